@@ -45,10 +45,16 @@ public readonly struct Tween
         return this;
     }
 
-    /// <summary>Plays <paramref name="loops"/> times (-1: forever). Not allowed once the tween is in a sequence.</summary>
+    /// <summary>
+    /// Plays <paramref name="loops"/> times (-1: forever); the delay is waited once, before the first loop. A tween of
+    /// zero length completes at its first update whatever its loops. Not allowed once the tween is in a sequence.
+    /// </summary>
     public Tween SetLoops(int loops, LoopType loopType = LoopType.Restart)
     {
-        _ = loopType;
+        if (!Enum.IsDefined(loopType))
+        {
+            throw new ArgumentOutOfRangeException(nameof(loopType), loopType, "Unknown loop type.");
+        }
         Core.SetLoops(loops);
         return this;
     }

@@ -134,9 +134,8 @@ public sealed class EntityManager : IFrameStep
     public void HideEntity(EntityLogic entity, object? userData = null)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        if (entity.Status == EntityStatus.Hiding && _shownById.GetValueOrDefault(entity.Id) == entity)
+        if (entity.Status == EntityStatus.Hiding)
         {
-            // Already on its way out (a hook of the hide asked again).
             return;
         }
         Hide(RequireShown(entity, nameof(entity)), isShutdown: false, userData);
@@ -285,6 +284,11 @@ public sealed class EntityManager : IFrameStep
 
     private void Hide(EntityLogic logic, bool isShutdown, object? userData)
     {
+        if (logic.Status != EntityStatus.Shown)
+        {
+            // Already on its way out: a hook of this hide asked for it again.
+            return;
+        }
         logic.Status = EntityStatus.Hiding;
         var children = logic.ChildList;
         while (children.Count > 0)

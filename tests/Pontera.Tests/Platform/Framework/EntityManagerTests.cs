@@ -234,6 +234,26 @@ public sealed class EntityManagerTests : IDisposable
     }
 
     [Fact]
+    public void AChildThatAsksToHideItsParentWhileBeingHiddenDoesNotHideItTwice()
+    {
+        Show(1);
+        Show(2);
+        _entities.AttachEntity(2, 1);
+        var parent = _entities.GetEntity(1)!;
+        ((ProbeEntity)_entities.GetEntity(2)!).OnHidden = _ =>
+        {
+            _entities.HideEntity(1);
+            _entities.HideEntity(parent);
+        };
+        _journal.Lines.Clear();
+
+        _entities.HideEntity(1);
+
+        Assert.Equal(new[] { "1.detached 2", "2.detach from 1", "2.hide", "1.hide" }, _journal.Lines);
+        Assert.Equal(2, _entities.GetEntityGroup(Group)!.PooledCount);
+    }
+
+    [Fact]
     public void HideAllLoadedHidesChildrenBeforeParentsAndLeavesNothingShown()
     {
         Show(1);

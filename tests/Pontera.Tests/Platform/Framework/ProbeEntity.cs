@@ -14,6 +14,9 @@ internal class ProbeEntity : EntityLogic
     /// <summary>Run in the entity's update, after it is counted.</summary>
     public Action<ProbeEntity>? OnUpdated { get; set; }
 
+    /// <summary>Run at the end of the entity's hide.</summary>
+    public Action<ProbeEntity>? OnHidden { get; set; }
+
     protected internal override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -33,6 +36,7 @@ internal class ProbeEntity : EntityLogic
     {
         base.OnHide(isShutdown, userData);
         Write(isShutdown ? "hide shutdown" : "hide");
+        OnHidden?.Invoke(this);
     }
 
     protected internal override void OnAttached(EntityLogic childEntity, Transform parentTransform, object? userData)

@@ -20,6 +20,7 @@ public abstract class Collider : Behaviour
     internal WorldShape Shape;
     internal Aabb Bounds;
     internal int MoverStamp;
+    private Transform? _transform;
 
     /// <summary>Offset of the shape's centre from the object's origin, in the object's local frame.</summary>
     public Vector3 Center
@@ -62,11 +63,12 @@ public abstract class Collider : Behaviour
     /// <summary>Whether the collider is currently known to the physics world.</summary>
     public bool IsInWorld => ProxyId >= 0;
 
-    internal bool NeedsRefit => ShapeDirty || Transform.Version != FittedTransformVersion;
+    // The world checks every collider each step, so the transform is kept at hand rather than looked up.
+    internal bool NeedsRefit => ShapeDirty || (_transform ??= Transform).Version != FittedTransformVersion;
 
     internal void Refit()
     {
-        var transform = Transform;
+        var transform = _transform ??= Transform;
         Shape = ComputeShape(transform.LocalToWorldMatrix);
         Bounds = Shape.Bounds;
         FittedTransformVersion = transform.Version;

@@ -195,7 +195,7 @@ public class WalkerTests
     [Fact]
     public void JumpRisesOncePerPressAndHoldingExtendsIt()
     {
-        static float Apex(float hold, float holdTime)
+        static float Apex(float hold)
         {
             using var engine = new Engine();
             Floor(engine);
@@ -214,8 +214,8 @@ public class WalkerTests
             return apex;
         }
 
-        var tap = Apex(0.01f, 0.2f);
-        var held = Apex(3f, 0.2f);
+        var tap = Apex(0.01f);
+        var held = Apex(3f);
         Assert.Equal(6.5f * 6.5f / (2f * 9.81f), tap, 0.15f);
         Assert.True(held > tap + 1f, $"held {held}, tap {tap}");
     }

@@ -7,7 +7,8 @@ namespace Pontera.Platform.Physics;
 /// The colliders, walkers and queries of one engine. Each physics step refits the colliders that moved, runs
 /// every walker (its input step, then its motor), then reports trigger contacts of moving bodies to
 /// <see cref="ITriggerListener"/> components on both sides. Layers interact as the collision matrix says (all by
-/// default); the matrix applies to solids, triggers and queries' results alike. Only live colliders take part.
+/// default), for solid contacts and trigger contacts alike; queries filter by their own layer mask instead.
+/// Only live colliders take part. Triggers are tested at each step's end poses, not swept.
 /// </summary>
 public sealed class PhysicsWorld
 {

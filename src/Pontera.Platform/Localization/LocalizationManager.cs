@@ -75,10 +75,12 @@ public sealed class LocalizationManager : IFrameStep
                 error = "The root element is not <dictionary>.";
                 return false;
             }
-            while (reader.Read())
+            reader.Read();
+            while (!reader.EOF)
             {
                 if (reader.NodeType != XmlNodeType.Element)
                 {
+                    reader.Read();
                     continue;
                 }
                 if (reader.LocalName != "string")
@@ -92,7 +94,8 @@ public sealed class LocalizationManager : IFrameStep
                     error = "A <string> has no key.";
                     return false;
                 }
-                var value = reader.IsEmptyElement ? string.Empty : reader.ReadElementContentAsString();
+                // Reading the content moves the reader past the element, onto whatever follows it.
+                var value = reader.ReadElementContentAsString();
                 if (!AddRawString(key, value))
                 {
                     error = $"Key '{key}' appears twice.";

@@ -10,19 +10,6 @@ internal sealed class AssetRequestQueue<TRequest>
     private List<(TRequest Request, float RequestedAt)> _completing = new();
     private float _clock;
 
-    public int Count => _pending.Count;
-
-    public IEnumerable<TRequest> Pending
-    {
-        get
-        {
-            foreach (var (request, _) in _pending)
-            {
-                yield return request;
-            }
-        }
-    }
-
     public void Enqueue(TRequest request) => _pending.Add((request, _clock));
 
     public void RemoveAll(Predicate<TRequest> match) => _pending.RemoveAll(p => match(p.Request));

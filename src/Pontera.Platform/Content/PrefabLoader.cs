@@ -175,10 +175,10 @@ public sealed class PrefabLoader : IPrefabSource
         {
             sceneObject.SetActive(active);
         }
-        foreach (var spec in node.Components)
+        foreach (var entry in node.Components)
         {
-            var where = $"'{asset}': node '{node.Path}', component '{spec.Type.Name}'";
-            sceneObject.AddComponent(spec.Type, component => Configure(component, spec, references, documentRoot, where));
+            var where = $"'{asset}': node '{node.Path}', component '{entry.Type.Name}'";
+            sceneObject.AddComponent(entry.Type, component => Configure(component, entry, references, documentRoot, where));
         }
         foreach (var child in node.Children)
         {
@@ -187,9 +187,9 @@ public sealed class PrefabLoader : IPrefabSource
         return sceneObject;
     }
 
-    private void Configure(Component component, ComponentSpec spec, ContentReferences references, SceneObject documentRoot, string where)
+    private void Configure(Component component, ComponentEntry entry, ContentReferences references, SceneObject documentRoot, string where)
     {
-        foreach (var (member, value) in spec.Fields)
+        foreach (var (member, value) in entry.Fields)
         {
             var fieldWhere = $"{where}, field '{member.Name}'";
             references.CurrentRoot = documentRoot;

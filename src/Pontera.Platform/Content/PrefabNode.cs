@@ -18,7 +18,7 @@ internal sealed class PrefabNode
     /// <summary>Path of names from the document root, for messages.</summary>
     public required string Path { get; init; }
 
-    public List<ComponentSpec> Components { get; } = new();
+    public List<ComponentEntry> Components { get; } = new();
     public List<PrefabNode> Children { get; } = new();
 
     /// <summary>Whether the built object ends up active: its own flag, else its included root's, else true.</summary>

@@ -156,7 +156,7 @@ internal sealed class PrefabParser
         return included.Roots[0];
     }
 
-    private ComponentSpec ParseComponent(string asset, string path, JsonElement element)
+    private ComponentEntry ParseComponent(string asset, string path, JsonElement element)
     {
         if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty("type", out var typeElement) || typeElement.ValueKind != JsonValueKind.String)
         {
@@ -167,7 +167,7 @@ internal sealed class PrefabParser
         {
             throw new ContentException($"'{asset}': node '{path}': {error}");
         }
-        var spec = new ComponentSpec(type);
+        var entry = new ComponentEntry(type);
         foreach (var property in element.EnumerateObject())
         {
             if (property.Name == "type")
@@ -179,9 +179,9 @@ internal sealed class PrefabParser
                 throw new ContentException($"'{asset}': node '{path}': component '{typeName}' has no field '{property.Name}'.");
             }
             // The document is disposed after parsing; keep a copy of the value.
-            spec.Fields.Add((member, property.Value.Clone()));
+            entry.Fields.Add((member, property.Value.Clone()));
         }
-        return spec;
+        return entry;
     }
 
     private static Vector3 ReadVector3(JsonElement value, string where)

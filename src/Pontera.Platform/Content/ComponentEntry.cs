@@ -3,9 +3,9 @@ using System.Text.Json;
 namespace Pontera.Platform.Content;
 
 /// <summary>A parsed component entry: its type and the member values to set, in file order.</summary>
-internal sealed class ComponentSpec
+internal sealed class ComponentEntry
 {
-    public ComponentSpec(Type type) => Type = type;
+    public ComponentEntry(Type type) => Type = type;
 
     public Type Type { get; }
 

@@ -37,6 +37,9 @@ public sealed class Engine : IDisposable
     public Log Log { get; } = new();
     public SceneGraph Scenes { get; }
 
+    /// <summary>Services the host set up for this engine.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Whether the application is paused (minimised, lost focus, about to quit).</summary>
     public bool IsPaused => _paused;
 
@@ -103,6 +106,7 @@ public sealed class Engine : IDisposable
         _framework.Clear();
         _animation.Clear();
         _lateUpdate.Clear();
+        Services.Clear();
     }
 
     private FrameStepList StepsOf(FramePhase phase) => phase switch

@@ -1,10 +1,12 @@
 using Pontera.Platform.Input;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Physics;
+using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 using Pontera.Platform.Timing;
 using Pontera.Platform.Touch;
 using Pontera.Platform.Tweening;
+using Pontera.Platform.UI;
 
 namespace Pontera.Platform;
 
@@ -25,6 +27,11 @@ public sealed class Engine : IDisposable
         Scenes = new SceneGraph();
         Physics = new PhysicsWorld(this);
         Tweens = new TweenEngine();
+        Rendering = new RenderWorld();
+        Register(FramePhase.Animation, Rendering);
+        UI = new UiSystem(Touch);
+        Touch.GuiHitTest = UI;
+        Register(FramePhase.Framework, UI);
     }
 
     public GameClock Time { get; } = new();
@@ -39,6 +46,12 @@ public sealed class Engine : IDisposable
 
     /// <summary>Services the host set up for this engine.</summary>
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Live renderers, animators and particle systems, for the host to draw.</summary>
+    public RenderWorld Rendering { get; }
+
+    /// <summary>Canvases, the over-GUI test and pointer events.</summary>
+    public UiSystem UI { get; }
 
     /// <summary>Whether the application is paused (minimised, lost focus, about to quit).</summary>
     public bool IsPaused => _paused;

@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Pontera.Desktop;
+
+/// <summary>What the command line asks for: the window's size, and a benchmark or a screenshot run instead of play.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+
+    /// <summary>Measure our renderer beside a bare raylib loop and print the figures.</summary>
+    public bool Bench { get; init; }
+
+    /// <summary>Seconds each half of the benchmark runs.</summary>
+    public float BenchSeconds { get; init; } = 5f;
+
+    /// <summary>When set, draw <see cref="Frames"/> frames, save the window to this PNG and quit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; } = 10;
+
+    /// <summary>"demo" (default) or "smoke": the test scene of the desktop smoke test.</summary>
+    public string Scene { get; init; } = "demo";
+
+    public const string Usage = "usage: Pontera.Desktop [--width W] [--height H] [--bench [--seconds S]] [--screenshot FILE.png [--frames N] [--scene demo|smoke]]";
+
+    /// <summary>Reads the arguments; unknown or malformed ones throw an ArgumentException naming them.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            options = arg switch
+            {
+                "--width" => options with { Width = PositiveInt(args, ref i) },
+                "--height" => options with { Height = PositiveInt(args, ref i) },
+                "--bench" => options with { Bench = true },
+                "--seconds" => options with { BenchSeconds = PositiveFloat(args, ref i) },
+                "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
+                "--frames" => options with { Frames = PositiveInt(args, ref i) },
+                "--scene" => options with { Scene = SceneName(Value(args, ref i)) },
+                _ => throw new ArgumentException($"Unknown argument '{arg}'. {Usage}"),
+            };
+        }
+        return options;
+    }
+
+    private static string SceneName(string name) => name is "demo" or "smoke" ? name : throw new ArgumentException($"Unknown scene '{name}'. {Usage}");
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count)
+        {
+            throw new ArgumentException($"'{args[i]}' needs a value. {Usage}");
+        }
+        return args[++i];
+    }
+
+    private static int PositiveInt(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
+            ? v
+            : throw new ArgumentException($"'{name}' needs a positive whole number, not '{text}'.");
+    }
+
+    private static float PositiveFloat(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && float.IsFinite(v)
+            ? v
+            : throw new ArgumentException($"'{name}' needs a positive number, not '{text}'.");
+    }
+}

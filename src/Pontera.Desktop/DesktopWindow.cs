@@ -1,0 +1,116 @@
+using System.Numerics;
+using Pontera.Platform;
+using Raylib_cs;
+
+namespace Pontera.Desktop;
+
+/// <summary>
+/// The open window with its renderers: draws one engine's scene and canvas per frame. One per process, as the native
+/// window layer allows.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const string Title = "Pontera";
+
+    private static readonly Raylib_cs.Color Sky = new(158, 214, 238, 255);
+
+    private readonly SceneRenderer _scene;
+    private readonly CanvasRenderer _canvas;
+    private readonly FontCache _fonts;
+    private readonly TextureCache _textures;
+
+    private DesktopWindow(Engine engine, bool vsync, int width, int height)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DesktopStartException("The window could not be opened: the display refused it.");
+        }
+        Raylib.SetWindowMinSize(270, 480);
+        // Escape is the game's: it pauses (and so saves) before quitting.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // A virtual screen has no vertical sync: pace the loop at the monitor's rate so it does not spin.
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(vsync ? (refresh > 0 ? refresh : 60) : 0);
+        var baseDirectory = AppContext.BaseDirectory;
+        _fonts = new FontCache(Path.Combine(baseDirectory, "Fonts"));
+        _textures = new TextureCache(Path.Combine(baseDirectory, "Assets", "GameMain", "UI", "UISprites"), engine.Log);
+        _scene = new SceneRenderer();
+        _canvas = new CanvasRenderer(_fonts, _textures);
+    }
+
+    /// <summary>Opens the window, or throws <see cref="DesktopStartException"/> with a one-line reason.</summary>
+    public static DesktopWindow Open(Engine engine, int width = 540, int height = 960, bool vsync = true)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            throw new DesktopStartException(DisplayCheck.Missing);
+        }
+        return new DesktopWindow(engine, vsync, width, height);
+    }
+
+    /// <summary>The drawable size in pixels.</summary>
+    public static Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    internal SceneRenderer SceneRenderer => _scene;
+
+    /// <summary>Seconds of CPU time the last frame spent in our scene and canvas renderers.</summary>
+    public double LastRenderSeconds { get; private set; }
+
+    /// <summary>Draws the scene and its canvas as one frame.</summary>
+    public void Draw(Engine engine)
+    {
+        var size = ScreenSize;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Sky);
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        _scene.Draw(engine, size);
+        _canvas.Draw(engine, size);
+        LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (PendingScreenshot is { } path)
+        {
+            PendingScreenshot = null;
+            SaveScreenshot(path);
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>A PNG path that the next <see cref="Draw"/> writes the finished frame to, before it is shown.</summary>
+    public string? PendingScreenshot { get; set; }
+
+    private static void SaveScreenshot(string path)
+    {
+        // Everything still queued in the 2D batch must reach the frame before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+            {
+                throw new IOException($"The screenshot could not be written to '{full}'.");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        _canvas.Dispose();
+        _scene.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}

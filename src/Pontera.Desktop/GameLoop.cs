@@ -1,0 +1,36 @@
+using Pontera.Platform;
+using Raylib_cs;
+
+namespace Pontera.Desktop;
+
+/// <summary>
+/// Runs frames until the player quits: input, then the engine's frame with the clamped real frame time, then the
+/// draw. Minimised or unfocused, the application is paused (the world holds still, as on a phone in the background);
+/// Escape or closing the window pauses it, so the game saves, and then quits.
+/// </summary>
+public static class GameLoop
+{
+    /// <summary>Runs until quit, or for <paramref name="maxFrames"/> frames when given.</summary>
+    public static void Run(Engine engine, DesktopWindow window, int? maxFrames = null, Action<int>? afterFrame = null)
+    {
+        for (var frame = 0; maxFrames == null || frame < maxFrames; frame++)
+        {
+            if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                engine.SetApplicationPaused(true);
+                return;
+            }
+            var background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            engine.SetApplicationPaused(background);
+            var screen = DesktopWindow.ScreenSize;
+            engine.UI.ScreenSize = screen;
+            if (!background)
+            {
+                InputBridge.Report(engine, screen.Y);
+                engine.Frame(FrameClock.Clamp(Raylib.GetFrameTime()));
+            }
+            window.Draw(engine);
+            afterFrame?.Invoke(frame);
+        }
+    }
+}

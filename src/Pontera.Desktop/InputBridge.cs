@@ -1,0 +1,45 @@
+using System.Numerics;
+using Pontera.Platform;
+using Pontera.Platform.UI;
+using Raylib_cs;
+
+namespace Pontera.Desktop;
+
+/// <summary>
+/// Reports the window's input to the engine before each frame: touches where the window has them, else the mouse's
+/// left button as finger 0; the right and middle buttons as extra pointer buttons; the keyboard's keys.
+/// Positions become pixels with the origin bottom left and y up.
+/// </summary>
+internal static class InputBridge
+{
+    public static void Report(Engine engine, float screenHeight)
+    {
+        var touches = Raylib.GetTouchPointCount();
+        if (touches > 0)
+        {
+            for (var i = 0; i < touches; i++)
+            {
+                engine.Touch.Touch(i, ToScreen(Raylib.GetTouchPosition(i), screenHeight));
+            }
+        }
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            engine.Touch.Touch(0, ToScreen(Raylib.GetMousePosition(), screenHeight));
+        }
+        if (Raylib.IsMouseButtonDown(MouseButton.Right))
+        {
+            engine.UI.ReportButton(PointerButton.Right, ToScreen(Raylib.GetMousePosition(), screenHeight));
+        }
+        if (Raylib.IsMouseButtonDown(MouseButton.Middle))
+        {
+            engine.UI.ReportButton(PointerButton.Middle, ToScreen(Raylib.GetMousePosition(), screenHeight));
+        }
+        foreach (var (window, game) in KeyMap.Pairs)
+        {
+            engine.Keyboard.SetKey(game, Raylib.IsKeyDown(window));
+        }
+    }
+
+    /// <summary>Window pixels (origin top left, y down) as screen pixels (origin bottom left, y up).</summary>
+    public static Vector2 ToScreen(Vector2 window, float screenHeight) => new(window.X, screenHeight - window.Y);
+}

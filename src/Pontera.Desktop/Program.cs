@@ -1,0 +1,48 @@
+using Pontera.Desktop;
+using Pontera.Platform;
+using Pontera.Platform.Logging;
+
+DesktopOptions options;
+try
+{
+    options = DesktopOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 64;
+}
+
+using var engine = new Engine();
+engine.Log.AddSink(new ConsoleLogSink());
+try
+{
+    if (options.Bench)
+    {
+        return BenchRunner.Run(engine, options);
+    }
+    using var window = DesktopWindow.Open(engine, options.Width, options.Height);
+    using var audio = new AudioOutput(engine.Log);
+    if (options.Scene == "smoke")
+    {
+        SmokeScene.Build(engine);
+    }
+    else
+    {
+        DemoScene.Build(engine);
+    }
+    if (options.ScreenshotPath is { } screenshot)
+    {
+        GameLoop.Run(engine, window, options.Frames - 1);
+        window.PendingScreenshot = screenshot;
+        GameLoop.Run(engine, window, 1);
+        return 0;
+    }
+    GameLoop.Run(engine, window);
+    return 0;
+}
+catch (DesktopStartException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}

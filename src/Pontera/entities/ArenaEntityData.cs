@@ -1,0 +1,10 @@
+namespace Pontera;
+
+public class ArenaEntityData : EntityData
+{
+    public ArenaInfo ArenaInfo = new();
+
+    public ArenaEntityData(int entityId, int typeId) : base(entityId, typeId)
+    {
+    }
+}

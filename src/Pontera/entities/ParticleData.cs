@@ -1,0 +1,15 @@
+namespace Pontera;
+
+/// <summary>A visual effect: whether it clears itself after playing, and how long a looping one stays.</summary>
+public class ParticleData : EntityData
+{
+    protected bool m_IsClear = true;
+    protected float m_ShowTime = 0f;
+
+    public ParticleData(int entityId, int typeId) : base(entityId, typeId)
+    {
+    }
+
+    public bool IsClear { get => m_IsClear; set => m_IsClear = value; }
+    public float ShowTime { get => m_ShowTime; set => m_ShowTime = value; }
+}

@@ -44,6 +44,9 @@ public sealed class Engine : IDisposable
     public Log Log { get; } = new();
     public SceneGraph Scenes { get; }
 
+    /// <summary>Services the host set up for this engine.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Live renderers, animators and particle systems, for the host to draw.</summary>
     public RenderWorld Rendering { get; }
 
@@ -116,6 +119,7 @@ public sealed class Engine : IDisposable
         _framework.Clear();
         _animation.Clear();
         _lateUpdate.Clear();
+        Services.Clear();
     }
 
     private FrameStepList StepsOf(FramePhase phase) => phase switch

@@ -90,6 +90,10 @@ public sealed class EventBus : IFrameStep
                 Pooling.ReferencePool.Release(_queue.Dequeue().Args);
             }
         }
+        while (_delivering.Count > 0)
+        {
+            Pooling.ReferencePool.Release(_delivering.Dequeue().Args);
+        }
         _handlers.Clear();
     }
 
@@ -97,20 +101,27 @@ public sealed class EventBus : IFrameStep
     {
         // Handlers may subscribe, unsubscribe or fire-now while we deliver: walk a copy, taken from a small pool.
         var scratch = _scratchLists.Count > 0 ? _scratchLists.Pop() : new List<EventHandler<GameEventArgs>>();
-        if (_handlers.TryGetValue(args.Id, out var list))
+        try
         {
-            scratch.AddRange(list);
-            for (var i = 0; i < scratch.Count; i++)
+            if (_handlers.TryGetValue(args.Id, out var list))
             {
-                // A handler removed by an earlier one in this delivery no longer hears the record.
-                if (list.Contains(scratch[i]))
+                scratch.AddRange(list);
+                for (var i = 0; i < scratch.Count; i++)
                 {
-                    scratch[i](sender, args);
+                    // A handler removed by an earlier one in this delivery no longer hears the record.
+                    if (list.Contains(scratch[i]))
+                    {
+                        scratch[i](sender, args);
+                    }
                 }
             }
         }
-        scratch.Clear();
-        _scratchLists.Push(scratch);
-        Pooling.ReferencePool.Release(args);
+        finally
+        {
+            // Even when a handler throws, the record goes home and the scratch list is reusable.
+            scratch.Clear();
+            _scratchLists.Push(scratch);
+            Pooling.ReferencePool.Release(args);
+        }
     }
 }

@@ -63,7 +63,13 @@ public sealed class SceneObject
     public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
 
     /// <summary>Adds a component of a type known only at run time (content loading).</summary>
-    public Component AddComponent(Type componentType)
+    public Component AddComponent(Type componentType) => AddComponent(componentType, null);
+
+    /// <summary>
+    /// Adds a component of a type known only at run time; <paramref name="configure"/> fills in its fields after it is
+    /// bound to this object and before it wakes, as content loading needs.
+    /// </summary>
+    public Component AddComponent(Type componentType, Action<Component>? configure)
     {
         if (!typeof(Component).IsAssignableFrom(componentType) || componentType.IsAbstract)
         {
@@ -71,7 +77,7 @@ public sealed class SceneObject
         }
         var component = (Component)(Activator.CreateInstance(componentType)
             ?? throw new ArgumentException($"'{componentType}' has no public parameterless constructor.", nameof(componentType)));
-        return AttachComponent(component);
+        return AttachComponent(component, configure);
     }
 
     public T? GetComponent<T>() where T : class
@@ -195,13 +201,14 @@ public sealed class SceneObject
 
     internal void RefreshLiveState(Component component) => UpdateLive(component);
 
-    private Component AttachComponent(Component component)
+    private Component AttachComponent(Component component, Action<Component>? configure = null)
     {
         if (_destroyed)
         {
             throw new InvalidOperationException($"Scene object '{Name}' is destroyed.");
         }
         component.Bind(this);
+        configure?.Invoke(component);
         _components.Add(component);
         component.RunAwake();
         UpdateLive(component);

@@ -1,0 +1,79 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Pontera.Platform;
+using Pontera.Platform.Physics;
+using Pontera.Platform.Scene;
+
+namespace Pontera.Benchmarks;
+
+/// <summary>One physics step of a full arena: 12 walkers circling among 3,000 tile triggers and 60 solid boxes.</summary>
+[MemoryDiagnoser]
+public class PhysicsBenchmarks
+{
+    private Engine _engine = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _engine = new Engine(seed: 7);
+        var floor = new SceneObject(_engine, "floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 40f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 120f);
+        for (var i = 0; i < 59; i++)
+        {
+            var box = new SceneObject(_engine, "block");
+            var onRamp = i % 3 == 0;
+            box.Transform.SetPositionAndRotation(
+                new Vector3(-40f + (i % 10) * 9f, onRamp ? 0f : 0.75f, -10f + i / 10 * 18f),
+                EulerAngles.ToQuaternion(onRamp ? -20f : 0f, i * 17f, 0f));
+            box.AddComponent<BoxCollider>().Size = onRamp ? new Vector3(3f, 0.5f, 6f) : new Vector3(1.5f, 1.5f, 1.5f);
+        }
+        for (var i = 0; i < 3000; i++)
+        {
+            var tile = new SceneObject(_engine, "tile") { Layer = 12 };
+            tile.Transform.Position = new Vector3(-37.5f + (i % 50) * 1.5f, 0.5f, -5f + i / 50 * 1.5f);
+            var sphere = tile.AddComponent<SphereCollider>();
+            sphere.Radius = 0.4f;
+            sphere.IsTrigger = true;
+        }
+        for (var i = 0; i < 12; i++)
+        {
+            var racer = new SceneObject(_engine, "racer");
+            racer.Transform.Position = new Vector3(-30f + i * 5f, 0.1f, 10f + (i % 4) * 12f);
+            var capsule = racer.AddComponent<CapsuleCollider>();
+            capsule.Center = new Vector3(0f, 1f, 0f);
+            racer.AddComponent<CirclingWalker>().Phase = i * 0.5f;
+            racer.AddComponent<ContactCounter>();
+        }
+        for (var i = 0; i < 600; i++)
+        {
+            _engine.Physics.Step(1f / 60f);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
+
+    [Benchmark]
+    public void PhysicsStep() => _engine.Physics.Step(1f / 60f);
+
+    /// <summary>Walks in a slow circle, steering from its own input step as the racers' control does.</summary>
+    public sealed class CirclingWalker : Walker
+    {
+        public float Phase { get; set; }
+
+        protected override void HandleInput()
+        {
+            base.HandleInput();
+            Phase += 1f / 60f * 0.6f;
+            MovementInput = new Vector3(MathF.Cos(Phase), 0f, MathF.Sin(Phase));
+        }
+    }
+
+    public sealed class ContactCounter : Behaviour, ITriggerListener
+    {
+        public int Enters { get; private set; }
+
+        public void OnTriggerEnter(Collider other) => Enters++;
+    }
+}

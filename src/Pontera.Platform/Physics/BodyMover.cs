@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Pontera.Platform.Physics;
+
+/// <summary>
+/// Moves a capsule among the solid colliders near it: sweeps by conservative advancement (so no speed can carry
+/// it through a floor or wall), slides along what it hits, and pushes it out of overlaps. One instance serves
+/// every walker of a world, one at a time.
+/// </summary>
+internal sealed class BodyMover
+{
+    private const int MaxSlides = 4;
+    private const int MaxDepenetrations = 4;
+    private const int MaxAdvanceSteps = 24;
+    private const float GapTolerance = 1e-4f;
+
+    private readonly List<Collider> _found = new();
+    private readonly List<Collider> _solids = new();
+
+    /// <summary>Collects the solid colliders in <paramref name="region"/> that <paramref name="body"/> collides with.</summary>
+    public void Gather(PhysicsWorld world, Collider body, in Aabb region)
+    {
+        _found.Clear();
+        _solids.Clear();
+        world.QueryBroadphase(region, _found);
+        for (var i = 0; i < _found.Count; i++)
+        {
+            var other = _found[i];
+            if (!other.IsTrigger && world.Interacts(body, other))
+            {
+                _solids.Add(other);
+            }
+        }
+        _found.Clear();
+    }
+
+    public void Release() => _solids.Clear();
+
+    /// <summary>Pushes the capsule out of every overlap to <paramref name="offset"/> from the surface; returns the push.</summary>
+    public Vector3 Depenetrate(ref WorldShape shape, float offset, ref Vector3 velocity)
+    {
+        var total = Vector3.Zero;
+        for (var pass = 0; pass < MaxDepenetrations; pass++)
+        {
+            var pushed = false;
+            for (var i = 0; i < _solids.Count; i++)
+            {
+                var separation = ShapeTests.Separation(shape, _solids[i].Shape, out var normal);
+                if (separation >= 0f)
+                {
+                    continue;
+                }
+                var push = normal * (offset - separation);
+                shape.Translate(push);
+                total += push;
+                velocity -= normal * MathF.Min(0f, Vector3.Dot(velocity, normal));
+                pushed = true;
+            }
+            if (!pushed)
+            {
+                break;
+            }
+        }
+        return total;
+    }
+
+    /// <summary>
+    /// Moves the capsule by <paramref name="displacement"/>, sliding along each surface it meets, and takes the
+    /// velocity into those surfaces away. While <paramref name="onGround"/>, surfaces steeper than walkable
+    /// (dot of normal and up below <paramref name="minGroundDot"/>) block sideways only, so walls are not climbed.
+    /// </summary>
+    public Vector3 Slide(ref WorldShape shape, Vector3 displacement, float offset, Vector3 up, float minGroundDot, bool onGround, ref Vector3 velocity)
+    {
+        var total = Vector3.Zero;
+        var remaining = displacement;
+        var previousNormal = Vector3.Zero;
+        for (var i = 0; i < MaxSlides; i++)
+        {
+            if (remaining.LengthSquared() < 1e-12f)
+            {
+                break;
+            }
+            if (!Sweep(shape, remaining, offset, out var fraction, out var normal, out _))
+            {
+                shape.Translate(remaining);
+                total += remaining;
+                break;
+            }
+            var step = remaining * fraction;
+            shape.Translate(step);
+            total += step;
+            remaining *= 1f - fraction;
+            if (onGround && Vector3.Dot(normal, up) < minGroundDot)
+            {
+                var flat = normal - up * Vector3.Dot(normal, up);
+                if (flat.LengthSquared() > 1e-8f)
+                {
+                    normal = Vector3.Normalize(flat);
+                }
+            }
+            remaining -= normal * MathF.Min(0f, Vector3.Dot(remaining, normal));
+            if (previousNormal != Vector3.Zero && Vector3.Dot(remaining, previousNormal) < 0f)
+            {
+                // Wedged between two surfaces: only the line where they meet is left to move along.
+                var crease = Vector3.Cross(previousNormal, normal);
+                var length = crease.Length();
+                remaining = length > 1e-5f ? crease / length * Vector3.Dot(remaining, crease / length) : Vector3.Zero;
+            }
+            velocity -= normal * MathF.Min(0f, Vector3.Dot(velocity, normal));
+            previousNormal = normal;
+        }
+        return total;
+    }
+
+    /// <summary>
+    /// How far along <paramref name="displacement"/> the capsule gets before it comes within
+    /// <paramref name="offset"/> of a solid (<paramref name="fraction"/> in [0, 1]); false when nothing is in the way.
+    /// </summary>
+    public bool Sweep(in WorldShape shape, Vector3 displacement, float offset, out float fraction, out Vector3 normal, out Collider? hit)
+    {
+        fraction = 1f;
+        normal = Vector3.Zero;
+        hit = null;
+        for (var i = 0; i < _solids.Count; i++)
+        {
+            if (Advance(shape, displacement, _solids[i].Shape, offset, fraction, out var t, out var n))
+            {
+                fraction = t;
+                normal = n;
+                hit = _solids[i];
+            }
+        }
+        return hit != null;
+    }
+
+    // Newton steps on the separation, which is convex in the move fraction: each step lands short of the
+    // contact, so the capsule never passes through, however long the move.
+    private static bool Advance(in WorldShape shape, Vector3 displacement, in WorldShape other, float offset, float limit, out float fraction, out Vector3 normal)
+    {
+        fraction = 0f;
+        normal = Vector3.Zero;
+        for (var k = 0; k < MaxAdvanceSteps; k++)
+        {
+            var moved = shape.Translated(displacement * fraction);
+            var gap = ShapeTests.Separation(moved, other, out normal) - offset;
+            var closing = -Vector3.Dot(displacement, normal);
+            if (gap <= GapTolerance)
+            {
+                return closing > 1e-7f;
+            }
+            if (closing <= 1e-7f)
+            {
+                return false;
+            }
+            fraction += gap / closing;
+            if (fraction >= limit)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

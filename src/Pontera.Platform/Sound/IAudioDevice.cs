@@ -1,0 +1,20 @@
+namespace Pontera.Platform.Sound;
+
+/// <summary>
+/// Where sounds are heard: the desktop's audio output, or silence. Handles are positive; 0 means nothing plays.
+/// Volumes are 0 to 1.
+/// </summary>
+public interface IAudioDevice
+{
+    bool IsReady { get; }
+
+    /// <summary>Starts playing a sound file; 0 when it cannot (no device, unreadable file).</summary>
+    int Play(string filePath, bool loop, float volume);
+
+    void Stop(int handle);
+
+    void SetVolume(int handle, float volume);
+
+    /// <summary>False once a sound has ended or was stopped.</summary>
+    bool IsPlaying(int handle);
+}

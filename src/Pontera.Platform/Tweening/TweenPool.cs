@@ -1,0 +1,15 @@
+namespace Pontera.Platform.Tweening;
+
+/// <summary>Idle cores of one kind, reused so that starting and finishing tweens leaves no garbage.</summary>
+internal sealed class TweenPool<T>(TweenEngine owner) where T : TweenCore, new()
+{
+    private readonly Stack<T> _idle = new();
+
+    public T Rent() => _idle.Count > 0 ? _idle.Pop() : new T { Owner = owner };
+
+    public void Return(T core)
+    {
+        core.Reset();
+        _idle.Push(core);
+    }
+}

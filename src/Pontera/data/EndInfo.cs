@@ -1,0 +1,6 @@
+namespace Pontera;
+
+/// <summary>Places the finish.</summary>
+public class EndInfo : EntityBaseInfo
+{
+}

@@ -1,0 +1,65 @@
+using Pontera.Platform.Save;
+using Pontera.Platform.Scene;
+
+namespace Pontera;
+
+/// <summary>
+/// Owns the saved records in memory: loads them when created, writes the progress record whenever the application
+/// is paused, and reads level layouts from the read-only level files.
+/// </summary>
+public class GameSave : Component
+{
+    public GameInfo GameInfo = new();
+    public MyPlayerInfo MyPlayerInfo = new();
+    public GuideInfo GuideInfo = new();
+
+    private SaveStore Store => Engine.Services.Get<SaveStore>();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var store = Store;
+        if (store.KeyExists(GameSaveConfig.GameInfoSaveKey))
+        {
+            GameInfo = store.Load(GameSaveConfig.GameInfoSaveKey, GameInfo);
+        }
+        if (store.KeyExists(GameSaveConfig.MyPlayerInfoSaveKey))
+        {
+            MyPlayerInfo = store.Load(GameSaveConfig.MyPlayerInfoSaveKey, MyPlayerInfo);
+        }
+        if (store.KeyExists(GameSaveConfig.GuideInfoSaveKey))
+        {
+            GuideInfo = store.Load(GameSaveConfig.GuideInfoSaveKey, GuideInfo);
+        }
+        Engine.ApplicationPaused += OnApplicationPaused;
+    }
+
+    protected override void OnDestroy()
+    {
+        Engine.ApplicationPaused -= OnApplicationPaused;
+        base.OnDestroy();
+    }
+
+    public void Save()
+    {
+        Engine.Log.Info("Game Save");
+        Store.Save(GameSaveConfig.GameInfoSaveKey, GameInfo);
+    }
+
+    /// <summary>Stores the progress record at once (the launch does so when it replaces an unsupported language).</summary>
+    public void SaveGameInfo() => Store.Save(GameSaveConfig.GameInfoSaveKey, GameInfo);
+
+    public LevelInfo GetLevelInfoFromResource(int level)
+    {
+        var fileName = string.Format("{0}{1}{2}", GameSaveConfig.LevelDataFileNamePrefix, level, GameSaveConfig.FileTypeSuffix);
+        return Store.LoadFromResource<LevelInfo>(GameSaveConfig.LevelInfoSaveKey, fileName);
+    }
+
+    private void OnApplicationPaused(bool paused)
+    {
+        if (paused)
+        {
+            Save();
+        }
+    }
+}

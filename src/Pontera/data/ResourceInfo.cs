@@ -1,0 +1,10 @@
+namespace Pontera;
+
+/// <summary>One collectable tile: 600001 + colour index for a coloured tile, 600099 with colour −1 for a neutral one.</summary>
+public class ResourceInfo : EntityBaseInfo
+{
+    public int ColorIndex = 0;
+
+    /// <summary>A tile given by the development key rather than collected from a grid cell.</summary>
+    public bool IsExtra = false;
+}

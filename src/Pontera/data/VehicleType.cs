@@ -1,0 +1,7 @@
+namespace Pontera;
+
+public enum VehicleType
+{
+    None = 0,
+    Slide = 1,
+}

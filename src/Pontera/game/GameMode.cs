@@ -1,0 +1,6 @@
+namespace Pontera;
+
+public enum GameMode : byte
+{
+    Stage = 0,
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Pontera;
+using Pontera.Platform;
+using Pontera.Platform.Scene;
+
+namespace Pontera.Tests.Game;
+
+public class CameraControllerTests
+{
+    private static CameraController Rig(Engine engine)
+    {
+        var camera = new SceneObject(engine, "Main Camera").AddComponent<CameraController>();
+        var target = new SceneObject(engine, "Target").Transform;
+        target.Position = new Vector3(4f, 0f, 20f);
+        camera.targetTransform = target;
+        camera.followDistanceToTarget = new Vector3(0f, 17f, -13f);
+        return camera;
+    }
+
+    [Fact]
+    public void SettlesExactlyOnTargetPlusOffsetWithoutOscillating()
+    {
+        using var engine = new Engine();
+        var camera = Rig(engine);
+        var desired = new Vector3(4f, 17f, 7f);
+        var lastDistance = float.MaxValue;
+        for (var i = 0; i < 120; i++)
+        {
+            engine.Frame(1f / 60f);
+            var distance = Vector3.Distance(camera.Transform.Position, desired);
+            Assert.True(distance <= lastDistance + 1e-5f);
+            lastDistance = distance;
+        }
+        Assert.True(lastDistance < 1e-3f);
+    }
+
+    [Fact]
+    public void FixedAxisNeverMovesAndNewTargetIsGlidedTo()
+    {
+        using var engine = new Engine();
+        var camera = Rig(engine);
+        camera.FixedY = true;
+        camera.Transform.Position = new Vector3(0f, 3f, 0f);
+        for (var i = 0; i < 30; i++)
+        {
+            engine.Frame(1f / 60f);
+            Assert.Equal(3f, camera.Transform.Position.Y);
+        }
+
+        var other = new SceneObject(engine, "Other").Transform;
+        other.Position = new Vector3(-20f, 0f, 40f);
+        var before = camera.Transform.Position;
+        camera.targetTransform = other;
+        engine.Frame(1f / 60f);
+        var step = Vector3.Distance(before, camera.Transform.Position);
+        Assert.InRange(step, 1e-3f, 5f);
+    }
+
+    [Fact]
+    public void WithoutTargetTheCameraStandsStill()
+    {
+        using var engine = new Engine();
+        var camera = Rig(engine);
+        camera.targetTransform = null;
+        camera.Transform.Position = new Vector3(1f, 2f, 3f);
+        engine.Frame(1f / 60f);
+        Assert.Equal(new Vector3(1f, 2f, 3f), camera.Transform.Position);
+    }
+}

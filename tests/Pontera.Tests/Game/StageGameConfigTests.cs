@@ -71,15 +71,24 @@ public sealed class StageGameConfigTests : IDisposable
     [Theory]
     [InlineData(ColorType.ResourceOutline)]
     [InlineData(ColorType.ResourceFrame)]
-    [InlineData((ColorType)42)]
-    public void ColourTypesWithoutHighlightAndShadowLibrariesLeaveThemZero(ColorType colorType)
+    public void OutlineAndFrameHaveOnlyAMainColour(ColorType colorType)
     {
         _game.LoadConfig();
 
         var colors = new StageGame().GetColorStruct(colorType, 0);
 
+        Assert.NotEqual(Vector4.Zero, colors.Color);
         Assert.Equal((Vector4.Zero, Vector4.Zero), (colors.HighlightColor, colors.ShadowColor));
-        Assert.Equal(colorType == (ColorType)42, colors.Color == Vector4.Zero);
+    }
+
+    [Fact]
+    public void UnknownColourTypeGivesAllZero()
+    {
+        _game.LoadConfig();
+
+        var colors = new StageGame().GetColorStruct((ColorType)42, 0);
+
+        Assert.Equal((Vector4.Zero, Vector4.Zero, Vector4.Zero), (colors.Color, colors.HighlightColor, colors.ShadowColor));
     }
 
     [Fact]

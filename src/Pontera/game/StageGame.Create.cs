@@ -1,0 +1,124 @@
+using System.Numerics;
+using Pontera.Platform.Scene;
+
+namespace Pontera;
+
+// Every entity of a level is shown through one of these: a fresh serial id, the record of its kind, a name and a group.
+public partial class StageGame
+{
+    public EnvironmentEntityData CreateEnvironment(EnvironmentInfo? environmentInfo)
+    {
+        var info = environmentInfo ?? new EnvironmentInfo();
+        var data = new EnvironmentEntityData(GameEntry.Entity.GenerateSerialId(), info.EntityTypeID)
+        {
+            Name = "Environment_" + info.EntityTypeID,
+            Group = "Default",
+            EnvironmentInfo = info,
+        };
+        GameEntry.Entity.ShowEnvironment(data);
+        return data;
+    }
+
+    public MyPlayerEntityData CreateMyPlayer(PlayerInfo playerInfo)
+    {
+        var data = new MyPlayerEntityData(GameEntry.Entity.GenerateSerialId(), playerInfo.EntityTypeID)
+        {
+            Name = "MyPlayer_" + playerInfo.EntityTypeID,
+            Group = "MyPlayer",
+            PlayerInfo = playerInfo,
+        };
+        GameEntry.Entity.ShowMyPlayer(data);
+        return data;
+    }
+
+    public AIPlayerEntityData CreateAIPlayer(PlayerInfo playerInfo)
+    {
+        var data = new AIPlayerEntityData(GameEntry.Entity.GenerateSerialId(), playerInfo.EntityTypeID)
+        {
+            Name = "AIPlayer_" + playerInfo.EntityTypeID,
+            Group = "AIPlayer",
+            PlayerInfo = playerInfo,
+        };
+        GameEntry.Entity.ShowAIPlayer(data);
+        return data;
+    }
+
+    public ArenaEntityData CreateArena(ArenaInfo arenaInfo)
+    {
+        var data = new ArenaEntityData(GameEntry.Entity.GenerateSerialId(), arenaInfo.EntityTypeID)
+        {
+            Name = "Arena_" + arenaInfo.EntityTypeID,
+            Group = "Arena",
+            ArenaInfo = arenaInfo,
+        };
+        GameEntry.Entity.ShowArena(data);
+        return data;
+    }
+
+    public BridgeEntityData CreateBridge(BridgeInfo bridgeInfo)
+    {
+        var data = new BridgeEntityData(GameEntry.Entity.GenerateSerialId(), bridgeInfo.EntityTypeID)
+        {
+            Name = "Bridge_" + bridgeInfo.EntityTypeID,
+            Group = "Bridge",
+            BridgeInfo = bridgeInfo,
+        };
+        GameEntry.Entity.ShowBridge(data);
+        return data;
+    }
+
+    public VehicleEntityData CreateVehicle(VehicleInfo vehicleInfo)
+    {
+        var data = new VehicleEntityData(GameEntry.Entity.GenerateSerialId(), vehicleInfo.EntityTypeID)
+        {
+            Name = "Vehicle_" + vehicleInfo.EntityTypeID,
+            Group = "Vehicle",
+            VehicleInfo = vehicleInfo,
+        };
+        GameEntry.Entity.ShowVehicle(data);
+        return data;
+    }
+
+    public EndEntityData CreateEnd(EndInfo? endInfo)
+    {
+        var info = endInfo ?? new EndInfo();
+        var data = new EndEntityData(GameEntry.Entity.GenerateSerialId(), info.EntityTypeID)
+        {
+            Name = "End_" + info.EntityTypeID,
+            Group = "End",
+            EndInfo = info,
+        };
+        GameEntry.Entity.ShowEnd(data);
+        return data;
+    }
+
+    public ResourceEntityData CreateResource(Entity owner, Transform parent, ResourceInfo resourceInfo, Vector3 targetPosition)
+    {
+        var data = new ResourceEntityData(GameEntry.Entity.GenerateSerialId(), resourceInfo.EntityTypeID)
+        {
+            Name = "Resource_" + resourceInfo.EntityTypeID,
+            Group = "Resource",
+            Owner = owner,
+            ParentTransform = parent,
+            ResourceInfo = resourceInfo,
+            TargetPosition = targetPosition,
+        };
+        GameEntry.Entity.ShowResource(data);
+        return data;
+    }
+
+    public void ShowParticle(int typeID, Vector3 position, bool isClear, Entity? owner, Transform? parent)
+    {
+        var data = new ParticleData(GameEntry.Entity.GenerateSerialId(), typeID)
+        {
+            Name = string.Format("Particle_{0}", typeID),
+            Group = "Particle",
+            ParentTransform = parent,
+            Position = position,
+            Owner = owner,
+            Rotation = EulerAngles.ToQuaternion(Vector3.Zero),
+            IsClear = isClear,
+        };
+        GameEntry.Entity.ShowParticle(data);
+    }
+}

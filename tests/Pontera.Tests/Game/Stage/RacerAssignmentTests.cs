@@ -1,0 +1,79 @@
+using Pontera;
+using Pontera.Tests.Platform.Framework;
+
+namespace Pontera.Tests.Game.Stage;
+
+[Collection(GameBootCollection.Name)]
+public class RacerAssignmentTests
+{
+    private static StageGame StageGameWithColours(GameEntryFixture fixture, int colours)
+    {
+        var config = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Assets", "GameMain", "Configs", "DefaultConfig.txt"));
+        var lines = config.Split('\n').Select(line =>
+        {
+            var columns = line.Split('\t');
+            return columns.Length == 4 && columns[1] == "CharacterColorLibrary"
+                ? string.Join('\t', columns[0], columns[1], columns[2], string.Join(',', columns[3].Split(',').Take(colours)))
+                : line;
+        });
+        fixture.LoadConfig(string.Join('\n', lines));
+        fixture.LoadTables();
+        var stageGame = new StageGame();
+        stageGame.InitConfig();
+        return stageGame;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void AIRacersTakeTheColoursTheHumanLeavesAndBridgeSlotsGetAPermutation(int seed)
+    {
+        using var fixture = new GameEntryFixture();
+        fixture.Engine.Random.Seed(seed);
+        var stageGame = StageGameWithColours(fixture, 4);
+        GameEntry.GameSave.MyPlayerInfo.UsingColorIndex = 2;
+        GameEntry.GameSave.GameInfo.CurLevel = 2; // three AI racers
+
+        stageGame.GeneratePlayerInfo();
+        stageGame.GenerateBridgeColorIndexs();
+
+        var racers = stageGame.CurPlayerInfos;
+        Assert.Same(GameEntry.GameSave.MyPlayerInfo, racers[0]);
+        Assert.Equal("Player", racers[0].NickName);
+        Assert.Equal(new[] { 0, 1, 3 }, racers.Skip(1).Select(r => r.UsingColorIndex).Order());
+        Assert.Equal(3, racers.Skip(1).Select(r => r.NickName).Distinct().Count());
+        Assert.All(racers.Skip(1), r => Assert.Contains(r.NickName, stageGame.AINickNames));
+        Assert.All(racers.Skip(1), r => Assert.Equal((200001, 300001, 400001, 500001, false),
+            (r.EntityTypeID, r.CharacterEntityTypeID, r.PilingMachineEntityTypeID, r.CarEntityTypeID, r.IsMyPlayer)));
+        Assert.Equal(100001, racers[0].EntityTypeID);
+
+        Assert.Equal(new[] { 1, 2, 3, 4 }, stageGame._bridgeColorIndexs.Keys.Order());
+        Assert.Equal(new[] { 0, 1, 2, 3 }, stageGame._bridgeColorIndexs.Values.Order());
+        Assert.Equal(2, stageGame.GetMyPlayerColorIndex());
+    }
+
+    [Fact]
+    public void SameSeedDrawsTheSameRacersAndSlots()
+    {
+        (string[] Names, int[] Colours, int[] Slots) Draw()
+        {
+            using var fixture = new GameEntryFixture();
+            fixture.Engine.Random.Seed(42);
+            var stageGame = StageGameWithColours(fixture, 8);
+            GameEntry.GameSave.GameInfo.CurLevel = 5;
+            stageGame.GeneratePlayerInfo();
+            stageGame.GenerateBridgeColorIndexs();
+            return (stageGame.CurPlayerInfos.Select(r => r.NickName).ToArray(),
+                stageGame.CurPlayerInfos.Select(r => r.UsingColorIndex).ToArray(),
+                stageGame._bridgeColorIndexs.OrderBy(p => p.Key).Select(p => p.Value).ToArray());
+        }
+
+        var first = Draw();
+        var second = Draw();
+        Assert.Equal(first.Names, second.Names);
+        Assert.Equal(first.Colours, second.Colours);
+        Assert.Equal(first.Slots, second.Slots);
+        Assert.Equal(6, first.Colours.Distinct().Count());
+    }
+}

@@ -1,15 +1,20 @@
 using Pontera.Platform.Logging;
+using Pontera.Platform.Sound;
 using Raylib_cs;
 
 namespace Pontera.Desktop;
 
 /// <summary>
 /// The window's audio device. Without one the game runs silently: one information line says so and every play
-/// request is dropped.
+/// request is dropped. Each play gets an alias of the loaded sound, so the same file can sound several times at
+/// once with its own volume. Looping is done by restarting a finished looping sound when it is next asked about.
 /// </summary>
-internal sealed class AudioOutput : IDisposable
+internal sealed class AudioOutput : IAudioDevice, IDisposable
 {
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<int> _finished = new();
+    private int _nextHandle;
 
     public AudioOutput(Log log)
     {
@@ -26,28 +31,63 @@ internal sealed class AudioOutput : IDisposable
 
     public bool IsReady { get; }
 
-    /// <summary>Plays a sound file (loaded once) at a volume from 0 to 1; silent without a device or a file.</summary>
-    public void Play(string path, float volume)
+    public int Play(string filePath, bool loop, float volume)
     {
-        if (!IsReady)
+        if (!IsReady || !TryGetSound(filePath, out var sound))
         {
-            return;
+            return 0;
         }
-        if (!_sounds.TryGetValue(path, out var sound))
+        ReclaimFinished();
+        var alias = Raylib.LoadSoundAlias(sound);
+        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(alias);
+        var handle = ++_nextHandle;
+        _voices.Add(handle, new Voice(alias, loop));
+        return handle;
+    }
+
+    public void Stop(int handle)
+    {
+        if (_voices.Remove(handle, out var voice))
         {
-            if (!File.Exists(path))
-            {
-                return;
-            }
-            sound = Raylib.LoadSound(path);
-            _sounds.Add(path, sound);
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
         }
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.PlaySound(sound);
+    }
+
+    public void SetVolume(int handle, float volume)
+    {
+        if (_voices.TryGetValue(handle, out var voice))
+        {
+            Raylib.SetSoundVolume(voice.Sound, Math.Clamp(volume, 0f, 1f));
+        }
+    }
+
+    public bool IsPlaying(int handle)
+    {
+        if (!_voices.TryGetValue(handle, out var voice))
+        {
+            return false;
+        }
+        if (Raylib.IsSoundPlaying(voice.Sound))
+        {
+            return true;
+        }
+        if (voice.Loop)
+        {
+            Raylib.PlaySound(voice.Sound);
+            return true;
+        }
+        return false;
     }
 
     public void Dispose()
     {
+        foreach (var voice in _voices.Values)
+        {
+            Raylib.UnloadSoundAlias(voice.Sound);
+        }
+        _voices.Clear();
         foreach (var sound in _sounds.Values)
         {
             Raylib.UnloadSound(sound);
@@ -58,4 +98,37 @@ internal sealed class AudioOutput : IDisposable
             Raylib.CloseAudioDevice();
         }
     }
+
+    private bool TryGetSound(string path, out Sound sound)
+    {
+        if (_sounds.TryGetValue(path, out sound))
+        {
+            return true;
+        }
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+        sound = Raylib.LoadSound(path);
+        _sounds.Add(path, sound);
+        return true;
+    }
+
+    private void ReclaimFinished()
+    {
+        _finished.Clear();
+        foreach (var (handle, voice) in _voices)
+        {
+            if (!voice.Loop && !Raylib.IsSoundPlaying(voice.Sound))
+            {
+                _finished.Add(handle);
+            }
+        }
+        foreach (var handle in _finished)
+        {
+            Stop(handle);
+        }
+    }
+
+    private readonly record struct Voice(Sound Sound, bool Loop);
 }

@@ -17,15 +17,18 @@ internal static class BenchRunner
 {
     private const int WarmUpFrames = 60;
 
+    private const int Rounds = 3;
+
     public static int Run(Engine engine, DesktopOptions options)
     {
         using var window = DesktopWindow.Open(engine, options.Width, options.Height, vsync: false);
         BenchScene.Build(engine);
         var size = DesktopWindow.ScreenSize;
         engine.UI.ScreenSize = size;
+        using var bare = new BareLoop(engine, size);
 
         var renderSeconds = 0.0;
-        var ours = Measure(options.BenchSeconds, measuring =>
+        void Ours(bool measuring)
         {
             engine.Frame(1f / 60f);
             window.Draw(engine);
@@ -33,19 +36,42 @@ internal static class BenchRunner
             {
                 renderSeconds += window.LastRenderSeconds;
             }
-        }, out var oursAllocated);
-        var drawCalls = window.SceneRenderer.DrawCalls;
+        }
 
-        using var bare = new BareLoop(engine, size);
-        var bareResult = Measure(options.BenchSeconds, _ => bare.Frame(), out _);
+        // The first seconds of any loop run slow (code and the software rasteriser warming up), so both loops warm
+        // up first and then take turns; each side reports its median round.
+        Measure(options.BenchSeconds / 2f, Ours, out _);
+        Measure(options.BenchSeconds / 2f, _ => bare.Frame(), out _);
+        var ours = new (int Frames, double Seconds, double Fps)[Rounds];
+        var bareRounds = new (int Frames, double Seconds, double Fps)[Rounds];
+        var shares = new double[Rounds];
+        var allocated = 0L;
+        var allocatedFrames = 0;
+        for (var round = 0; round < Rounds; round++)
+        {
+            renderSeconds = 0.0;
+            ours[round] = Measure(options.BenchSeconds, Ours, out var bytes);
+            shares[round] = renderSeconds / ours[round].Seconds;
+            allocated += bytes;
+            allocatedFrames += ours[round].Frames;
+            bareRounds[round] = Measure(options.BenchSeconds, _ => bare.Frame(), out _);
+        }
+        var oursFps = Median(Array.ConvertAll(ours, r => r.Fps));
+        var bareFps = Median(Array.ConvertAll(bareRounds, r => r.Fps));
+        var share = Median(shares);
 
-        var share = renderSeconds / ours.Seconds;
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"scene: {BenchScene.Tiles} instanced tiles + {BenchScene.Others} other meshes at {size.X}x{size.Y}, {drawCalls} draw calls"));
-        Console.WriteLine(string.Create(c, $"ours: {ours.Fps:F1} fps ({1000.0 / ours.Fps:F2} ms a frame), renderer {share * 100.0:F1}% of a frame ({renderSeconds / ours.Frames * 1000.0:F3} ms), {oursAllocated / (double)ours.Frames:F1} bytes allocated a frame"));
-        Console.WriteLine(string.Create(c, $"bare raylib loop: {bareResult.Fps:F1} fps ({1000.0 / bareResult.Fps:F2} ms a frame)"));
-        Console.WriteLine(string.Create(c, $"ratio (bare fps / ours fps): {bareResult.Fps / ours.Fps:F3}"));
+        Console.WriteLine(string.Create(c, $"scene: {BenchScene.Tiles} instanced tiles + {BenchScene.Others} other meshes at {size.X}x{size.Y}, {window.SceneRenderer.DrawCalls} draw calls; {Rounds} rounds of {options.BenchSeconds:F1} s each, medians"));
+        Console.WriteLine(string.Create(c, $"ours: {oursFps:F1} fps ({1000.0 / oursFps:F2} ms a frame), renderer {share * 100.0:F1}% of a frame ({share * 1000.0 / oursFps:F2} ms), {allocated / (double)allocatedFrames:F2} bytes allocated a frame"));
+        Console.WriteLine(string.Create(c, $"bare raylib loop: {bareFps:F1} fps ({1000.0 / bareFps:F2} ms a frame)"));
+        Console.WriteLine(string.Create(c, $"ratio (bare fps / ours fps): {bareFps / oursFps:F3}; rounds ours {string.Join(" ", Array.ConvertAll(ours, r => r.Fps.ToString("F1", c)))}, bare {string.Join(" ", Array.ConvertAll(bareRounds, r => r.Fps.ToString("F1", c)))}"));
         return 0;
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 
     private static (int Frames, double Seconds, double Fps) Measure(float seconds, Action<bool> frame, out long allocated)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pontera.Platform;
+using Pontera.Platform.Physics;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 using Pontera.Platform.UI;
@@ -27,8 +28,8 @@ internal static class DemoScene
         var block = Material.FromColor("Block", SceneKit.Hex("#F4A261"));
 
         SceneKit.Mesh(engine, "Water", PrimitiveMesh.Water, water, new Vector3(0f, -0.9f, 10f), new Vector3(160f, 1f, 160f));
-        SceneKit.Mesh(engine, "Arena", PrimitiveMesh.Box, floor, new Vector3(0f, -0.5f, 0f), new Vector3(24f, 1f, 24f));
-        SceneKit.Mesh(engine, "MagmaRim", PrimitiveMesh.Box, rock, new Vector3(0f, -0.55f, 20f), new Vector3(10f, 1f, 8f));
+        Solid(SceneKit.Mesh(engine, "Arena", PrimitiveMesh.Box, floor, new Vector3(0f, -0.5f, 0f), new Vector3(24f, 1f, 24f)));
+        Solid(SceneKit.Mesh(engine, "MagmaRim", PrimitiveMesh.Box, rock, new Vector3(0f, -0.55f, 20f), new Vector3(10f, 1f, 8f)));
         SceneKit.Mesh(engine, "Magma", PrimitiveMesh.Magma, magma, new Vector3(0f, 0.0f, 20f), new Vector3(8.6f, 1f, 6.6f));
 
         string[] tileColours = ["#FF5A5F", "#3EC1D3", "#FFD23F"];
@@ -44,23 +45,34 @@ internal static class DemoScene
                 }
             }
         }
-        SceneKit.Mesh(engine, "Block", PrimitiveMesh.Box, block, new Vector3(-8f, 1f, -6f), new Vector3(2f));
-        SceneKit.Mesh(engine, "Pillar", PrimitiveMesh.Cylinder, rock, new Vector3(8f, 1.5f, -5f), new Vector3(1.4f, 3f, 1.4f));
+        Solid(SceneKit.Mesh(engine, "Block", PrimitiveMesh.Box, block, new Vector3(-8f, 1f, -6f), new Vector3(2f)));
+        Solid(SceneKit.Mesh(engine, "Pillar", PrimitiveMesh.Cylinder, rock, new Vector3(8f, 1.5f, -5f), new Vector3(1.4f, 3f, 1.4f)));
         SceneKit.Mesh(engine, "Cone", PrimitiveMesh.Cone, block, new Vector3(8f, 3.5f, -5f), new Vector3(1.6f, 1.2f, 1.6f));
-        SceneKit.Mesh(engine, "Ball", PrimitiveMesh.Sphere, Material.FromColor("Ball", SceneKit.Hex("#8AC926")), new Vector3(-8f, 0.75f, 9f), new Vector3(1.5f));
+        var ball = SceneKit.Mesh(engine, "Ball", PrimitiveMesh.Sphere, Material.FromColor("Ball", SceneKit.Hex("#8AC926")), new Vector3(-8f, 0.75f, 9f), new Vector3(1.5f));
+        ball.SceneObject.AddComponent<SphereCollider>().Radius = 0.5f;
 
-        var racer = BuildRacer(engine, out var body, out var tracks, out var dust, out var burst);
+        var racer = BuildRacer(engine, out var walker, out var body, out var tracks, out var dust, out var burst);
         var camera = SceneKit.Camera(engine, new Vector3(0f, 17f, -13f), new Vector3(52f, 0f, 0f), 55f);
         var (joystick, knob) = BuildCanvas(engine, body, burst);
 
-        engine.Register(FramePhase.Framework, new DemoSteering(engine, racer, joystick, knob, tracks, dust));
+        engine.Register(FramePhase.Framework, new DemoSteering(engine, walker, joystick, knob, tracks, dust));
         engine.Register(FramePhase.LateUpdate, new DemoFollowCamera(camera.Transform, racer, new Vector3(0f, 17f, -13f)));
     }
 
-    private static Transform BuildRacer(Engine engine, out MeshRenderer body, out Animator[] tracks, out ParticleSystem dust, out ParticleSystem burst)
+    /// <summary>Gives a box-shaped renderer's object a solid box collider of the same size.</summary>
+    private static void Solid(MeshRenderer renderer) => renderer.SceneObject.AddComponent<BoxCollider>();
+
+    private static Transform BuildRacer(Engine engine, out Walker walker, out MeshRenderer body, out Animator[] tracks, out ParticleSystem dust, out ParticleSystem burst)
     {
         var root = new SceneObject(engine, "Racer").Transform;
-        root.Position = new Vector3(0f, 0f, -4f);
+        root.Position = DemoSteering.Start;
+        var capsule = root.SceneObject.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.7f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        walker = root.SceneObject.AddComponent<Walker>();
+        walker.MaxWalkSpeed = 9f;
+        walker.RotationRate = 720f;
         body = SceneKit.Mesh(engine, "Body", PrimitiveMesh.Box, Material.FromColor("Car", SceneKit.Hex("#FF5A5F")), new Vector3(0f, 0.55f, 0f), new Vector3(1.1f, 0.5f, 1.5f), root);
         var trackMaterial = Material.FromColor("Track", SceneKit.Hex("#3D405B"));
         trackMaterial.Stripes = 6;

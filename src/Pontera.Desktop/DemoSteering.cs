@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pontera.Platform;
+using Pontera.Platform.Physics;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 using Pontera.Platform.Touch;
@@ -9,25 +10,27 @@ namespace Pontera.Desktop;
 
 /// <summary>
 /// The demo's joystick: a finger that goes down off the buttons places the base and knob; dragging moves the knob and
-/// drags the base after it; the knob's offset steers the racer (screen right is world x, screen up is world z).
+/// drags the base after it; the knob's offset steers the racer's walker (screen right is world x, screen up is world
+/// z). A racer that drives off the arena falls into the water and comes back at the start.
 /// </summary>
 internal sealed class DemoSteering : IFrameStep
 {
     private const float DeadZone = 5f;
-    private const float Speed = 8f;
-    private const float TurnRate = 720f;
-    private const float ArenaHalf = 11.4f;
+    private const float DrownDepth = -6f;
 
-    private readonly Transform _racer;
+    /// <summary>Where the racer starts, and comes back after a fall.</summary>
+    public static readonly Vector3 Start = new(0f, 0.1f, -4f);
+
+    private readonly Walker _walker;
     private readonly RectTransform _joystick;
     private readonly RectTransform _knob;
     private readonly Animator[] _tracks;
     private readonly ParticleSystem _dust;
     private Finger? _finger;
 
-    public DemoSteering(Engine engine, Transform racer, RectTransform joystick, RectTransform knob, Animator[] tracks, ParticleSystem dust)
+    public DemoSteering(Engine engine, Walker walker, RectTransform joystick, RectTransform knob, Animator[] tracks, ParticleSystem dust)
     {
-        _racer = racer;
+        _walker = walker;
         _joystick = joystick;
         _knob = knob;
         _tracks = tracks;
@@ -53,28 +56,24 @@ internal sealed class DemoSteering : IFrameStep
             if (d.Length() > DeadZone)
             {
                 var deflection = MathF.Min(d.Length() / r, 1f);
-                var direction = Vector3.Normalize(new Vector3(d.X, 0f, d.Y));
-                Drive(direction, deflection, deltaTime);
+                _walker.MovementInput = Vector3.Normalize(new Vector3(d.X, 0f, d.Y)) * deflection;
                 moving = true;
             }
+        }
+        if (!moving)
+        {
+            _walker.MovementInput = Vector3.Zero;
+        }
+        if (_walker.Transform.Position.Y < DrownDepth)
+        {
+            _walker.Velocity = Vector3.Zero;
+            _walker.SetPosition(Start);
         }
         foreach (var track in _tracks)
         {
             track.Speed = moving ? 1f : 0f;
         }
         _dust.EmissionRate = moving ? 24f : 0f;
-    }
-
-    private void Drive(Vector3 direction, float deflection, float deltaTime)
-    {
-        var position = _racer.Position + direction * (Speed * deflection * deltaTime);
-        position.X = Math.Clamp(position.X, -ArenaHalf, ArenaHalf);
-        position.Z = Math.Clamp(position.Z, -ArenaHalf, ArenaHalf);
-        _racer.Position = position;
-        var target = MathF.Atan2(direction.X, direction.Z) * EulerAngles.Rad2Deg;
-        var current = _racer.EulerAngles.Y;
-        var turn = Math.Clamp(EulerAngles.Wrap180(target - current), -TurnRate * deltaTime, TurnRate * deltaTime);
-        _racer.EulerAngles = new Vector3(0f, current + turn, 0f);
     }
 
     private void OnFingerDown(Finger finger)

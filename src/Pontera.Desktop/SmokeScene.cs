@@ -24,7 +24,7 @@ public sealed class SmokeScene
 
     public static SmokeScene Build(Engine engine)
     {
-        SceneKit.Camera(engine, new Vector3(0f, 1f, -8f), Vector3.Zero, 50f);
+        SceneKit.Camera(engine, new Vector3(0f, 3f, -8f), new Vector3(12f, 0f, 0f), 50f);
         var material = new Material("SmokeBox");
         material.SetColor(MaterialColor.Main, BoxColor);
         material.SetColor(MaterialColor.Highlight, new Pontera.Platform.Rendering.Color(1f, 0.45f, 0.4f));

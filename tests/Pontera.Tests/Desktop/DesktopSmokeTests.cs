@@ -1,0 +1,104 @@
+using System.Numerics;
+using Pontera.Desktop;
+using Pontera.Platform;
+using Raylib_cs;
+
+namespace Pontera.Tests.Desktop;
+
+/// <summary>
+/// Opens the real window, draws the smoke scene, saves a screenshot next to the tests and checks what it shows.
+/// Without a display it is skipped, except under CI, where a missing display is a failure.
+/// </summary>
+public class DesktopSmokeTests
+{
+    private const int Frames = 6;
+
+    [SkippableFact]
+    public void TheWindowShowsALitBoxOnTheRightAndTheCanvasText()
+    {
+        var underCi = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"));
+        if (!DisplayCheck.HasDisplay())
+        {
+            Assert.False(underCi, "CI must provide a display for the desktop smoke test (run it under xvfb-run).");
+            Skip.If(true, "No display (DISPLAY/WAYLAND_DISPLAY unset): the desktop smoke test needs one; run the tests under xvfb-run.");
+        }
+        var path = Path.Combine(AppContext.BaseDirectory, "screenshots", "smoke.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path);
+
+        using var engine = new Engine();
+        SmokeScene scene;
+        UiRectInWindow textRect;
+        long drawAllocations;
+        using (var window = DesktopWindow.Open(engine))
+        {
+            scene = SmokeScene.Build(engine);
+            GameLoop.Run(engine, window, Frames);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 3; i++)
+            {
+                window.Draw(engine);
+            }
+            drawAllocations = GC.GetAllocatedBytesForCurrentThread() - before;
+            window.PendingScreenshot = path;
+            window.Draw(engine);
+            var rect = scene.Text.RectTransform.ScreenRect;
+            var height = DesktopWindow.ScreenSize.Y;
+            textRect = new UiRectInWindow((int)rect.X, (int)(height - rect.Y - rect.Height), (int)rect.Width, (int)rect.Height);
+        }
+
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            var pixels = Sample(image);
+            Assert.True(pixels.Distinct().Count() > 8, "the screenshot is one flat colour");
+
+            bool IsBox(Raylib_cs.Color c) => c.R > 90 && c.R > c.G * 2 && c.R > c.B * 2;
+            var boxRight = CountIn(image, image.Width / 2, 0, image.Width / 2, image.Height, IsBox);
+            var boxLeft = CountIn(image, 0, 0, image.Width / 2, image.Height, IsBox);
+            Assert.True(boxRight > 2000, $"only {boxRight} box pixels on the right half");
+            Assert.Equal(0, boxLeft);
+
+            var ink = CountIn(image, textRect.X, textRect.Y, textRect.Width, textRect.Height, c => c.R + c.G + c.B < 200);
+            Assert.True(ink > 300, $"only {ink} text pixels in the text's rectangle {textRect}");
+            Assert.Equal(0, drawAllocations);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private readonly record struct UiRectInWindow(int X, int Y, int Width, int Height);
+
+    private static List<Raylib_cs.Color> Sample(Raylib_cs.Image image)
+    {
+        var samples = new List<Raylib_cs.Color>();
+        for (var y = 0; y < image.Height; y += 8)
+        {
+            for (var x = 0; x < image.Width; x += 8)
+            {
+                samples.Add(Raylib.GetImageColor(image, x, y));
+            }
+        }
+        return samples;
+    }
+
+    private static int CountIn(Raylib_cs.Image image, int x0, int y0, int width, int height, Func<Raylib_cs.Color, bool> match)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, y0); y < Math.Min(image.Height, y0 + height); y++)
+        {
+            for (var x = Math.Max(0, x0); x < Math.Min(image.Width, x0 + width); x++)
+            {
+                if (match(Raylib.GetImageColor(image, x, y)))
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+}

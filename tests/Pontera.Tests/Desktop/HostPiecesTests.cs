@@ -1,0 +1,52 @@
+using System.Numerics;
+using Pontera.Desktop;
+
+namespace Pontera.Tests.Desktop;
+
+public class HostPiecesTests
+{
+    [Theory]
+    [InlineData(0.016f, 0.016f)]
+    [InlineData(0.5f, FrameClock.MaxFrameTime)]
+    [InlineData(0f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    public void AStallIsClampedSoNothingTunnels(float measured, float expected)
+    {
+        Assert.Equal(expected, FrameClock.Clamp(measured));
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("", "", false)]
+    [InlineData(":99", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    public void AWindowIsTriedOnlyWithADisplay(string? display, string? wayland, bool expected)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Displays are looked up in the environment only on Linux.");
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+
+        Assert.Equal(expected, DisplayCheck.HasDisplay(name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void WindowPixelsBecomeScreenPixelsWithYUp()
+    {
+        Assert.Equal(new Vector2(10f, 950f), InputBridge.ToScreen(new Vector2(10f, 10f), 960f));
+    }
+
+    [Fact]
+    public void TheCommandLineSelectsModesAndRefusesWhatItDoesNotKnow()
+    {
+        var defaults = DesktopOptions.Parse([]);
+        var bench = DesktopOptions.Parse(["--bench", "--seconds", "2.5", "--width", "720"]);
+
+        Assert.Equal((540, 960, false, "demo"), (defaults.Width, defaults.Height, defaults.Bench, defaults.Scene));
+        Assert.Equal((720, true, 2.5f), (bench.Width, bench.Bench, bench.BenchSeconds));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--width", "0"]));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--frames"]));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--scene", "../x"]));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--fullscreen"]));
+    }
+}

@@ -1,0 +1,94 @@
+using Pontera.Platform;
+using Pontera.Platform.Rendering;
+using Pontera.Platform.Scene;
+
+namespace Pontera.Tests.Platform.Rendering;
+
+public class ParticleSystemTests
+{
+    private static ParticleSystem System(Engine engine, bool loop)
+    {
+        var system = new SceneObject(engine, "Particle").AddComponent<ParticleSystem>();
+        system.Duration = 2f;
+        system.Loop = loop;
+        system.Burst = 5;
+        system.StartLifetime = 1f;
+        return system;
+    }
+
+    [Fact]
+    public void AOneShotBurstsPlaysForItsDurationAndItsParticlesDieOfAge()
+    {
+        using var engine = new Engine();
+        var system = System(engine, loop: false);
+
+        system.Play();
+        Assert.Equal(5, system.Particles.Length);
+        engine.Frame(1.1f);
+        Assert.True(system.IsPlaying);
+        Assert.Equal(0, system.Particles.Length);
+        engine.Frame(1f);
+        Assert.False(system.IsPlaying);
+        Assert.False(system.IsAlive);
+    }
+
+    [Fact]
+    public void ALoopingSystemBurstsAgainEveryCycleUntilStopped()
+    {
+        using var engine = new Engine();
+        var system = System(engine, loop: true);
+        system.Play();
+
+        engine.Frame(1.5f);
+        engine.Frame(0.6f);
+        Assert.True(system.IsPlaying);
+        Assert.Equal(5, system.Particles.Length);
+
+        system.Stop();
+        Assert.False(system.IsPlaying);
+        Assert.True(system.IsAlive);
+        system.Stop(clear: true);
+        Assert.False(system.IsAlive);
+    }
+
+    [Fact]
+    public void EmissionStopsAtCapacityAndParticlesMoveUnderGravity()
+    {
+        using var engine = new Engine();
+        var system = System(engine, loop: true);
+        system.MaxParticles = 3;
+        system.StartSpeed = 0f;
+        system.Gravity = 10f;
+        system.Play();
+
+        engine.Frame(0.1f);
+
+        Assert.Equal(3, system.Particles.Length);
+        Assert.True(system.Particles[0].Position.Y < 0f);
+        Assert.True(system.Particles[0].Size < system.StartSize);
+    }
+
+    [Fact]
+    public void HidingTheObjectClearsTheEffect()
+    {
+        using var engine = new Engine();
+        var system = System(engine, loop: true);
+        system.Play();
+
+        system.SceneObject.SetActive(false);
+
+        Assert.False(system.IsAlive);
+        Assert.Empty(engine.Rendering.ParticleSystems);
+    }
+
+    [Fact]
+    public void InvalidSettingsAreRefused()
+    {
+        using var engine = new Engine();
+        var system = System(engine, loop: false);
+        Assert.Throws<ArgumentOutOfRangeException>(() => system.Duration = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => system.Burst = -1);
+        Assert.Throws<ArgumentOutOfRangeException>(() => system.SpreadAngle = 181f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => system.MaxParticles = 0);
+    }
+}

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Pontera.Tools.Sim;
 
 /// <summary>What one run reached and what it logged at warning level or above.</summary>
@@ -11,6 +13,7 @@ public sealed record SimReport(
     int Seed,
     IReadOnlyList<SimLogLine> Problems)
 {
+    [JsonIgnore]
     public bool HasErrors
     {
         get

@@ -151,6 +151,7 @@ public sealed class GameApplication
         GameEntry.Clear();
         Game.instance = null;
         KzGameAnalytics.instance = null;
+        RqSDK.RqSDKHost.Reset();
     }
 
     private void Start()

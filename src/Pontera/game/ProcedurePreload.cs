@@ -80,20 +80,7 @@ public class ProcedurePreload : ProcedureBase
     {
         var dataTableAssetName = AssetUtility.GetDataTableAsset(dataTableName, true);
         m_LoadedFlag.Add(dataTableAssetName, false);
-        LoadDataTableAsset(dataTableName, dataTableAssetName, this);
-    }
-
-    // Stands in for the data-table extension until the row types land: the row type is "Pontera.DR" + the name.
-    private static void LoadDataTableAsset(string dataTableName, string dataTableAssetName, object userData)
-    {
-        var rowType = typeof(ProcedurePreload).Assembly.GetType("Pontera.DR" + dataTableName);
-        if (rowType == null)
-        {
-            GameEntry.Log.Warning("Can not get data row type with class name '{0}'.", "Pontera.DR" + dataTableName);
-            return;
-        }
-        var table = GameEntry.DataTable.CreateDataTable(rowType);
-        GameEntry.DataTable.ReadData(table, dataTableAssetName, userData);
+        GameEntry.DataTable.LoadDataTable(dataTableName, dataTableAssetName, this);
     }
 
     private void LoadDictionary(string dictionaryName)

@@ -223,7 +223,7 @@ public partial class StageGame
     private void SplashFadeOut()
     {
         Status = GameStatusType.SplashFadeOut;
-        var canvasGroup = GameEntry.Engine.Scenes.FindRoot("Splash")?.GetComponent<CanvasGroup>();
+        var canvasGroup = SceneObjectFinder.FindActive(GameEntry.Engine, "Splash")?.GetComponent<CanvasGroup>();
         if (canvasGroup == null)
         {
             // Without a splash screen there is nothing to fade; the home form still waits the fade time.

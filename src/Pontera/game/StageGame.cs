@@ -35,5 +35,6 @@ public partial class StageGame : GameBase
     {
         base.OnLoadSceneSuccess(sender, e);
         GameEntry.Scene.RefreshMainCamera();
+        LoadGameEntitiesStart();
     }
 }

@@ -114,6 +114,15 @@ public sealed class EntityManager : IFrameStep
     /// <summary>The shown entity with that id, or none.</summary>
     public EntityLogic? GetEntity(int entityId) => _shownById.GetValueOrDefault(entityId);
 
+    /// <summary>Adds every shown entity to <paramref name="results"/>.</summary>
+    public void GetAllLoadedEntities(List<EntityLogic> results)
+    {
+        foreach (var logic in _shownById.Values)
+        {
+            results.Add(logic);
+        }
+    }
+
     /// <summary>Hides the shown entity, or cancels its show when it is still loading. An unknown id throws.</summary>
     public void HideEntity(int entityId, object? userData = null)
     {

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Pontera.Platform.DataTables;
-using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 
 namespace Pontera;
@@ -8,9 +6,6 @@ namespace Pontera;
 // Temporary: the few stage-game members the world entities call, until the real ones land. Removed with that merge.
 public partial class StageGame
 {
-    public List<PlayerInfo> CurPlayerInfos = new();
-    public int MagmaEntityID = 910001;
-
     internal readonly List<ArenaEntity> StandInArenas = new();
     internal readonly List<BridgeEntity> StandInBridges = new();
     internal int StandInArenaCount = 3;
@@ -55,29 +50,4 @@ public partial class StageGame
     public int GetMyPlayerColorIndex() => CurPlayerInfos.Count > 0 ? CurPlayerInfos[0].UsingColorIndex : 0;
 
     public int GetCurLevelArenaCount() => StandInArenaCount;
-
-    public DataRowBase? GetConfig(ConfigType configType, int id) => configType == ConfigType.Resource ? new DRResource(id) : null;
-
-    public void ChangeColor(MeshRenderer meshRenderer, int materiallIndex, ColorType colorType, int colorIndex, bool isOnlyColor)
-    {
-    }
-}
-
-public class DRResource : DataRowBase
-{
-    private readonly int _id;
-
-    public DRResource() : this(0)
-    {
-    }
-
-    public DRResource(int id) => _id = id;
-
-    public override int Id => _id;
-
-    public Vector3 Size { get; private set; } = new(1f, 0.15f, 0.7f);
-
-    public override bool ParseDataRow(string dataRowString) => false;
-
-    public override bool ParseDataRow(byte[] bytes, int startIndex, int length) => false;
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Reflection;
 using Pontera.Platform;
+using Pontera.Platform.Analytics;
+using Pontera.Platform.Host;
 using Pontera.Platform.Config;
 using Pontera.Platform.Content;
 using Pontera.Platform.DataTables;
@@ -15,6 +17,7 @@ using Pontera.Platform.Scene;
 using Pontera.Platform.SceneManagement;
 using Pontera.Platform.Sound;
 using Pontera.Tests.Platform.Framework;
+using RqSDK;
 
 namespace Pontera.Tests.Game.World;
 
@@ -48,8 +51,10 @@ internal sealed class WorldFixture : IDisposable
         var resources = new ResourceManager();
         var services = Engine.Services;
         services.Add(new BaseComponent(Engine, resources));
+        var tables = new DataTableManager(resources, _framework.Events, Engine.Log);
+        Engine.Register(FramePhase.Framework, tables);
         services.Add(new ConfigManager(resources, _framework.Events, Engine.Log));
-        services.Add(new DataTableManager(resources, _framework.Events, Engine.Log));
+        services.Add(tables);
         services.Add(_framework.Entities);
         services.Add(_framework.Events);
         services.Add(_framework.Fsm);
@@ -60,6 +65,8 @@ internal sealed class WorldFixture : IDisposable
         services.Add(new SoundManager(resources, new SilentAudioDevice(), Engine.Log));
         services.Add(_framework.Forms);
         services.Add(new SaveStore(Engine.Log, _saveFolder));
+        services.Add(new AnalyticsSdk(Engine.Log, new ManualClock()));
+        services.Add<IHostBridge>(new DesktopHostBridge());
         foreach (var group in new[] { "Default", "Arena", "Resource", "Bridge", "Vehicle", "End", "Particle" })
         {
             _framework.Entities.AddEntityGroup(group);
@@ -71,7 +78,14 @@ internal sealed class WorldFixture : IDisposable
         AddChild(entry, "Analytics").AddComponent<KzGameAnalytics>();
         entry.AddComponent<GameEntry>();
 
+        GameEntry.Config.ParseConfig(File.ReadAllText(Path.Combine(resources.AssetsRoot, "GameMain", "Configs", "DefaultConfig.txt")));
+        foreach (var table in new[] { "Entity", "Resource" })
+        {
+            tables.LoadDataTable(table, AssetUtility.GetDataTableAsset(table, true), null);
+        }
+        Frames();
         Stage = new StageGame();
+        Stage.InitConfig();
         for (var i = 0; i < racers; i++)
         {
             Stage.CurPlayerInfos.Add(i == 0
@@ -91,8 +105,9 @@ internal sealed class WorldFixture : IDisposable
 
     public void Dispose()
     {
-        _framework.Shutdown();
         GameEntry.Clear();
+        RqSDKHost.Reset();
+        _framework.Shutdown();
         Engine.Dispose();
         if (Directory.Exists(_saveFolder))
         {

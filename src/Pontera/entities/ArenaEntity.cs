@@ -32,7 +32,7 @@ public class ArenaEntity : Entity
     private readonly List<int> _clearIds = new();
     private readonly List<Transform> _freeBornPoints = new();
 
-    public ArenaInfo ArenaInfo => _entityData!.ArenaInfo;
+    private ArenaInfo ArenaInfo => _entityData!.ArenaInfo;
 
     protected override void OnInit(object? userData)
     {

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Pontera.Platform.Scene;
+using Pontera.Tests.Platform.Framework;
+
+namespace Pontera.Tests.Game.World;
+
+/// <summary>Tiles of colour 0 on arena 2 (which shows nothing by itself), carried by a bare entity in place of a racer part.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class ResourceEntityTests : IDisposable
+{
+    private const string CarrierAsset = "Carrier";
+
+    private readonly WorldFixture _world = new(racers: 1);
+    private readonly ArenaEntity _arena;
+    private readonly Transform _point;
+    private readonly EnvironmentEntity _carrier;
+
+    public ResourceEntityTests()
+    {
+        _arena = _world.ShowArena(2, ["1x3_1x1"], position: new Vector3(0f, 0f, 40f));
+        _point = _arena.Transform.Find("Resources")!.GetChild(0);
+        _world.Prefabs.Add(CarrierAsset, _ => { });
+        _carrier = _world.Show<EnvironmentEntity>(CarrierAsset, "Default",
+            new EnvironmentEntityData(WorldFixture.NextId(), 990001) { EnvironmentInfo = new EnvironmentInfo { Position = new Vector3(1f, 0f, 41f) } });
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void AKnockedOverCarrierSendsItsCellTileHomeAndLeavesANeutralTileThatLandsNearTheHit()
+    {
+        var tile = CollectedCellTile();
+        var hit = new Vector3(1f, 0f, 43f);
+
+        tile.Scattered(hit, 2);
+
+        Assert.Equal(ResourceStatus.NotCollected, tile.GetStatus());
+        Assert.Same(_point, tile.Transform.Parent);
+        Assert.Equal(new Vector3(0f, 0f, -1f), tile.Transform.LocalPosition);
+        Assert.True(WorldFixture.Trigger(tile).Enabled);
+
+        _world.Frames();
+        var neutral = Assert.Single(WorldFixture.TilesUnder(_arena.Transform));
+        Assert.Equal(-1, neutral.GetColorIndex());
+        Assert.Equal(ResourceStatus.Scattered, neutral.GetStatus());
+
+        // Still in the air: not collectable.
+        _world.Seconds(0.6f);
+        Assert.False(WorldFixture.Trigger(neutral).Enabled);
+
+        _world.Seconds(0.2f);
+        Assert.True(WorldFixture.Trigger(neutral).Enabled);
+        var offset = neutral.Transform.LocalPosition - _arena.Transform.InverseTransformPoint(hit);
+        Assert.Equal(0f, neutral.Transform.LocalPosition.Y, 4);
+        Assert.InRange(offset.X, -2.5f, 2.0f);
+        Assert.InRange(offset.Z, -2.5f, 2.0f);
+        Assert.Equal(0f, offset.X * 2f % 1f, 3);
+    }
+
+    [Fact]
+    public void ADroppedCellTileIsBackInItsCellAndADroppedExtraTileVanishes()
+    {
+        var tile = CollectedCellTile();
+        var extra = _world.ShowTile(_carrier, _carrier.Transform, 0, isExtra: true);
+        Assert.Equal(ResourceStatus.CollectedNeutral, extra.GetStatus());
+
+        extra.Drop(2);
+        tile.Drop(2);
+
+        Assert.False(_world.Entities.HasEntity(extra.Id));
+        Assert.Equal(ResourceStatus.NotCollected, tile.GetStatus());
+        Assert.Same(_point, tile.Transform.Parent);
+        Assert.Equal(new Vector3(0f, 0f, -1f), tile.Transform.LocalPosition);
+        Assert.True(WorldFixture.Trigger(tile).Enabled);
+    }
+
+    [Fact]
+    public void CollectingAScatteredNeutralTileWearsOnlyTheCollectorsLookAndStaysNeutral()
+    {
+        var neutral = _world.ShowTile(_arena, _arena.Transform, -1, target: new Vector3(1f, 0f, 1f));
+        _world.Seconds(1f);
+        _world.Entities.AttachEntity(neutral, _carrier, _carrier.Transform);
+
+        neutral.Collected(Vector3.Zero, 2);
+
+        Assert.Equal(ResourceStatus.CollectedNeutral, neutral.GetStatus());
+        Assert.Equal(-1, neutral.GetColorIndex());
+        Assert.False(neutral.Transform.Find("Resource")!.SceneObject.ActiveSelf);
+        var looks = neutral.Transform.Find("ResourcesColor")!;
+        for (var i = 0; i < looks.ChildCount; i++)
+        {
+            Assert.Equal(looks.GetChild(i).Name == "3", looks.GetChild(i).SceneObject.ActiveSelf);
+        }
+        Assert.False(WorldFixture.Trigger(neutral).Enabled);
+    }
+
+    [Fact]
+    public void EveryCellTileLaidOnTheBridgeLeavesAFreshTileInItsCellExceptTheOneCompletingIt()
+    {
+        var bridge = _world.ShowBridge(2, 0, length: 1f);
+        _arena.AddShowResourceColorIndex(0);
+        _world.Frames(4);
+        var tiles = WorldFixture.TilesUnder(_point);
+        Assert.Equal(3, tiles.Count);
+        foreach (var tile in tiles)
+        {
+            Collect(tile);
+        }
+
+        for (var i = 0; i < 2; i++)
+        {
+            Lay(tiles[i], bridge);
+        }
+        _world.Frames();
+        Assert.Equal(2, WorldFixture.TilesUnder(_point).Count);
+
+        Lay(tiles[2], bridge);
+        Assert.True(bridge.IsFull());
+        Assert.Equal(0, _world.Entities.LoadingCount);
+        Assert.Equal(ResourceStatus.BeSpread, tiles[2].GetStatus());
+        Assert.Equal(new Vector3(1f, -0.15f, 0.5f), tiles[2].Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void ATileLandingOnAnArenaWhoseBridgeOfItsColourIsFullVanishesAtOnce()
+    {
+        var bridge = _world.ShowBridge(2, 0, length: 1f);
+        for (var i = 0; i < 3; i++)
+        {
+            _world.ShowTile(bridge, bridge.Resources, 0);
+        }
+        Assert.True(bridge.IsFull());
+
+        var ownColour = _world.ShowTile(_arena, _point, 0);
+        var otherColour = _world.ShowTile(_arena, _point, 1);
+
+        Assert.Null(ownColour);
+        Assert.NotNull(otherColour);
+        Assert.Same(_point, otherColour.Transform.Parent);
+    }
+
+    private ResourceEntity CollectedCellTile()
+    {
+        _arena.AddShowResourceColorIndex(0);
+        _world.Frames(2);
+        var tile = WorldFixture.TilesUnder(_point)[0];
+        Assert.Equal(new Vector3(0f, 0f, -1f), tile.Transform.LocalPosition);
+        Collect(tile);
+        return tile;
+    }
+
+    private void Collect(ResourceEntity tile)
+    {
+        _world.Entities.AttachEntity(tile, _carrier, _carrier.Transform);
+        tile.Collected(new Vector3(0f, 1f, 0f), 0);
+        Assert.Equal(ResourceStatus.CollectedNormal, tile.GetStatus());
+        _world.Seconds(0.5f);
+    }
+
+    private void Lay(ResourceEntity tile, BridgeEntity bridge)
+    {
+        var slot = bridge.GetResourcesLocalPosition(bridge.Transform.TransformPoint(new Vector3(0f, 0f, 0.5f)))[0];
+        _world.Entities.AttachEntity(tile, bridge, bridge.Resources);
+        tile.BeSpread(slot, bridge.IsFull());
+        bridge.RefreshRoadBoxCollider();
+    }
+}

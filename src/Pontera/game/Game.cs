@@ -46,6 +46,9 @@ public class Game : Component
         m_currentGame?.Launch();
     }
 
+    /// <summary>Makes a mode current without launching it, for tests that need the referee but not a level.</summary>
+    internal void SetCurrentGame(GameBase game) => m_currentGame = game;
+
     public void NewGame() => m_currentGame?.New();
     public void ReplayGame() => m_currentGame?.Replay();
     public void StartGame() => m_currentGame?.Start();

@@ -64,7 +64,8 @@ public partial class StageGame
         }
     }
 
-    private void Keep(EntityLogic logic)
+    /// <summary>Files a shown entity in the level's lists by its exact class.</summary>
+    internal void Keep(EntityLogic logic)
     {
         // By exact class, not by derivation.
         var type = logic.GetType();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Pontera.Platform;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Host;
@@ -29,11 +28,9 @@ internal sealed class WorldFixture : IDisposable
 {
     public const float Step = 1f / 60f;
     public const string ArenaAsset = "Arena_Test";
-    public const string BridgeAsset = "Bridge";
-    public const string MagmaAsset = "MagmaParticle";
+    public static readonly string BridgeAsset = AssetUtility.GetEntityAsset("Bridge");
+    public static readonly string MagmaAsset = AssetUtility.GetEntityAsset("MagmaParticle");
     public const int Colors = 4;
-
-    private static int s_nextId = -1;
 
     private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "pontera-world-" + Guid.NewGuid().ToString("N"));
     private readonly GameFramework _framework;
@@ -92,9 +89,8 @@ internal sealed class WorldFixture : IDisposable
                 ? new MyPlayerInfo { UsingColorIndex = myColor }
                 : new PlayerInfo { UsingColorIndex = (myColor + i) % Colors });
         }
-        // The singleton offers no way in for a mode other than launching it, which would load a whole level.
-        typeof(Pontera.Game).GetField("m_currentGame", BindingFlags.NonPublic | BindingFlags.Instance)!
-            .SetValue(Pontera.Game.GetInstance(), Stage);
+        // Launching the mode would load a whole level; the tests only need it current.
+        Pontera.Game.GetInstance().SetCurrentGame(Stage);
     }
 
     public Engine Engine { get; }
@@ -156,7 +152,7 @@ internal sealed class WorldFixture : IDisposable
             ArenaInfo = new ArenaInfo { Number = number, IsNeat = isNeat, CountUnit = countUnit, Position = position },
         };
         var arena = Show<ArenaEntity>(ArenaAsset + number, "Arena", data);
-        Stage.StandInArenas.Add(arena);
+        Stage.Keep(arena);
         return arena;
     }
 
@@ -167,7 +163,7 @@ internal sealed class WorldFixture : IDisposable
             BridgeInfo = new BridgeInfo { BelongToArenaNumber = arenaNumber, ColorIndex = colorIndex, Length = length, Type = type },
         };
         var bridge = Show<BridgeEntity>(BridgeAsset, "Bridge", data);
-        Stage.StandInBridges.Add(bridge);
+        Stage.Keep(bridge);
         return bridge;
     }
 
@@ -210,15 +206,15 @@ internal sealed class WorldFixture : IDisposable
         return child;
     }
 
-    public static int NextId() => s_nextId--;
+    public static int NextId() => GameEntry.Entity.GenerateSerialId();
 
     private void AddTilePrefabs()
     {
         for (var color = 0; color < Colors; color++)
         {
-            Prefabs.Add("Resource_" + (color + 1), BuildTile);
+            Prefabs.Add(AssetUtility.GetEntityAsset("Resource_" + (color + 1)), BuildTile);
         }
-        Prefabs.Add("Resource_Neutral", BuildTile);
+        Prefabs.Add(AssetUtility.GetEntityAsset("Resource_Neutral"), BuildTile);
     }
 
     private static void BuildTile(SceneObject root)

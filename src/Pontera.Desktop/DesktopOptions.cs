@@ -19,10 +19,10 @@ public sealed record DesktopOptions
 
     public int Frames { get; init; } = 10;
 
-    /// <summary>"demo" (default) or "smoke": the test scene of the desktop smoke test.</summary>
-    public string Scene { get; init; } = "demo";
+    /// <summary>"game" (default): the real start-up; "demo": the renderer's showcase; "smoke": the desktop smoke test's scene.</summary>
+    public string Scene { get; init; } = "game";
 
-    public const string Usage = "usage: Pontera.Desktop [--width W] [--height H] [--bench [--seconds S]] [--screenshot FILE.png [--frames N] [--scene demo|smoke]]";
+    public const string Usage = "usage: Pontera.Desktop [--width W] [--height H] [--bench [--seconds S]] [--screenshot FILE.png [--frames N] [--scene game|demo|smoke]]";
 
     /// <summary>Reads the arguments; unknown or malformed ones throw an ArgumentException naming them.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -46,7 +46,7 @@ public sealed record DesktopOptions
         return options;
     }
 
-    private static string SceneName(string name) => name is "demo" or "smoke" ? name : throw new ArgumentException($"Unknown scene '{name}'. {Usage}");
+    private static string SceneName(string name) => name is "game" or "demo" or "smoke" ? name : throw new ArgumentException($"Unknown scene '{name}'. {Usage}");
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

@@ -23,11 +23,12 @@ try
     }
     using var window = DesktopWindow.Open(engine, options.Width, options.Height);
     using var audio = new AudioOutput(engine.Log);
+    using var game = options.Scene == "game" ? DesktopGame.Boot(engine, audio) : null;
     if (options.Scene == "smoke")
     {
         SmokeScene.Build(engine);
     }
-    else
+    else if (options.Scene == "demo")
     {
         DemoScene.Build(engine);
     }

@@ -30,6 +30,7 @@ public class KzGameAnalytics : Component
     {
         base.Awake();
         instance = this;
+        AnalyticsProviders.Add(new GameAnalyticsProvider(this));
         Engine.ApplicationPaused += OnApplicationPaused;
     }
 

@@ -22,11 +22,20 @@ public abstract class GameBase
 
     public virtual void Launch()
     {
-        GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, OnShowEntitySuccess);
-        GameEntry.Event.Subscribe(ShowEntityFailureEventArgs.EventId, OnShowEntityFailure);
-        GameEntry.Event.Subscribe(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
-        GameEntry.Event.Subscribe(UnloadSceneSuccessEventArgs.EventId, OnUnLoadSceneSuccess);
+        SubscribeOnce(ShowEntitySuccessEventArgs.EventId, OnShowEntitySuccess);
+        SubscribeOnce(ShowEntityFailureEventArgs.EventId, OnShowEntityFailure);
+        SubscribeOnce(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
+        SubscribeOnce(UnloadSceneSuccessEventArgs.EventId, OnUnLoadSceneSuccess);
         Load();
+    }
+
+    // A mode launched again keeps its one subscription per event rather than hearing every event twice.
+    private static void SubscribeOnce(int eventId, EventHandler<GameEventArgs> handler)
+    {
+        if (!GameEntry.Event.Check(eventId, handler))
+        {
+            GameEntry.Event.Subscribe(eventId, handler);
+        }
     }
 
     public virtual void Load() { }

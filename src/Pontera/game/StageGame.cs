@@ -1,3 +1,7 @@
+using Pontera.Platform.Events;
+using Pontera.Platform.Scene;
+using Pontera.Platform.UI;
+
 namespace Pontera;
 
 /// <summary>
@@ -6,5 +10,30 @@ namespace Pontera;
 /// </summary>
 public partial class StageGame : GameBase
 {
+    private SceneObject? _rocker;
+    private RectTransform? _knob;
+    private RectTransform? _joystick;
+
     public override GameMode GameMode => GameMode.Stage;
+
+    public override void Launch()
+    {
+        base.Launch();
+        InitConfig();
+        _rocker = SceneObjectFinder.FindActive(GameEntry.Engine, "Rocker");
+        _knob = _rocker?.Transform.FindDescendant("ImgKnob")?.SceneObject.GetComponent<RectTransform>();
+        _joystick = _rocker?.Transform.FindDescendant("ImgJoystick")?.SceneObject.GetComponent<RectTransform>();
+    }
+
+    public override void Load()
+    {
+        Status = GameStatusType.LoadingScene;
+        LoadScene(_sceneNamePrefix);
+    }
+
+    public override void OnLoadSceneSuccess(object? sender, GameEventArgs e)
+    {
+        base.OnLoadSceneSuccess(sender, e);
+        GameEntry.Scene.RefreshMainCamera();
+    }
 }

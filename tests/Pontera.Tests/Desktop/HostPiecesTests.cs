@@ -42,7 +42,7 @@ public class HostPiecesTests
         var defaults = DesktopOptions.Parse([]);
         var bench = DesktopOptions.Parse(["--bench", "--seconds", "2.5", "--width", "720"]);
 
-        Assert.Equal((540, 960, false, "demo"), (defaults.Width, defaults.Height, defaults.Bench, defaults.Scene));
+        Assert.Equal((540, 960, false, "game"), (defaults.Width, defaults.Height, defaults.Bench, defaults.Scene));
         Assert.Equal((720, true, 2.5f), (bench.Width, bench.Bench, bench.BenchSeconds));
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--width", "0"]));
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--frames"]));

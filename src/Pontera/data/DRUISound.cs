@@ -1,0 +1,44 @@
+using Pontera.Platform.DataTables;
+
+namespace Pontera;
+
+/// <summary>An interface sound, by sound id.</summary>
+public sealed class DRUISound : DataRowBase
+{
+    private int _id;
+
+    public override int Id => _id;
+
+    public string AssetName { get; private set; } = string.Empty;
+
+    public int Priority { get; private set; }
+
+    public float Volume { get; private set; }
+
+    public override bool ParseDataRow(string dataRowString)
+    {
+        var row = new TextRowReader(dataRowString, TextRowReader.FieldsAfterComment);
+        if (!row.TryReadId(out var id)
+            || !row.TryReadString(out var assetName)
+            || !row.TryReadInt(out var priority)
+            || !row.TryReadFloat(out var volume))
+        {
+            return false;
+        }
+        _id = id;
+        AssetName = assetName;
+        Priority = priority;
+        Volume = volume;
+        return true;
+    }
+
+    public override bool ParseDataRow(byte[] bytes, int startIndex, int length)
+    {
+        using var row = new BinaryRowReader(bytes, startIndex, length);
+        _id = row.ReadInt();
+        AssetName = row.ReadString();
+        Priority = row.ReadInt();
+        Volume = row.ReadFloat();
+        return row.IsAtEnd;
+    }
+}

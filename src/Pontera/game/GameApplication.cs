@@ -1,0 +1,199 @@
+using Pontera.Platform;
+using Pontera.Platform.Analytics;
+using Pontera.Platform.Config;
+using Pontera.Platform.Content;
+using Pontera.Platform.DataTables;
+using Pontera.Platform.Entities;
+using Pontera.Platform.Events;
+using Pontera.Platform.Forms;
+using Pontera.Platform.Framework;
+using Pontera.Platform.Fsm;
+using Pontera.Platform.Host;
+using Pontera.Platform.Localization;
+using Pontera.Platform.Procedures;
+using Pontera.Platform.Save;
+using Pontera.Platform.SceneManagement;
+using Pontera.Platform.Sound;
+
+namespace Pontera;
+
+/// <summary>
+/// The game put together on one engine: every service in the engine's registry and in its framework phase (the
+/// framework's event bus, procedures, state machines, entities and forms first, then resources, data tables,
+/// configuration, localization, scenes and sound), the entity and UI groups, the launch scene (whose game entry
+/// fills the game's statics) and the procedure machine started in <see cref="ProcedureLaunch"/>.
+/// <see cref="Shutdown"/> takes it all down again and resets the game's statics, so a process can boot, shut down
+/// and boot again; the entity serial-id counter is the exception and keeps counting for the life of the process.
+/// One application per engine: boot the next one on a fresh engine.
+/// </summary>
+public sealed class GameApplication
+{
+    public const string LaunchSceneName = "Launch";
+
+    /// <summary>The entity groups every shown entity goes into.</summary>
+    public static readonly string[] EntityGroupNames =
+    {
+        "Default", "MyPlayer", "AIPlayer", "Car", "Character", "PilingMachine", "Arena", "Resource", "Bridge", "Vehicle", "End", "Particle",
+    };
+
+    /// <summary>The UI groups the form table names, with their depth.</summary>
+    public static readonly (string Name, int Depth)[] UIGroups = { ("Default", 0) };
+
+    private readonly GameApplicationOptions _options;
+    private readonly List<IFrameStep> _steps = new();
+    private bool _shutDown;
+
+    private GameApplication(Engine engine, GameApplicationOptions options)
+    {
+        Engine = engine;
+        _options = options;
+        foreach (var sink in options.LogSinks)
+        {
+            engine.Log.AddSink(sink);
+        }
+
+        Resources = new ResourceManager(options.AssetsRoot) { ResourceMode = options.ResourceMode };
+        var registry = new ComponentRegistry();
+        registry.RegisterAssembly(typeof(GameApplication).Assembly);
+        Prefabs = new PrefabLoader(engine, Resources, registry);
+        Framework = new GameFramework(engine, Prefabs);
+        var events = Framework.Events;
+        var log = engine.Log;
+        DataTables = new DataTableManager(Resources, events, log);
+        Config = new ConfigManager(Resources, events, log);
+        Localization = new LocalizationManager(Resources, events, log, options.SystemLanguage);
+        Scenes = new SceneManager(engine, Prefabs, events);
+        Sound = new SoundManager(Resources, options.AudioDevice, log);
+        Sound.AddDefaultSoundGroups();
+        SaveStore = new SaveStore(log, options.DataFolder, Path.Combine(Resources.AssetsRoot, "GameMain", "Resources"));
+        Analytics = new AnalyticsSdk(log);
+        foreach (var sink in options.AnalyticsSinks)
+        {
+            Analytics.AddSink(sink);
+        }
+
+        AddStep(Resources);
+        AddStep(DataTables);
+        AddStep(Config);
+        AddStep(Localization);
+        AddStep(Scenes);
+        AddStep(Sound);
+        RegisterServices(options.HostBridge);
+        foreach (var group in EntityGroupNames)
+        {
+            Framework.Entities.AddEntityGroup(group);
+        }
+        foreach (var (name, depth) in UIGroups)
+        {
+            Framework.Forms.AddUIGroup(name, depth);
+        }
+    }
+
+    public Engine Engine { get; }
+    public GameFramework Framework { get; }
+    public ResourceManager Resources { get; }
+    public PrefabLoader Prefabs { get; }
+    public DataTableManager DataTables { get; }
+    public ConfigManager Config { get; }
+    public LocalizationManager Localization { get; }
+    public SceneManager Scenes { get; }
+    public SoundManager Sound { get; }
+    public SaveStore SaveStore { get; }
+    public AnalyticsSdk Analytics { get; }
+
+    /// <summary>The scene built from the launch scene file: the game entry, the splash, the joystick, the camera.</summary>
+    public Platform.Scene.Scene LaunchScene { get; private set; } = null!;
+
+    /// <summary>
+    /// Builds the game on <paramref name="engine"/>, loads the launch scene at once and enters the launch procedure,
+    /// which reads the saved settings before this returns. Content errors in the launch scene throw
+    /// <see cref="ContentException"/>: without it there is no game to run.
+    /// </summary>
+    public static GameApplication Boot(Engine engine, GameApplicationOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var application = new GameApplication(engine, options ?? new GameApplicationOptions());
+        application.Start();
+        return application;
+    }
+
+    /// <summary>
+    /// Shuts the framework down (forms, entities, machines, procedures, events), takes the managers out of the
+    /// frame, unloads every scene and resets the game's statics. The engine stays usable but empty.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (_shutDown)
+        {
+            return;
+        }
+        _shutDown = true;
+        Framework.Shutdown();
+        foreach (var step in _steps)
+        {
+            Engine.Unregister(FramePhase.Framework, step);
+        }
+        var scenes = new List<Platform.Scene.Scene>(Engine.Scenes.Scenes);
+        foreach (var scene in scenes)
+        {
+            Engine.Scenes.UnloadScene(scene);
+        }
+        ResetGameStatics();
+        foreach (var sink in _options.LogSinks)
+        {
+            Engine.Log.RemoveSink(sink);
+        }
+    }
+
+    /// <summary>Forgets every static the game keeps; the serial-id counter of entities is left counting on purpose.</summary>
+    public static void ResetGameStatics()
+    {
+        GameEntry.Clear();
+        Game.instance = null;
+        KzGameAnalytics.instance = null;
+        RqSDK.RqSDKHost.Reset();
+    }
+
+    private void Start()
+    {
+        var sceneAsset = AssetUtility.GetSceneAsset(LaunchSceneName);
+        LaunchScene = Engine.Scenes.CreateScene(sceneAsset);
+        Engine.Scenes.ActiveScene = LaunchScene;
+        Prefabs.InstantiateScene(sceneAsset, LaunchScene);
+        if (!GameEntry.IsReady)
+        {
+            throw new ContentException($"'{sceneAsset}' holds no active game entry.");
+        }
+        Framework.Procedures.Initialize(
+            new ProcedureLaunch(), new ProcedureSplash(), new ProcedureInitResources(), new ProcedurePreload(), new ProcedureMain());
+        Framework.Procedures.StartProcedure<ProcedureLaunch>();
+    }
+
+    private void AddStep(IFrameStep step)
+    {
+        Engine.Register(FramePhase.Framework, step);
+        _steps.Add(step);
+    }
+
+    private void RegisterServices(IHostBridge hostBridge)
+    {
+        var services = Engine.Services;
+        services.Add(Framework);
+        services.Add<EventBus>(Framework.Events);
+        services.Add<ProcedureManager>(Framework.Procedures);
+        services.Add<FsmManager>(Framework.Fsm);
+        services.Add<EntityManager>(Framework.Entities);
+        services.Add<FormManager>(Framework.Forms);
+        services.Add(Resources);
+        services.Add(Prefabs);
+        services.Add(DataTables);
+        services.Add(Config);
+        services.Add(Localization);
+        services.Add(Scenes);
+        services.Add(Sound);
+        services.Add(SaveStore);
+        services.Add(Analytics);
+        services.Add(hostBridge);
+        services.Add(new BaseComponent(Engine, Resources));
+    }
+}

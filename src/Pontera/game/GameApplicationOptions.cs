@@ -1,0 +1,32 @@
+using Pontera.Platform.Analytics;
+using Pontera.Platform.Content;
+using Pontera.Platform.Host;
+using Pontera.Platform.Localization;
+using Pontera.Platform.Logging;
+using Pontera.Platform.Sound;
+
+namespace Pontera;
+
+/// <summary>What a host decides when it boots the game: where things are, what plays sound, where reports go.</summary>
+public sealed record GameApplicationOptions
+{
+    /// <summary>The folder that "Assets/" stands for; by default "Assets" next to the executable.</summary>
+    public string? AssetsRoot { get; init; }
+
+    /// <summary>Where the save file lives; by default the user's data folder.</summary>
+    public string? DataFolder { get; init; }
+
+    public ResourceMode ResourceMode { get; init; } = ResourceMode.Package;
+
+    /// <summary>The device's language; detected from the locale settings when left out.</summary>
+    public Language? SystemLanguage { get; init; }
+
+    public IAudioDevice AudioDevice { get; init; } = new SilentAudioDevice();
+
+    public IHostBridge HostBridge { get; init; } = new DesktopHostBridge();
+
+    public IReadOnlyList<IAnalyticsSink> AnalyticsSinks { get; init; } = Array.Empty<IAnalyticsSink>();
+
+    /// <summary>Added to the engine's log before anything is logged, and taken off again at shutdown.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
+}

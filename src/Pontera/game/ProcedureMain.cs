@@ -1,0 +1,19 @@
+using ProcedureOwner = Pontera.Platform.Fsm.Fsm<Pontera.Platform.Procedures.ProcedureManager>;
+
+namespace Pontera;
+
+/// <summary>The last procedure: launches the stage game and forwards every frame to the game singleton. It is never left.</summary>
+public class ProcedureMain : ProcedureBase
+{
+    protected override void OnEnter(ProcedureOwner procedureOwner)
+    {
+        base.OnEnter(procedureOwner);
+        Game.GetInstance().LaunchGame(GameMode.Stage);
+    }
+
+    protected override void OnUpdate(ProcedureOwner procedureOwner, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
+        Game.instance?.UpdateGame(elapseSeconds, realElapseSeconds);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Pontera.Platform.Rendering;
+
+namespace Pontera;
+
+// Colour indexes turned into shader colours from the configuration's colour libraries.
+public partial class StageGame
+{
+    /// <summary>
+    /// What an entry that is not a colour (or an index past a library's end) paints: magenta, which no racer
+    /// colour uses, so bad authored data shows at a glance.
+    /// </summary>
+    public static readonly Vector4 UnparsableColor = new(1f, 0f, 1f, 1f);
+
+    // One block for every painting: the renderer copies it, so reusing it never links two renderers.
+    private readonly MaterialPropertyBlock _colorBlock = new();
+
+    /// <summary>
+    /// Main, highlight and shadow colour number <paramref name="index"/> of the libraries the colour type selects;
+    /// colours a type has no library for stay (0, 0, 0, 0).
+    /// </summary>
+    public ColorStruct GetColorStruct(ColorType colorType, int index)
+    {
+        var colors = new ColorStruct();
+        switch (colorType)
+        {
+            case ColorType.Character:
+                Fill(colors, index, _characterColorLibrary, _characterHighlightColorLibrary, _characterShadowColorLibrary);
+                break;
+            case ColorType.Car:
+                Fill(colors, index, _carColorLibrary, _carHighlightColorLibrary, _carShadowColorLibrary);
+                break;
+            case ColorType.Resource:
+                Fill(colors, index, _resourceColorLibrary, _resourceHighlightColorLibrary, _resourceShadowColorLibrary);
+                break;
+            case ColorType.ResourceOutline:
+                colors.Color = LibraryColor(_resourceOutlineColorLibrary, index);
+                break;
+            case ColorType.ResourceFrame:
+                colors.Color = LibraryColor(_resourceFrameColorLibrary, index);
+                break;
+            case ColorType.Bridge:
+                Fill(colors, index, _bridgeColorLibrary, _bridgeHighlightColorLibrary, _bridgeShadowColorLibrary);
+                break;
+        }
+        return colors;
+    }
+
+    /// <summary>
+    /// Paints one material slot of one renderer through its property block, so the shared material and every other
+    /// renderer using it keep their colours. With <paramref name="isOnlyColor"/> only "_Color" changes.
+    /// </summary>
+    public void ChangeColor(MeshRenderer meshRenderer, int materiallIndex, ColorType colorType, int colorIndex, bool isOnlyColor)
+    {
+        ArgumentNullException.ThrowIfNull(meshRenderer);
+        var colors = GetColorStruct(colorType, colorIndex);
+        meshRenderer.GetPropertyBlock(_colorBlock, materiallIndex);
+        _colorBlock.SetColor(MaterialColors.MainName, ToColor(colors.Color));
+        if (!isOnlyColor)
+        {
+            _colorBlock.SetColor(MaterialColors.HighlightName, ToColor(colors.HighlightColor));
+            _colorBlock.SetColor(MaterialColors.ShadowName, ToColor(colors.ShadowColor));
+        }
+        meshRenderer.SetPropertyBlock(_colorBlock, materiallIndex);
+    }
+
+    private static void Fill(ColorStruct colors, int index, string[] main, string[] highlight, string[] shadow)
+    {
+        colors.Color = LibraryColor(main, index);
+        colors.HighlightColor = LibraryColor(highlight, index);
+        colors.ShadowColor = LibraryColor(shadow, index);
+    }
+
+    private static Vector4 LibraryColor(string[] library, int index) =>
+        (uint)index < (uint)library.Length && Color.TryParseHtml("#" + library[index], out var color)
+            ? new Vector4(color.R, color.G, color.B, color.A)
+            : UnparsableColor;
+
+    private static Color ToColor(Vector4 rgba) => new(rgba.X, rgba.Y, rgba.Z, rgba.W);
+}

@@ -1,0 +1,115 @@
+using Pontera.Platform;
+using Pontera.Platform.Analytics;
+using Pontera.Platform.Content;
+using Pontera.Platform.Host;
+using Pontera.Platform.Localization;
+using Pontera.Platform.Logging;
+using Pontera.Platform.Save;
+
+namespace Pontera.Tests.Boot;
+
+/// <summary>
+/// Boots the real game from the real assets on a fresh engine, with a fixed 1/60 s step and seed, in a temporary
+/// data folder, capturing logs, analytics events and host calls. Disposing shuts the game down and removes the folder.
+/// </summary>
+internal sealed class GameHarness : IDisposable
+{
+    public const float Step = 1f / 60f;
+    public const int Seed = 7;
+
+    private readonly string? _assetsCopy;
+
+    /// <param name="prepareDataFolder">Writes whatever a previous run would have left in the data folder.</param>
+    /// <param name="prepareAssets">Changes a private copy of the assets (given its root) before booting.</param>
+    public GameHarness(
+        Language systemLanguage = Language.English,
+        Action<string>? prepareDataFolder = null,
+        Action<string>? prepareAssets = null,
+        ResourceMode resourceMode = ResourceMode.Package)
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "pontera-boot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        prepareDataFolder?.Invoke(DataFolder);
+        var assetsRoot = Path.Combine(AppContext.BaseDirectory, "Assets");
+        if (prepareAssets != null)
+        {
+            _assetsCopy = Path.Combine(Path.GetTempPath(), "pontera-assets-" + Guid.NewGuid().ToString("N"));
+            CopyFolder(assetsRoot, _assetsCopy);
+            prepareAssets(_assetsCopy);
+            assetsRoot = _assetsCopy;
+        }
+        Engine = new Engine(Seed);
+        Application = GameApplication.Boot(Engine, new GameApplicationOptions
+        {
+            AssetsRoot = assetsRoot,
+            DataFolder = DataFolder,
+            ResourceMode = resourceMode,
+            SystemLanguage = systemLanguage,
+            HostBridge = Host,
+            AnalyticsSinks = new IAnalyticsSink[] { Analytics },
+            LogSinks = new ILogSink[] { Log },
+        });
+    }
+
+    public Engine Engine { get; }
+    public GameApplication Application { get; }
+    public MemoryLogSink Log { get; } = new();
+    public MemoryAnalyticsSink Analytics { get; } = new();
+    public DesktopHostBridge Host { get; } = new();
+    public string DataFolder { get; }
+
+    public string SaveFilePath => Path.Combine(DataFolder, SaveStore.DefaultFileName);
+
+    public Type? CurrentProcedure => Application.Framework.Procedures.CurrentProcedure?.GetType();
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Engine.Frame(Step);
+        }
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds; false when it still does not after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> done, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+            Engine.Frame(Step);
+        }
+        return done();
+    }
+
+    /// <summary>Steps until the stage game has its level scene and has heard so.</summary>
+    public void BootToStage()
+    {
+        var stageScene = AssetUtility.GetSceneAsset(Application.Config.GetString("SceneNamePrefix", "Stage"));
+        Assert.True(RunUntil(() => Application.Scenes.SceneIsLoaded(stageScene)), $"The boot stopped in {CurrentProcedure?.Name}.");
+        Frames(1);
+    }
+
+    public void Dispose()
+    {
+        Application.Shutdown();
+        Engine.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+        if (_assetsCopy != null)
+        {
+            Directory.Delete(_assetsCopy, recursive: true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Pontera.Platform.Host;
+using Pontera.Tests.Platform.Framework;
+using RqSDK;
+
+namespace Pontera.Tests.Game;
+
+[Collection(GameBootCollection.Name)]
+public sealed class RqSDKHostTests : IDisposable
+{
+    private readonly GameEntryFixture _game = new();
+
+    public RqSDKHostTests() => RqSDKHost.Clock = _game.Clock;
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(new[] { 0 }, 0)]
+    [InlineData(new[] { 0, 20 }, 0)]
+    [InlineData(new[] { 0, 50 }, 1)]
+    [InlineData(new[] { 0, 60, 80 }, 1)]
+    [InlineData(new[] { 0, 60, 80, 110 }, 2)]
+    public void FirstRequestStartsTheClockAndLaterOnesNeedFiftyMilliseconds(int[] requestTimes, int vibrations)
+    {
+        var now = 0;
+        foreach (var time in requestTimes)
+        {
+            _game.Clock.Advance(time - now);
+            now = time;
+            RqSDKHost.Vibrator(100);
+        }
+
+        Assert.Equal(Enumerable.Repeat(new HostCall("Vibrator", 100L), vibrations), _game.Host.Calls);
+    }
+
+    [Fact]
+    public void VibrationTurnedOffCallsNothingAndLeavesTheClock()
+    {
+        GameEntry.GameSave.GameInfo.IsVibrateClose = true;
+
+        RqSDKHost.Vibrator(100);
+        _game.Clock.Advance(60);
+        RqSDKHost.Vibrator(100);
+
+        Assert.Empty(_game.Host.Calls);
+        Assert.Equal(DateTime.MinValue, RqSDKHost._lastVibrateTime);
+    }
+
+    [Fact]
+    public void ShowToastCreatesTheBridgeOnFirstUse()
+    {
+        RqSDKHost.ShowToast("Saved");
+
+        Assert.Equal(new[] { new HostCall("ShowToast", "Saved") }, _game.Host.Calls);
+        Assert.Same(_game.Host, RqSDKHost.RqAndroidSDK);
+    }
+
+    [Fact]
+    public void NegativeDurationIsRefused() => Assert.Throws<ArgumentOutOfRangeException>(() => RqSDKHost.Vibrator(-1));
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Pontera.Tools.Sim;
+
+// Boots the game headlessly and reports how far it got:
+//   dotnet run -c Release --project tools/Pontera.Sim -- --levels 0 [--seed S] [--json]
+SimOptions options;
+try
+{
+    options = SimOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 64;
+}
+
+var temporary = options.DataFolder == null;
+var dataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "pontera-sim-" + Guid.NewGuid().ToString("N"));
+SimReport report;
+try
+{
+    report = BootRun.Run(options, dataFolder);
+}
+finally
+{
+    if (temporary && Directory.Exists(dataFolder))
+    {
+        Directory.Delete(dataFolder, recursive: true);
+    }
+}
+
+if (options.Json)
+{
+    Console.WriteLine(JsonSerializer.Serialize(report, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
+}
+else
+{
+    Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+        "boot: {0}, stage game {1}, {2} frames ({3:0.00} s simulated) in {4:0.0} ms wall, seed {5}, {6} warnings or errors",
+        report.Procedure, report.GameStatus, report.Frames, report.SimulatedSeconds, report.WallMilliseconds, report.Seed, report.Problems.Count));
+    foreach (var line in report.Problems)
+    {
+        Console.WriteLine($"  [{line.Level}] {line.Message}");
+    }
+}
+return report.PreloadCompleted && !report.HasErrors ? 0 : 1;

@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Pontera.Tools.Sim;
+
+/// <summary>What a run is asked to do. Playing levels comes with the level pipeline; for now only the boot (--levels 0) runs.</summary>
+public sealed record SimOptions
+{
+    public const string Usage = "usage: Pontera.Sim --levels 0 [--seed S] [--max-seconds T] [--data DIR] [--json]";
+
+    public int Levels { get; init; }
+    public int Seed { get; init; }
+
+    /// <summary>Simulated seconds the boot may take before the run gives up.</summary>
+    public float MaxSeconds { get; init; } = 30f;
+
+    /// <summary>Where the save file goes; a temporary folder, removed afterwards, when not given.</summary>
+    public string? DataFolder { get; init; }
+
+    public bool Json { get; init; }
+
+    public static SimOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new SimOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            options = args[i] switch
+            {
+                "--levels" => options with { Levels = ParseLevels(Value(args, ref i)) },
+                "--seed" => options with { Seed = Int(args[i], Value(args, ref i)) },
+                "--max-seconds" => options with { MaxSeconds = PositiveFloat(args[i], Value(args, ref i)) },
+                "--data" => options with { DataFolder = Path.GetFullPath(Value(args, ref i)) },
+                "--json" => options with { Json = true },
+                _ => throw new ArgumentException($"Unknown argument '{args[i]}'. {Usage}"),
+            };
+        }
+        return options;
+    }
+
+    private static int ParseLevels(string text) =>
+        text == "0" ? 0 : throw new ArgumentException($"Only '--levels 0' (boot to the stage game) can run yet, not '{text}'. {Usage}");
+
+    private static string Value(IReadOnlyList<string> args, ref int i) =>
+        i + 1 < args.Count ? args[++i] : throw new ArgumentException($"'{args[i]}' needs a value. {Usage}");
+
+    private static int Int(string name, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : throw new ArgumentException($"'{name}' needs a whole number, not '{text}'.");
+
+    private static float PositiveFloat(string name, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && float.IsFinite(v)
+            ? v
+            : throw new ArgumentException($"'{name}' needs a positive number, not '{text}'.");
+}

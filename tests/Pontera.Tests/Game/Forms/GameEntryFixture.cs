@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pontera.Platform;
+using Pontera.Platform.Analytics;
 using Pontera.Platform.Config;
 using Pontera.Platform.Content;
 using Pontera.Platform.DataTables;
@@ -57,6 +58,7 @@ internal sealed class GameEntryFixture : IDisposable
         services.Add(sound);
         services.Add(forms);
         services.Add(new SaveStore(Engine.Log, _saveFolder));
+        services.Add(new AnalyticsSdk(Engine.Log));
         foreach (IFrameStep step in new IFrameStep[] { events, dataTables, forms, sound })
         {
             Engine.Register(FramePhase.Framework, step);
@@ -98,7 +100,7 @@ internal sealed class GameEntryFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameEntry.Clear();
+        GameApplication.ResetGameStatics();
         ReferencePool.ClearAll();
         if (Directory.Exists(_saveFolder))
         {

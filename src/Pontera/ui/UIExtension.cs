@@ -1,0 +1,53 @@
+using Pontera.Platform.Forms;
+
+namespace Pontera;
+
+/// <summary>Opens, finds and closes forms by their id in the form table.</summary>
+public static class UIExtension
+{
+    public static int? OpenUIForm(this FormManager uiComponent, UIFormId uiFormId, object? userData = null) =>
+        uiComponent.OpenUIForm((int)uiFormId, userData);
+
+    /// <summary>
+    /// Opens the form named by the table row of <paramref name="uiFormId"/> and returns its serial id; none when the
+    /// table has no such row, or when the row forbids a second instance and one is open or loading already.
+    /// </summary>
+    public static int? OpenUIForm(this FormManager uiComponent, int uiFormId, object? userData = null)
+    {
+        var row = GetRow(uiFormId);
+        if (row == null)
+        {
+            GameEntry.Log.Warning("Can not load UI form '{0}' from data table.", uiFormId);
+            return null;
+        }
+        var assetName = AssetUtility.GetUIFormAsset(row.AssetName);
+        if (!row.AllowMultiInstance && (uiComponent.IsLoadingUIForm(assetName) || uiComponent.HasUIForm(assetName)))
+        {
+            return null;
+        }
+        return uiComponent.OpenUIForm(assetName, row.UIGroupName, Constant.AssetPriority.UIFormAsset, row.PauseCoveredUIForm, userData);
+    }
+
+    /// <summary>Whether a form of that id's asset is open; false for an id without a row.</summary>
+    public static bool HasUIForm(this FormManager uiComponent, UIFormId uiFormId) =>
+        GetRow((int)uiFormId) is { } row && uiComponent.HasUIForm(AssetUtility.GetUIFormAsset(row.AssetName));
+
+    /// <summary>Whether a form of that id's asset is waiting to open; false for an id without a row.</summary>
+    public static bool IsLoadingUIForm(this FormManager uiComponent, UIFormId uiFormId) =>
+        GetRow((int)uiFormId) is { } row && uiComponent.IsLoadingUIForm(AssetUtility.GetUIFormAsset(row.AssetName));
+
+    /// <summary>The open form of that serial id if it is a <typeparamref name="T"/>; none otherwise, and for no id.</summary>
+    public static T? GetUIForm<T>(this FormManager uiComponent, int? serialId) where T : UIFormLogic =>
+        serialId is { } id ? uiComponent.GetUIForm(id) as T : null;
+
+    /// <summary>Closes the form of that serial id, or cancels its open; nothing when it is neither open nor loading, or for no id.</summary>
+    public static void CloseUIForm(this FormManager uiComponent, int? serialId)
+    {
+        if (serialId is { } id && (uiComponent.HasUIForm(id) || uiComponent.IsLoadingUIForm(id)))
+        {
+            uiComponent.CloseUIForm(id);
+        }
+    }
+
+    private static DRUIForm? GetRow(int uiFormId) => GameEntry.DataTable.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);
+}

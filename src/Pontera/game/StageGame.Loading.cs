@@ -10,14 +10,14 @@ namespace Pontera;
 // Loading a level: the four batches, each started when the previous one is completely shown, then the splash fade.
 public partial class StageGame
 {
-    private MyPlayerEntity? _myPlayerEntity;
-    private EndEntity? _endEntity;
-    private readonly List<ArenaEntity> _arenaEntities = new();
-    private readonly List<BridgeEntity> _bridgeEntities = new();
-    private readonly List<VehicleEntity> _vehicleEntities = new();
-    private readonly List<AIPlayerEntity> _AIPlayerEntities = new();
-    private int _homeFormID;
-    private LevelInfo _curLevelInfo = new();
+    internal MyPlayerEntity? _myPlayerEntity;
+    internal EndEntity? _endEntity;
+    internal readonly List<ArenaEntity> _arenaEntities = new();
+    internal readonly List<BridgeEntity> _bridgeEntities = new();
+    internal readonly List<VehicleEntity> _vehicleEntities = new();
+    internal readonly List<AIPlayerEntity> _AIPlayerEntities = new();
+    internal int _homeFormID;
+    internal LevelInfo _curLevelInfo = new();
 
     public override void Init()
     {

@@ -25,6 +25,11 @@ public static class BootRun
             SystemLanguage = Language.English,
             LogSinks = new ILogSink[] { capture },
         });
+        if (options.StartLevel is { } startLevel)
+        {
+            // The launch has read the save by now; the stage game reads the level when its scene is in.
+            GameEntry.GameSave.GameInfo.CurLevel = startLevel;
+        }
         var maxFrames = (int)MathF.Ceiling(options.MaxSeconds / Step);
         var frames = 0;
         while (frames < maxFrames && !StageSceneReady(application))
@@ -38,6 +43,11 @@ public static class BootRun
             engine.Frame(Step);
             frames++;
         }
+        LevelReport? level = null;
+        if (options.StartLevel != null)
+        {
+            level = LevelRun.LoadToHome(engine, application, maxFrames, ref frames);
+        }
         engine.SetApplicationPaused(true);
         watch.Stop();
 
@@ -50,7 +60,10 @@ public static class BootRun
             frames * Step,
             watch.Elapsed.TotalMilliseconds,
             options.Seed,
-            Problems(capture));
+            Problems(capture))
+        {
+            Level = level,
+        };
         application.Shutdown();
         return report;
     }

@@ -4,7 +4,7 @@ using System.Text.Json;
 using Pontera.Tools.Sim;
 
 // Boots the game headlessly and reports how far it got:
-//   dotnet run -c Release --project tools/Pontera.Sim -- --levels 0 [--seed S] [--json]
+//   dotnet run -c Release --project tools/Pontera.Sim -- --levels 0 [--start-level N] [--seed S] [--json]
 SimOptions options;
 try
 {
@@ -40,9 +40,16 @@ else
     Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
         "boot: {0}, stage game {1}, {2} frames ({3:0.00} s simulated) in {4:0.0} ms wall, seed {5}, {6} warnings or errors",
         report.Procedure, report.GameStatus, report.Frames, report.SimulatedSeconds, report.WallMilliseconds, report.Seed, report.Problems.Count));
+    if (report.Level is { } level)
+    {
+        var tiles = string.Join(", ", level.TilesPerColour.Select(p => $"{p.Key}: {p.Value}"));
+        Console.WriteLine($"level {level.Level} (file {level.RealLevel}): {level.Status} after {level.FramesToHome} frames; " +
+            $"{level.Arenas} arenas, {level.Bridges} bridges, {level.Slides} slides; tiles per colour {{{tiles}}}");
+    }
     foreach (var line in report.Problems)
     {
         Console.WriteLine($"  [{line.Level}] {line.Message}");
     }
 }
-return report.PreloadCompleted && !report.HasErrors ? 0 : 1;
+var levelReached = report.Level is not { } reached || reached.Status == nameof(Pontera.GameStatusType.Home);
+return report.PreloadCompleted && !report.HasErrors && levelReached ? 0 : 1;

@@ -2,13 +2,19 @@ using System.Globalization;
 
 namespace Pontera.Tools.Sim;
 
-/// <summary>What a run is asked to do. Playing levels comes with the level pipeline; for now only the boot (--levels 0) runs.</summary>
+/// <summary>
+/// What a run is asked to do: boot to the stage game (--levels 0), optionally on a given level (--start-level N),
+/// which is then loaded up to its home screen. Playing levels through comes with the racers.
+/// </summary>
 public sealed record SimOptions
 {
-    public const string Usage = "usage: Pontera.Sim --levels 0 [--seed S] [--max-seconds T] [--data DIR] [--json]";
+    public const string Usage = "usage: Pontera.Sim --levels 0 [--start-level N] [--seed S] [--max-seconds T] [--data DIR] [--json]";
 
     public int Levels { get; init; }
     public int Seed { get; init; }
+
+    /// <summary>The level to load to its home screen; none: stop once the stage game has its scene.</summary>
+    public int? StartLevel { get; init; }
 
     /// <summary>Simulated seconds the boot may take before the run gives up.</summary>
     public float MaxSeconds { get; init; } = 30f;
@@ -27,6 +33,7 @@ public sealed record SimOptions
             {
                 "--levels" => options with { Levels = ParseLevels(Value(args, ref i)) },
                 "--seed" => options with { Seed = Int(args[i], Value(args, ref i)) },
+                "--start-level" => options with { StartLevel = PositiveInt(args[i], Value(args, ref i)) },
                 "--max-seconds" => options with { MaxSeconds = PositiveFloat(args[i], Value(args, ref i)) },
                 "--data" => options with { DataFolder = Path.GetFullPath(Value(args, ref i)) },
                 "--json" => options with { Json = true },
@@ -44,6 +51,9 @@ public sealed record SimOptions
 
     private static int Int(string name, string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : throw new ArgumentException($"'{name}' needs a whole number, not '{text}'.");
+
+    private static int PositiveInt(string name, string text) =>
+        Int(name, text) is var v and > 0 ? v : throw new ArgumentException($"'{name}' needs a level number from 1, not '{text}'.");
 
     private static float PositiveFloat(string name, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && float.IsFinite(v)

@@ -13,6 +13,10 @@ public sealed record SimReport(
     int Seed,
     IReadOnlyList<SimLogLine> Problems)
 {
+    /// <summary>What the level asked for with --start-level showed once it was at its home screen.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public LevelReport? Level { get; init; }
+
     [JsonIgnore]
     public bool HasErrors
     {

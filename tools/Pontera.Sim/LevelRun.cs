@@ -1,0 +1,75 @@
+using Pontera;
+using Pontera.Platform;
+using Pontera.Platform.Entities;
+
+namespace Pontera.Tools.Sim;
+
+/// <summary>Runs a booted game until its level is at the home screen and every arena has shown its tiles.</summary>
+public static class LevelRun
+{
+    // Arenas show one tile per frame; this many frames without a new tile means their queues are drained.
+    private const int SettledFrames = 30;
+
+    public static LevelReport LoadToHome(Engine engine, GameApplication application, int maxFrames, ref int frames)
+    {
+        var shown = new List<EntityLogic>();
+        var framesToHome = -1;
+        var lastTiles = -1;
+        var steady = 0;
+        while (frames < maxFrames && steady < SettledFrames)
+        {
+            engine.Frame(BootRun.Step);
+            frames++;
+            if (framesToHome < 0 && Game.instance?.CurrentGame?.Status == GameStatusType.Home)
+            {
+                framesToHome = frames;
+            }
+            var tiles = CountTiles(application, shown);
+            steady = framesToHome >= 0 && tiles == lastTiles ? steady + 1 : 0;
+            lastTiles = tiles;
+        }
+
+        var arenas = 0;
+        var bridges = 0;
+        var slides = 0;
+        var tilesPerColour = new SortedDictionary<int, int>();
+        shown.Clear();
+        application.Framework.Entities.GetAllLoadedEntities(shown);
+        foreach (var logic in shown)
+        {
+            switch (logic)
+            {
+                case ArenaEntity:
+                    arenas++;
+                    break;
+                case BridgeEntity:
+                    bridges++;
+                    break;
+                case VehicleEntity:
+                    slides++;
+                    break;
+                case ResourceEntity tile:
+                    tilesPerColour[tile.GetColorIndex()] = tilesPerColour.GetValueOrDefault(tile.GetColorIndex()) + 1;
+                    break;
+            }
+        }
+        var gameInfo = GameEntry.GameSave.GameInfo;
+        return new LevelReport(gameInfo.CurLevel, gameInfo.CurRealLevel, (Game.instance?.CurrentGame?.Status ?? GameStatusType.None).ToString(),
+            arenas, bridges, slides, tilesPerColour, framesToHome);
+    }
+
+    private static int CountTiles(GameApplication application, List<EntityLogic> shown)
+    {
+        shown.Clear();
+        application.Framework.Entities.GetAllLoadedEntities(shown);
+        var count = 0;
+        foreach (var logic in shown)
+        {
+            if (logic is ResourceEntity)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+}

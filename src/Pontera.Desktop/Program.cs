@@ -23,7 +23,11 @@ try
     }
     using var window = DesktopWindow.Open(engine, options.Width, options.Height);
     using var audio = new AudioOutput(engine.Log);
-    if (options.Scene == "smoke")
+    if (options.View is { } view)
+    {
+        ContentViewer.Build(engine, view);
+    }
+    else if (options.Scene == "smoke")
     {
         SmokeScene.Build(engine);
     }

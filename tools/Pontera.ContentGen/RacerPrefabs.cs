@@ -75,8 +75,9 @@ public static class RacerPrefabs
             Node.Mesh("Head", "Sphere", Skin, new Vector3(0f, 0.6f, 0f), new Vector3(0.36f, 0.36f, 0.36f)));
 
     /// <summary>
-    /// The stacking machine: a head ("Body_1") over a rack ("Body_2") of three shelves. A slot's position is the top
-    /// of the tile it holds (tiles stand one tile height below it); each slot's first child is its stroke burst.
+    /// The stacking machine: a rack ("Body_2") of three slots behind a guide bar ("Body_1"). A slot's position is the
+    /// top of the tile it holds (tiles stand one tile height below it); its mesh is a strap across that tile, so the
+    /// held tiles show from above. Each slot's first child is its stroke burst.
     /// </summary>
     public static Node PilingMachine()
     {
@@ -84,11 +85,11 @@ public static class RacerPrefabs
         for (var slot = 1; slot <= 3; slot++)
         {
             var top = Course.TileHeight + 0.18f * (slot - 1);
-            rack.Add(Node.Mesh(slot.ToString(System.Globalization.CultureInfo.InvariantCulture), "Box", Unpainted, new Vector3(0f, top, 0f), new Vector3(1.1f, 0.04f, 0.8f))
+            rack.Add(Node.Mesh(slot.ToString(System.Globalization.CultureInfo.InvariantCulture), "Box", Unpainted, new Vector3(0f, top, 0f), new Vector3(1.12f, 0.05f, 0.16f))
                 .Add(new Node("Burst").With(Burst())));
         }
         return new Node("PilingMachine").Add(
-            Node.Mesh("Body_1", "Box", Unpainted, new Vector3(0f, 0.62f, 0.3f), new Vector3(1.15f, 0.18f, 0.85f)),
+            Node.Mesh("Body_1", "Box", Unpainted, new Vector3(0f, 0.3f, -0.08f), new Vector3(1.2f, 0.7f, 0.16f)),
             rack,
             Node.Mesh("Arm", "Box", Steel, new Vector3(0f, 0.4f, -0.1f), new Vector3(0.22f, 0.16f, 0.5f)));
     }

@@ -88,6 +88,10 @@ internal sealed class ContentViewer
     {
         var store = new SaveStore(_engine.Log);
         var file = GameSaveConfig.LevelDataFileNamePrefix + number.ToString(CultureInfo.InvariantCulture) + GameSaveConfig.FileTypeSuffix;
+        if (!store.ResourceExists(file))
+        {
+            throw new ArgumentException($"There is no level file '{file}'.");
+        }
         var level = store.LoadFromResource<LevelInfo>(GameSaveConfig.LevelInfoSaveKey, file);
         var racers = 0;
         foreach (var bridge in level.BridgeInfos)
@@ -145,10 +149,11 @@ internal sealed class ContentViewer
         }
         else if (focus == "all")
         {
-            var first = arenas[0].Position;
+            // Back far enough along the follow direction to take in the course from the start to the finish.
+            var first = arenas[0].Position - new Vector3(0f, 0f, 8f);
             var last = end.Position + new Vector3(0f, 0f, 8f);
-            target = (first + last) / 2f;
-            Camera(target + FollowOffset * ((last.Z - first.Z) / 22f));
+            target = Vector3.Lerp(first, last, 0.45f);
+            Camera(target + FollowOffset * ((last.Z - first.Z) / 20f));
             return;
         }
         else if (int.TryParse(focus, NumberStyles.None, CultureInfo.InvariantCulture, out var arenaNumber) && arenaNumber >= 1 && arenaNumber <= arenas.Count)

@@ -76,16 +76,17 @@ public sealed class EntityPrefabTests : IDisposable
     public void ATilesPickUpTriggerIsASphereOnTheTileLayerOnItsResourceChild(string asset)
     {
         var resource = _assets.Build(asset).Find("Resource")!;
+        var renderer = resource.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.NotEqual(renderer.GetDrawnColor(MaterialColor.Main), renderer.GetDrawnColor(MaterialColor.Shadow));
 
         Assert.Equal(Constant.Layer.Resource, resource.SceneObject.Layer);
         var sphere = resource.SceneObject.GetComponent<SphereCollider>()!;
         Assert.True(sphere.IsTrigger);
         Assert.InRange(sphere.Radius * resource.LossyScale.X, 0.5f, 0.7f);
-        Assert.NotNull(resource.SceneObject.GetComponent<MeshRenderer>());
     }
 
     [Fact]
-    public void TheNeutralTileHasAnInactiveLookPerColourNamedByIndexPlusOne()
+    public void TheNeutralTileHasAnInactiveLookPerColourNamedByIndexPlusOneInThatTilesColours()
     {
         var looks = _assets.Build("Resource_Neutral").Find("ResourcesColor")!;
 
@@ -95,6 +96,12 @@ public sealed class EntityPrefabTests : IDisposable
             var look = looks.GetChild(i);
             Assert.Equal((i + 1).ToString(CultureInfo.InvariantCulture), look.Name);
             Assert.False(look.SceneObject.ActiveSelf);
+            var colouredTile = _assets.Build("Resource_" + look.Name).Find("Resource")!.SceneObject.GetComponent<MeshRenderer>()!;
+            var lookRenderer = look.SceneObject.GetComponent<MeshRenderer>()!;
+            foreach (var slot in new[] { MaterialColor.Main, MaterialColor.Highlight, MaterialColor.Shadow })
+            {
+                Assert.Equal(colouredTile.GetDrawnColor(slot), lookRenderer.GetDrawnColor(slot));
+            }
         }
     }
 

@@ -22,7 +22,10 @@ public sealed record DesktopOptions
     /// <summary>"game" (default): the real start-up; "demo": the renderer's showcase; "smoke": the desktop smoke test's scene.</summary>
     public string Scene { get; init; } = "game";
 
-    public const string Usage = "usage: Pontera.Desktop [--width W] [--height H] [--bench [--seconds S]] [--screenshot FILE.png [--frames N] [--scene game|demo|smoke]]";
+    /// <summary>When set, show this content instead of playing: a prefab's name ("Bridge") or a level ("3", "3/2", "3/end", "3/all").</summary>
+    public string? View { get; init; }
+
+    public const string Usage = "usage: Pontera.Desktop [--width W] [--height H] [--bench [--seconds S]] [--view ASSET|LEVEL[/ARENA|/end|/all]] [--screenshot FILE.png [--frames N] [--scene game|demo|smoke]]";
 
     /// <summary>Reads the arguments; unknown or malformed ones throw an ArgumentException naming them.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -40,6 +43,7 @@ public sealed record DesktopOptions
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
                 "--frames" => options with { Frames = PositiveInt(args, ref i) },
                 "--scene" => options with { Scene = SceneName(Value(args, ref i)) },
+                "--view" => options with { View = Value(args, ref i) },
                 _ => throw new ArgumentException($"Unknown argument '{arg}'. {Usage}"),
             };
         }

@@ -23,8 +23,12 @@ try
     }
     using var window = DesktopWindow.Open(engine, options.Width, options.Height);
     using var audio = new AudioOutput(engine.Log);
-    using var game = options.Scene == "game" ? DesktopGame.Boot(engine, audio) : null;
-    if (options.Scene == "smoke")
+    using var game = options.View == null && options.Scene == "game" ? DesktopGame.Boot(engine, audio) : null;
+    if (options.View is { } view)
+    {
+        ContentViewer.Build(engine, view);
+    }
+    else if (options.Scene == "smoke")
     {
         SmokeScene.Build(engine);
     }

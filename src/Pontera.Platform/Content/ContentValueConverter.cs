@@ -10,8 +10,8 @@ namespace Pontera.Platform.Content;
 /// Turns a JSON value of a content file into a value of a component member's type: numbers, bools, strings,
 /// enums (by name or number), vectors as arrays, a quaternion as Euler degrees [x, y, z], colours (any
 /// four-float struct whose name says colour, and <see cref="Vector4"/> given as hex), arrays and lists, references
-/// to nodes by path, and any other plain type through the JSON serializer. Types of other modules can add their
-/// own reading with <see cref="Register{T}"/>.
+/// to nodes by path, materials and animation clips (<see cref="RenderingValueReaders"/>), and any other plain type
+/// through the JSON serializer. Types of other modules can add their own reading with <see cref="Register{T}"/>.
 /// </summary>
 public sealed class ContentValueConverter
 {
@@ -19,6 +19,8 @@ public sealed class ContentValueConverter
 
     private readonly Dictionary<Type, Func<JsonElement, object?>> _custom = new();
     private readonly Dictionary<Type, ConstructorInfo?> _colorConstructors = new();
+
+    public ContentValueConverter() => RenderingValueReaders.RegisterInto(this);
 
     public void Register<T>(Func<JsonElement, T> read)
     {

@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Pontera.Tools.ContentGen;
+
+/// <summary>
+/// The three arenas: a 24 × 24 floor on a tall island, a 20 × 20 valid-ground frame, twelve born points along the
+/// back and tile grids with lanes about three units wide between them. The root is the middle of the floor's top;
+/// bridges leave from the front edge (z +12) and arrive at the back edge (z −12).
+/// </summary>
+public static class ArenaPrefabs
+{
+    private static readonly Look Floor = Look.Of("Floor", "#F4ECDD");
+    private static readonly Look Grass = Look.Of("Grass", "#8BD166");
+    private static readonly Look Cliff = Look.Of("Cliff", "#C98E5B");
+    private static readonly Look Trunk = Look.Of("Trunk", "#8C5A3C");
+    private static readonly Look Leaves = Look.Of("Leaves", "#4CB963");
+    private static readonly Look Line = Look.Of("Line", "#FFFFFF", stripes: 12);
+
+    /// <summary>Grid centres along z: two bands with a three-unit lane between them and the born points behind.</summary>
+    private const float BackBand = -3.15f;
+    private const float FrontBand = 5.55f;
+
+    public static Node Start() =>
+        Arena("Arena_Start",
+            Grid(5, 6, -6f, BackBand), Grid(5, 6, 6f, BackBand), Grid(5, 6, -6f, FrontBand), Grid(5, 6, 6f, FrontBand))
+        .Add(new Node("StartLine").At(0f, 0.005f, -7.2f).Turned(0f, 90f, 0f).Sized(0.4f, 0.01f, 20f)
+            .With(Component.Renderer("Box", Line)));
+
+    public static Node Middle() =>
+        Arena("Arena_Middle",
+            Grid(4, 6, -6f, BackBand), Grid(4, 6, 6f, BackBand), Grid(4, 6, -6f, FrontBand), Grid(4, 6, 6f, FrontBand));
+
+    public static Node Last() =>
+        Arena("Arena_Last",
+            Grid(3, 6, -7.5f, BackBand), Grid(3, 6, 0f, BackBand), Grid(3, 6, 7.5f, BackBand),
+            Grid(3, 6, -7.5f, FrontBand), Grid(3, 6, 0f, FrontBand), Grid(3, 6, 7.5f, FrontBand));
+
+    private static Node Arena(string name, params Node[] grids)
+    {
+        var half = Course.ArenaHalfSize;
+        var bornPoints = new Node("PlayerBornPoints");
+        var n = 1;
+        foreach (var z in new[] { -8.7f, -10.5f })
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                bornPoints.Add(new Node("BornPoint_" + n.ToString(CultureInfo.InvariantCulture)).At(-7.5f + 3f * i, 0f, z));
+                n++;
+            }
+        }
+        return new Node(name).Add(
+            Node.SolidBox("Ground", Floor, new Vector3(0f, -0.5f, 0f), new Vector3(2f * half, 1f, 2f * half), Constant.Layer.Ground),
+            Island(2f * half),
+            new Node("ValidRange").Add(new Node("20x20")),
+            bornPoints,
+            new Node("Resources").Add(grids),
+            Trees(half));
+    }
+
+    /// <summary>The grass rim and the cliff under a floor of the given size, shared with the finish.</summary>
+    public static Node Island(float size, float depth = -1f, float centreZ = 0f)
+    {
+        var d = depth < 0f ? size : depth;
+        return new Node("Island").Add(
+            Node.Mesh("Grass", "Box", Grass, new Vector3(0f, -0.6f, centreZ), new Vector3(size + 0.8f, 0.8f, d + 0.8f)),
+            Node.Mesh("Cliff", "Box", Cliff, new Vector3(0f, -0.6f - Course.CliffDepth / 2f, centreZ), new Vector3(size - 0.4f, Course.CliffDepth, d - 0.4f)));
+    }
+
+    /// <summary>A resource point "AxB_CxD": A rows along x spaced 2, B columns along z spaced 1, centred on the point.</summary>
+    private static Node Grid(int rows, int columns, float x, float z) =>
+        new Node(string.Create(CultureInfo.InvariantCulture, $"{rows}x{columns}_2x1")).At(x, 0f, z);
+
+    private static Node Trees(float half)
+    {
+        var decor = new Node("Decor");
+        var spots = new[] { new Vector2(-half + 1f, -half + 1f), new Vector2(half - 1f, -half + 1f), new Vector2(-half + 0.9f, 0.9f), new Vector2(half - 0.9f, 0.9f) };
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var tree = new Node("Tree_" + (i + 1).ToString(CultureInfo.InvariantCulture)).At(spots[i].X, 0f, spots[i].Y).Add(
+                Node.Mesh("Trunk", "Cylinder", Trunk, new Vector3(0f, 0.5f, 0f), new Vector3(0.35f, 1f, 0.35f)),
+                Node.Mesh("Crown", "Cone", Leaves, new Vector3(0f, 1.6f, 0f), new Vector3(1.4f, 1.6f, 1.4f)));
+            decor.Add(tree);
+        }
+        return decor;
+    }
+}

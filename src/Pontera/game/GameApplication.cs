@@ -156,6 +156,7 @@ public sealed class GameApplication
 
     private void Start()
     {
+        LayerRules.Apply(Engine.Physics);
         var sceneAsset = AssetUtility.GetSceneAsset(LaunchSceneName);
         LaunchScene = Engine.Scenes.CreateScene(sceneAsset);
         Engine.Scenes.ActiveScene = LaunchScene;

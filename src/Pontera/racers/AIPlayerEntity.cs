@@ -12,6 +12,13 @@ public class AIPlayerEntity : Entity
 
     public Transform GetCameraFollowPoint() => Transform.Find("CameraFollowPoint") ?? Transform;
 
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        // Both racer kinds share one asset; the layer tells them apart for walls and for each other.
+        SceneObject.Layer = Constant.Layer.AIPlayer;
+    }
+
     protected override void OnShow(object? userData)
     {
         base.OnShow(userData);

@@ -15,7 +15,7 @@ public sealed class BootTests
 
         Assert.Equal(typeof(ProcedureMain), game.CurrentProcedure);
         var stage = Assert.IsType<StageGame>(Pontera.Game.instance?.CurrentGame);
-        Assert.Equal(GameStatusType.LoadingScene, stage.Status);
+        Assert.Equal(GameStatusType.LoadingGameEntities, stage.Status);
         Assert.True(game.Log.Contains(LogLevel.Info, "Package resource mode detected."));
         Assert.True(game.Log.Contains(LogLevel.Info, "Init resources complete."));
         Assert.True(game.Log.Contains(LogLevel.Info, "Load config 'Assets/GameMain/Configs/DefaultConfig.txt' OK."));

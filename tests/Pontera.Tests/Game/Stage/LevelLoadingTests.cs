@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Pontera;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Entities;
@@ -46,6 +47,28 @@ public class LevelLoadingTests
         {
             Assert.Contains(bridge.GetColorIndex(), stage.CurPlayerInfos.Select(p => p.UsingColorIndex));
         }
+    }
+
+    [Fact]
+    public void ATwoArenaLevelShowsBothArenasInTheSecondBatchAndNoThird()
+    {
+        using var game = new GameHarness(prepareAssets: root =>
+        {
+            var file = Path.Combine(root, "GameMain", "Resources", "LevelData_1.bytes");
+            var document = JsonNode.Parse(File.ReadAllText(file))!;
+            var layout = document["LandInfo"]!;
+            var arenas = layout["ArenaInfos"]!.AsArray();
+            while (arenas.Count > 2)
+            {
+                arenas.RemoveAt(arenas.Count - 1);
+            }
+            File.WriteAllText(file, document.ToJsonString());
+        });
+        Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
+
+        Assert.Equal(new[] { 1, 2 }, Stage._arenaEntities.Select(a => a.GetNumber()).Order());
+        Assert.Equal(2, Stage.GetCurLevelArenaCount());
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]

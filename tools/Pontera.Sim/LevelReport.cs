@@ -1,6 +1,9 @@
 namespace Pontera.Tools.Sim;
 
-/// <summary>A booted level at its home screen: what is shown, and the tiles of each colour (−1: neutral).</summary>
+/// <summary>
+/// A booted level at its home screen: what is shown, the tiles of each colour (−1: neutral), and what a frame of the
+/// standing level costs.
+/// </summary>
 public sealed record LevelReport(
     int Level,
     int RealLevel,
@@ -9,4 +12,7 @@ public sealed record LevelReport(
     int Bridges,
     int Slides,
     IReadOnlyDictionary<int, int> TilesPerColour,
-    int FramesToHome);
+    int FramesToHome,
+    double MeanFrameMilliseconds,
+    double SlowestFrameMilliseconds,
+    double BytesAllocatedPerFrame);

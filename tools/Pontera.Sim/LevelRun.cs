@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pontera;
 using Pontera.Platform;
 using Pontera.Platform.Entities;
@@ -9,6 +10,9 @@ public static class LevelRun
 {
     // Arenas show one tile per frame; this many frames without a new tile means their queues are drained.
     private const int SettledFrames = 30;
+
+    // Frames timed at the home screen once everything is shown: the cost of a standing level.
+    private const int MeasuredFrames = 300;
 
     public static LevelReport LoadToHome(Engine engine, GameApplication application, int maxFrames, ref int frames)
     {
@@ -28,6 +32,8 @@ public static class LevelRun
             steady = framesToHome >= 0 && tiles == lastTiles ? steady + 1 : 0;
             lastTiles = tiles;
         }
+
+        var (meanMs, maxMs, bytesPerFrame) = Measure(engine, ref frames);
 
         var arenas = 0;
         var bridges = 0;
@@ -55,7 +61,27 @@ public static class LevelRun
         }
         var gameInfo = GameEntry.GameSave.GameInfo;
         return new LevelReport(gameInfo.CurLevel, gameInfo.CurRealLevel, (Game.instance?.CurrentGame?.Status ?? GameStatusType.None).ToString(),
-            arenas, bridges, slides, tilesPerColour, framesToHome);
+            arenas, bridges, slides, tilesPerColour, framesToHome, meanMs, maxMs, bytesPerFrame);
+    }
+
+    private static (double MeanMs, double MaxMs, double BytesPerFrame) Measure(Engine engine, ref int frames)
+    {
+        var watch = new Stopwatch();
+        var total = 0.0;
+        var slowest = 0.0;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            watch.Restart();
+            engine.Frame(BootRun.Step);
+            watch.Stop();
+            var ms = watch.Elapsed.TotalMilliseconds;
+            total += ms;
+            slowest = Math.Max(slowest, ms);
+        }
+        frames += MeasuredFrames;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        return (total / MeasuredFrames, slowest, (double)allocated / MeasuredFrames);
     }
 
     private static int CountTiles(GameApplication application, List<EntityLogic> shown)

@@ -44,7 +44,9 @@ else
     {
         var tiles = string.Join(", ", level.TilesPerColour.Select(p => $"{p.Key}: {p.Value}"));
         Console.WriteLine($"level {level.Level} (file {level.RealLevel}): {level.Status} after {level.FramesToHome} frames; " +
-            $"{level.Arenas} arenas, {level.Bridges} bridges, {level.Slides} slides; tiles per colour {{{tiles}}}");
+            $"{level.Arenas} arenas, {level.Bridges} bridges, {level.Slides} slides; tiles per colour {{{tiles}}}; " +
+            string.Format(CultureInfo.InvariantCulture, "frame {0:0.000} ms mean, {1:0.000} ms slowest, {2:0.0} bytes allocated",
+                level.MeanFrameMilliseconds, level.SlowestFrameMilliseconds, level.BytesAllocatedPerFrame));
     }
     foreach (var line in report.Problems)
     {

@@ -56,7 +56,7 @@ public sealed class GameApplication
         var registry = new ComponentRegistry();
         registry.RegisterAssembly(typeof(GameApplication).Assembly);
         Prefabs = new PrefabLoader(engine, Resources, registry);
-        Framework = new GameFramework(engine, Prefabs);
+        Framework = new FrameworkServices(engine, Prefabs);
         var events = Framework.Events;
         var log = engine.Log;
         DataTables = new DataTableManager(Resources, events, log);
@@ -90,7 +90,7 @@ public sealed class GameApplication
     }
 
     public Engine Engine { get; }
-    public GameFramework Framework { get; }
+    public FrameworkServices Framework { get; }
     public ResourceManager Resources { get; }
     public PrefabLoader Prefabs { get; }
     public DataTableManager DataTables { get; }

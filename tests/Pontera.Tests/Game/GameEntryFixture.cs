@@ -26,7 +26,7 @@ internal sealed class GameEntryFixture : IDisposable
     public static readonly string[] TableNames = { "Level", "Camera", "MyPlayer", "AIPlayer", "Resource", "Entity", "UIForm", "UISound", "Sound", "Music" };
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "pontera-entry-" + Guid.NewGuid().ToString("N"));
-    private readonly GameFramework _framework;
+    private readonly FrameworkServices _framework;
     private readonly SceneObject _entryObject;
 
     public GameEntryFixture(bool boot = true)
@@ -36,7 +36,7 @@ internal sealed class GameEntryFixture : IDisposable
         var services = Engine.Services;
         var resources = new ResourceManager();
         var prefabs = new PrefabLoader(Engine, resources);
-        _framework = new GameFramework(Engine, prefabs);
+        _framework = new FrameworkServices(Engine, prefabs);
         var events = _framework.Events;
 
         var config = new ConfigManager(resources, events, Engine.Log);

@@ -33,7 +33,7 @@ internal sealed class WorldFixture : IDisposable
     public const int Colors = 4;
 
     private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "pontera-world-" + Guid.NewGuid().ToString("N"));
-    private readonly GameFramework _framework;
+    private readonly FrameworkServices _framework;
 
     public WorldFixture(int racers = 3, int myColor = 0)
     {
@@ -44,7 +44,7 @@ internal sealed class WorldFixture : IDisposable
         Prefabs.Add(BridgeAsset, BuildBridge);
         Prefabs.Add(MagmaAsset, root => root.AddComponent<ParticleSystem>().Loop = true);
 
-        _framework = new GameFramework(Engine, Prefabs);
+        _framework = new FrameworkServices(Engine, Prefabs);
         var resources = new ResourceManager();
         var services = Engine.Services;
         services.Add(new BaseComponent(Engine, resources));

@@ -14,14 +14,14 @@ namespace Pontera.Platform.Framework;
 /// "Framework", which level scenes never unload. <see cref="Shutdown"/> tears everything down in reverse order and
 /// resets the process-wide record pools, so another game can boot in the same process.
 /// </summary>
-public sealed class GameFramework
+public sealed class FrameworkServices
 {
     public const string SceneName = "Framework";
 
     private readonly Engine _engine;
     private bool _shutDown;
 
-    public GameFramework(Engine engine, IPrefabSource prefabs)
+    public FrameworkServices(Engine engine, IPrefabSource prefabs)
     {
         _engine = engine ?? throw new ArgumentNullException(nameof(engine));
         ArgumentNullException.ThrowIfNull(prefabs);

@@ -9,7 +9,7 @@ using Pontera.Platform.Procedures;
 namespace Pontera.Tests.Platform.Framework;
 
 [Collection(GameBootCollection.Name)]
-public sealed class GameFrameworkTests
+public sealed class FrameworkServicesTests
 {
     private const string Box = "Entities/Box";
     private const string Home = "UI/UIForms/HomeForm";
@@ -36,7 +36,7 @@ public sealed class GameFrameworkTests
             framework.Shutdown();
 
             Assert.Equal(new[] { "1.close shutdown", "-1.hide shutdown", "Boot.leave shutdown" }, journal.Lines);
-            Assert.Null(engine.Scenes.GetScene(GameFramework.SceneName));
+            Assert.Null(engine.Scenes.GetScene(FrameworkServices.SceneName));
             Assert.Equal(0, ReferencePool.IdleCount<ShowEntitySuccessEventArgs>());
             engine.Frame(1f / 60f);
             Assert.Equal(3, journal.Lines.Count);
@@ -71,10 +71,10 @@ public sealed class GameFrameworkTests
         framework.Shutdown();
     }
 
-    private static GameFramework BootFramework(Engine engine, Journal journal)
+    private static FrameworkServices BootFramework(Engine engine, Journal journal)
     {
         var prefabs = new FakePrefabSource(engine).Add(Box).Add(Home, root => root.AddComponent<ProbeForm>());
-        var framework = new GameFramework(engine, prefabs);
+        var framework = new FrameworkServices(engine, prefabs);
         framework.Entities.AddEntityGroup("Default");
         framework.Forms.AddUIGroup("Default", 0);
         framework.Procedures.Initialize(new Boot(framework, journal));
@@ -83,7 +83,7 @@ public sealed class GameFrameworkTests
     }
 
     /// <summary>Shows one entity and opens one form on its first update, and listens for the show.</summary>
-    private sealed class Boot(GameFramework framework, Journal journal) : ProcedureBase
+    private sealed class Boot(FrameworkServices framework, Journal journal) : ProcedureBase
     {
         private bool _started;
 

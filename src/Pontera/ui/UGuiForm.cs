@@ -6,7 +6,8 @@ namespace Pontera;
 
 /// <summary>
 /// The base of the game's forms: a full-screen canvas element that fades in over <see cref="FadeTime"/> when it
-/// opens and disappears at once when it closes. The canvas group on the form's root is the one faded.
+/// opens and disappears at once when it closes. The canvas and canvas group on the form's root are added when the
+/// asset has none; the canvas group is the one faded.
 /// </summary>
 public abstract class UGuiForm : UIFormLogic
 {
@@ -20,6 +21,12 @@ public abstract class UGuiForm : UIFormLogic
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
+        // Every form covers the whole screen, whatever its asset says about its own rectangle.
+        (GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>()).Stretch();
+        if (GetComponent<Canvas>() == null)
+        {
+            SceneObject.AddComponent<Canvas>();
+        }
         _canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         // Made once, so every later open fades without allocating.
         _getAlpha = () => _canvasGroup.Alpha;

@@ -95,6 +95,23 @@ public sealed class ResourceEntityTests : IDisposable
     }
 
     [Fact]
+    public void ANeutralTileReusedAfterItWasCollectedIsGreyAndCollectableAgain()
+    {
+        var first = _world.ShowTile(_arena, _arena.Transform, -1, target: new Vector3(1f, 0f, 1f));
+        _world.Seconds(1f);
+        _world.Entities.AttachEntity(first, _carrier, _carrier.Transform);
+        first.Collected(Vector3.Zero, 2);
+        first.Drop(2);
+
+        var again = _world.ShowTile(_arena, _arena.Transform, -1, target: new Vector3(1f, 0f, 1f));
+        _world.Seconds(1f);
+
+        Assert.Same(first, again);
+        Assert.True(again.Transform.Find("Resource")!.SceneObject.ActiveSelf);
+        Assert.True(WorldFixture.Trigger(again).IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void EveryCellTileLaidOnTheBridgeLeavesAFreshTileInItsCellExceptTheOneCompletingIt()
     {
         var bridge = _world.ShowBridge(2, 0, length: 1f);

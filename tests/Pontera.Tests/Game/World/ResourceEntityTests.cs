@@ -58,6 +58,43 @@ public sealed class ResourceEntityTests : IDisposable
     }
 
     [Fact]
+    public void ACollectedTileHopsOntoTheStackWhileTurningStraightAndBulgesAsItLands()
+    {
+        _arena.AddShowResourceColorIndex(0);
+        _world.Frames(2);
+        var tile = WorldFixture.TilesUnder(_point)[0];
+        _world.Entities.AttachEntity(tile, _carrier, _carrier.Transform);
+        tile.Transform.LocalRotation = EulerAngles.ToQuaternion(0f, 90f, 0f);
+        // From (-1, 0, -2) under the carrier to (0, 1, 0).
+        Assert.Equal(new Vector3(-1f, 0f, -2f), tile.Transform.LocalPosition);
+        tile.Collected(new Vector3(0f, 1f, 0f), 0);
+
+        var elapsed = 0f;
+        void At(float time)
+        {
+            _world.Engine.Frame(time - elapsed);
+            elapsed = time;
+        }
+
+        // Out-sine puts the jump halfway along, at its full 1.5 height, after a third of its 0.3 s.
+        At(0.1f);
+        AssertNear(new Vector3(-0.5f, 2f, -1f), tile.Transform.LocalPosition);
+        At(0.1875f);
+        Assert.Equal(90f * (1f - MathF.Sin(MathF.PI / 4f)), TurnDegrees(tile.Transform.LocalRotation), 1);
+        At(0.2775f);
+        Assert.Equal(1f + 0.3f * (1f - MathF.Cos(MathF.PI / 4f)), tile.Transform.LocalScale.X, 3);
+        At(0.3f);
+        AssertNear(new Vector3(0f, 1f, 0f), tile.Transform.LocalPosition);
+        At(0.305f);
+        Assert.Equal(1.3f, tile.Transform.LocalScale.X, 3);
+        At(0.3325f);
+        Assert.Equal(1.3f - 0.3f * MathF.Sin(MathF.PI / 4f), tile.Transform.LocalScale.X, 3);
+        At(0.375f);
+        Assert.Equal(Vector3.One, tile.Transform.LocalScale);
+        Assert.Equal(0f, TurnDegrees(tile.Transform.LocalRotation), 2);
+    }
+
+    [Fact]
     public void ADroppedCellTileIsBackInItsCellAndADroppedExtraTileVanishes()
     {
         var tile = CollectedCellTile();
@@ -181,4 +218,12 @@ public sealed class ResourceEntityTests : IDisposable
         tile.BeSpread(slot, bridge.IsFull());
         bridge.RefreshRoadBoxCollider();
     }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+    }
+
+    private static float TurnDegrees(Quaternion rotation) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(rotation.W), 0f, 1f)) * 180f / MathF.PI;
 }

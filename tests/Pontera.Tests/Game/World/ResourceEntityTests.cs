@@ -94,6 +94,41 @@ public sealed class ResourceEntityTests : IDisposable
         Assert.Equal(0f, TurnDegrees(tile.Transform.LocalRotation), 2);
     }
 
+    [Theory]
+    // A cell tile, an extra tile, a cell tile whose carrier passed a bridge, a collected neutral tile.
+    [InlineData("cell", ResourceStatus.NotCollected, 1)]
+    [InlineData("extra", null, 1)]
+    [InlineData("passed", null, 1)]
+    [InlineData("neutral", ResourceStatus.Scattered, 0)]
+    public void AKnockedOverCarrierLeavesEachKindOfTileAsItsStatusSays(string kind, ResourceStatus? after, int newNeutralTiles)
+    {
+        var tile = Carry(kind);
+
+        tile.Scattered(new Vector3(1f, 0f, 43f), 2);
+        _world.Frames();
+
+        Assert.Equal(after.HasValue, _world.Entities.HasEntity(tile.Id));
+        Assert.Equal(newNeutralTiles, WorldFixture.TilesUnder(_arena.Transform).Count(t => t != tile));
+        if (after.HasValue)
+        {
+            Assert.Equal(after.Value, tile.GetStatus());
+            Assert.Same(kind == "neutral" ? _arena.Transform : _point, tile.Transform.Parent);
+        }
+        if (kind == "neutral")
+        {
+            // Grey again, and in the air until it lands.
+            Assert.True(tile.Transform.Find("Resource")!.SceneObject.ActiveSelf);
+            var looks = tile.Transform.Find("ResourcesColor")!;
+            for (var i = 0; i < looks.ChildCount; i++)
+            {
+                Assert.False(looks.GetChild(i).SceneObject.ActiveSelf);
+            }
+            Assert.False(WorldFixture.Trigger(tile).Enabled);
+            _world.Seconds(0.8f);
+            Assert.True(WorldFixture.Trigger(tile).Enabled);
+        }
+    }
+
     [Fact]
     public void ADroppedCellTileIsBackInItsCellAndADroppedExtraTileVanishes()
     {
@@ -191,6 +226,29 @@ public sealed class ResourceEntityTests : IDisposable
         Assert.Null(ownColour);
         Assert.NotNull(otherColour);
         Assert.Same(_point, otherColour.Transform.Parent);
+    }
+
+    private ResourceEntity Carry(string kind)
+    {
+        switch (kind)
+        {
+            case "extra":
+                return _world.ShowTile(_carrier, _carrier.Transform, 0, isExtra: true);
+            case "neutral":
+                var neutral = _world.ShowTile(_arena, _arena.Transform, -1, target: new Vector3(1f, 0f, 1f));
+                _world.Seconds(1f);
+                _world.Entities.AttachEntity(neutral, _carrier, _carrier.Transform);
+                neutral.Collected(Vector3.Zero, 0);
+                _world.Seconds(0.5f);
+                return neutral;
+            default:
+                var tile = CollectedCellTile();
+                if (kind == "passed")
+                {
+                    tile.SetStatus(ResourceStatus.CollectedNeutral);
+                }
+                return tile;
+        }
     }
 
     private ResourceEntity CollectedCellTile()

@@ -228,6 +228,8 @@ public class ResourceEntity : Entity
         if (_entityData!.TypeId == NeutralEntityTypeID)
         {
             SetStatus(ResourceStatus.Scattered);
+            // A pooled instance may last have worn a collector's colour, which switched its grey body (and trigger) off.
+            _resource.SceneObject.SetActive(true);
             ShowColorLook(0);
             _sphereCollider.Enabled = false;
             ScatteredAnimation(ResourceInfo.Position, _entityData.TargetPosition);

@@ -97,6 +97,50 @@ public sealed class ArenaEntityTests
     }
 
     [Fact]
+    public void ClearingAColourHidesOnlyItsGridTilesAndItIsNotShownThereAgain()
+    {
+        using var world = new WorldFixture(racers: 2);
+        var arena = world.ShowArena(1, ["1x2_1x1", "1x2_1x1"], isNeat: true, countUnit: 1);
+        world.Frames(6);
+        var points = arena.Transform.Find("Resources")!;
+        var neutral = world.ShowTile(arena, arena.Transform, -1);
+        var loose = world.ShowTile(arena, arena.Transform, 0);
+
+        arena.ClearResources(0);
+
+        for (var p = 0; p < points.ChildCount; p++)
+        {
+            Assert.Equal(new[] { 1 }, WorldFixture.TilesUnder(points.GetChild(p)).Select(t => t.GetColorIndex()));
+        }
+        Assert.True(world.Entities.HasEntity(neutral.Id));
+        Assert.True(world.Entities.HasEntity(loose.Id));
+
+        arena.AddShowResourceColorIndex(0);
+        world.Frames(3);
+        Assert.Equal(0, world.Entities.LoadingCount);
+    }
+
+    [Fact]
+    public void ARevivalPointIsInWholeUnitsOnTheInnerHalfOfTheValidGroundUpperBoundsExcluded()
+    {
+        using var world = new WorldFixture();
+        var arena = world.ShowArena(2, [], validRange: "5x7", position: new Vector3(100f, 3f, 50f));
+        var xs = new HashSet<float>();
+        var zs = new HashSet<float>();
+
+        for (var i = 0; i < 300; i++)
+        {
+            var point = arena.GetRelivePosition() - new Vector3(100f, 3f, 50f);
+            Assert.Equal(0f, point.Y);
+            xs.Add(point.X);
+            zs.Add(point.Z);
+        }
+
+        Assert.Equal(new HashSet<float> { -2f, -1f, 0f, 1f }, xs);
+        Assert.Equal(new HashSet<float> { -3f, -2f, -1f, 0f, 1f, 2f }, zs);
+    }
+
+    [Fact]
     public void AValidPositionIsNeverCloserThanTenUnitsInTheValidRangeFrame()
     {
         using var world = new WorldFixture();

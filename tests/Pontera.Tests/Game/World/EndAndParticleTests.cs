@@ -48,6 +48,35 @@ public sealed class EndAndParticleTests : IDisposable
         Assert.False(system.IsPlaying);
     }
 
+    [Theory]
+    // Child systems: the longest one decides; any looping one hands the time over to the record's show time.
+    [InlineData(new[] { 1f, 1.5f }, false, 0.7f, 1.5f)]
+    [InlineData(new[] { 1f, 1.5f }, true, 0.7f, 0.7f)]
+    public void AnEffectWithChildSystemsClearsAfterTheLongestOrAfterItsShowTimeWhenOneLoops(float[] durations, bool lastLoops, float showTime, float lifetime)
+    {
+        const string asset = "Sparks";
+        _world.Prefabs.Add(asset, root =>
+        {
+            for (var i = 0; i < durations.Length; i++)
+            {
+                var system = WorldFixture.AddChild(root, "System" + i).AddComponent<ParticleSystem>();
+                system.Duration = durations[i];
+                system.Loop = lastLoops && i == durations.Length - 1;
+            }
+        });
+        var particle = _world.Show<Particle>(asset, "Particle", new ParticleData(WorldFixture.NextId(), 910003) { ShowTime = showTime });
+        var systems = new List<ParticleSystem>();
+        particle.SceneObject.GetComponentsInChildren(systems);
+        Assert.Equal(durations.Length, systems.Count);
+        Assert.All(systems, s => Assert.True(s.IsPlaying));
+
+        _world.Seconds(lifetime - 0.05f);
+        Assert.True(_world.Entities.HasEntity(particle.Id));
+        _world.Seconds(0.1f);
+        Assert.False(_world.Entities.HasEntity(particle.Id));
+        Assert.All(systems, s => Assert.False(s.IsPlaying));
+    }
+
     [Fact]
     public void HidingAnEffectBeforeItClearsCancelsTheClear()
     {

@@ -58,6 +58,78 @@ public sealed class ResourceEntityTests : IDisposable
     }
 
     [Fact]
+    public void ACollectedTileHopsOntoTheStackWhileTurningStraightAndBulgesAsItLands()
+    {
+        _arena.AddShowResourceColorIndex(0);
+        _world.Frames(2);
+        var tile = WorldFixture.TilesUnder(_point)[0];
+        _world.Entities.AttachEntity(tile, _carrier, _carrier.Transform);
+        tile.Transform.LocalRotation = EulerAngles.ToQuaternion(0f, 90f, 0f);
+        // From (-1, 0, -2) under the carrier to (0, 1, 0).
+        Assert.Equal(new Vector3(-1f, 0f, -2f), tile.Transform.LocalPosition);
+        tile.Collected(new Vector3(0f, 1f, 0f), 0);
+
+        var elapsed = 0f;
+        void At(float time)
+        {
+            _world.Engine.Frame(time - elapsed);
+            elapsed = time;
+        }
+
+        // Out-sine puts the jump halfway along, at its full 1.5 height, after a third of its 0.3 s.
+        At(0.1f);
+        AssertNear(new Vector3(-0.5f, 2f, -1f), tile.Transform.LocalPosition);
+        At(0.1875f);
+        Assert.Equal(90f * (1f - MathF.Sin(MathF.PI / 4f)), TurnDegrees(tile.Transform.LocalRotation), 1);
+        At(0.2775f);
+        Assert.Equal(1f + 0.3f * (1f - MathF.Cos(MathF.PI / 4f)), tile.Transform.LocalScale.X, 3);
+        At(0.3f);
+        AssertNear(new Vector3(0f, 1f, 0f), tile.Transform.LocalPosition);
+        At(0.305f);
+        Assert.Equal(1.3f, tile.Transform.LocalScale.X, 3);
+        At(0.3325f);
+        Assert.Equal(1.3f - 0.3f * MathF.Sin(MathF.PI / 4f), tile.Transform.LocalScale.X, 3);
+        At(0.375f);
+        Assert.Equal(Vector3.One, tile.Transform.LocalScale);
+        Assert.Equal(0f, TurnDegrees(tile.Transform.LocalRotation), 2);
+    }
+
+    [Theory]
+    // A cell tile, an extra tile, a cell tile whose carrier passed a bridge, a collected neutral tile.
+    [InlineData("cell", ResourceStatus.NotCollected, 1)]
+    [InlineData("extra", null, 1)]
+    [InlineData("passed", null, 1)]
+    [InlineData("neutral", ResourceStatus.Scattered, 0)]
+    public void AKnockedOverCarrierLeavesEachKindOfTileAsItsStatusSays(string kind, ResourceStatus? after, int newNeutralTiles)
+    {
+        var tile = Carry(kind);
+
+        tile.Scattered(new Vector3(1f, 0f, 43f), 2);
+        _world.Frames();
+
+        Assert.Equal(after.HasValue, _world.Entities.HasEntity(tile.Id));
+        Assert.Equal(newNeutralTiles, WorldFixture.TilesUnder(_arena.Transform).Count(t => t != tile));
+        if (after.HasValue)
+        {
+            Assert.Equal(after.Value, tile.GetStatus());
+            Assert.Same(kind == "neutral" ? _arena.Transform : _point, tile.Transform.Parent);
+        }
+        if (kind == "neutral")
+        {
+            // Grey again, and in the air until it lands.
+            Assert.True(tile.Transform.Find("Resource")!.SceneObject.ActiveSelf);
+            var looks = tile.Transform.Find("ResourcesColor")!;
+            for (var i = 0; i < looks.ChildCount; i++)
+            {
+                Assert.False(looks.GetChild(i).SceneObject.ActiveSelf);
+            }
+            Assert.False(WorldFixture.Trigger(tile).Enabled);
+            _world.Seconds(0.8f);
+            Assert.True(WorldFixture.Trigger(tile).Enabled);
+        }
+    }
+
+    [Fact]
     public void ADroppedCellTileIsBackInItsCellAndADroppedExtraTileVanishes()
     {
         var tile = CollectedCellTile();
@@ -92,6 +164,23 @@ public sealed class ResourceEntityTests : IDisposable
             Assert.Equal(looks.GetChild(i).Name == "3", looks.GetChild(i).SceneObject.ActiveSelf);
         }
         Assert.False(WorldFixture.Trigger(neutral).Enabled);
+    }
+
+    [Fact]
+    public void ANeutralTileReusedAfterItWasCollectedIsGreyAndCollectableAgain()
+    {
+        var first = _world.ShowTile(_arena, _arena.Transform, -1, target: new Vector3(1f, 0f, 1f));
+        _world.Seconds(1f);
+        _world.Entities.AttachEntity(first, _carrier, _carrier.Transform);
+        first.Collected(Vector3.Zero, 2);
+        first.Drop(2);
+
+        var again = _world.ShowTile(_arena, _arena.Transform, -1, target: new Vector3(1f, 0f, 1f));
+        _world.Seconds(1f);
+
+        Assert.Same(first, again);
+        Assert.True(again.Transform.Find("Resource")!.SceneObject.ActiveSelf);
+        Assert.True(WorldFixture.Trigger(again).IsActiveAndEnabled);
     }
 
     [Fact]
@@ -139,6 +228,29 @@ public sealed class ResourceEntityTests : IDisposable
         Assert.Same(_point, otherColour.Transform.Parent);
     }
 
+    private ResourceEntity Carry(string kind)
+    {
+        switch (kind)
+        {
+            case "extra":
+                return _world.ShowTile(_carrier, _carrier.Transform, 0, isExtra: true);
+            case "neutral":
+                var neutral = _world.ShowTile(_arena, _arena.Transform, -1, target: new Vector3(1f, 0f, 1f));
+                _world.Seconds(1f);
+                _world.Entities.AttachEntity(neutral, _carrier, _carrier.Transform);
+                neutral.Collected(Vector3.Zero, 0);
+                _world.Seconds(0.5f);
+                return neutral;
+            default:
+                var tile = CollectedCellTile();
+                if (kind == "passed")
+                {
+                    tile.SetStatus(ResourceStatus.CollectedNeutral);
+                }
+                return tile;
+        }
+    }
+
     private ResourceEntity CollectedCellTile()
     {
         _arena.AddShowResourceColorIndex(0);
@@ -164,4 +276,12 @@ public sealed class ResourceEntityTests : IDisposable
         tile.BeSpread(slot, bridge.IsFull());
         bridge.RefreshRoadBoxCollider();
     }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+    }
+
+    private static float TurnDegrees(Quaternion rotation) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(rotation.W), 0f, 1f)) * 180f / MathF.PI;
 }

@@ -219,7 +219,7 @@ public class ResourceEntity : Entity
 
     private void Init()
     {
-        Transform.SetLocalPositionAndRotation(ResourceInfo.Position, EulerAngles.ToQuaternion(ResourceInfo.EulerAngle));
+        RestInCell();
         if (ResourceInfo.IsExtra)
         {
             SetStatus(ResourceStatus.CollectedNeutral);
@@ -244,8 +244,15 @@ public class ResourceEntity : Entity
         {
             return false;
         }
-        Transform.SetLocalPositionAndRotation(ResourceInfo.Position, EulerAngles.ToQuaternion(ResourceInfo.EulerAngle));
+        RestInCell();
         return true;
+    }
+
+    // A collect hop cut short in its bulge would leave the tile swollen; in its cell it is always at its own size.
+    private void RestInCell()
+    {
+        Transform.SetLocalPositionAndRotation(ResourceInfo.Position, EulerAngles.ToQuaternion(ResourceInfo.EulerAngle));
+        Transform.LocalScale = Vector3.One;
     }
 
     // A neutral tile made on an earlier arena still names that arena as its parent; on this one it stands directly under the arena.

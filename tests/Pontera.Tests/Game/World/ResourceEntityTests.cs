@@ -27,6 +27,23 @@ public sealed class ResourceEntityTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
+    public void ATileKnockedOffMidBulgeGoesHomeAtItsOwnSize()
+    {
+        _arena.AddShowResourceColorIndex(0);
+        _world.Frames(2);
+        var tile = WorldFixture.TilesUnder(_point)[0];
+        _world.Entities.AttachEntity(tile, _carrier, _carrier.Transform);
+        tile.Collected(new Vector3(0f, 1f, 0f), 0);
+        _world.Seconds(0.28f);
+        Assert.True(tile.Transform.LocalScale.X > 1.05f, "the hop should be in its bulge");
+
+        tile.Scattered(new Vector3(1f, 0f, 43f), 2);
+
+        Assert.Same(_point, tile.Transform.Parent);
+        Assert.Equal(Vector3.One, tile.Transform.LocalScale);
+    }
+
+    [Fact]
     public void AKnockedOverCarrierSendsItsCellTileHomeAndLeavesANeutralTileThatLandsNearTheHit()
     {
         var tile = CollectedCellTile();

@@ -1,49 +1,6 @@
-using Pontera.Platform.DataTables;
-
 namespace Pontera;
 
-/// <summary>The human racer's motion tuning. The id is its entity type id. Speeds in units per second, rotation rates in degrees per second.</summary>
-public sealed class DRMyPlayer : DataRowBase
+/// <summary>The human racer's motion tuning (table "MyPlayer").</summary>
+public sealed class DRMyPlayer : DRPlayerMotion
 {
-    private int _id;
-
-    public override int Id => _id;
-
-    public float MaxWalkSpeed { get; private set; }
-
-    public float MaxBridgeSpeed { get; private set; }
-
-    public float RotationRateNormal { get; private set; }
-
-    public float RotationRateBridge { get; private set; }
-
-    public override bool ParseDataRow(string dataRowString)
-    {
-        var row = new TextRowReader(dataRowString, TextRowReader.FieldsAfterComment);
-        if (!row.TryReadId(out var id)
-            || !row.TryReadFloat(out var maxWalkSpeed)
-            || !row.TryReadFloat(out var maxBridgeSpeed)
-            || !row.TryReadFloat(out var rotationRateNormal)
-            || !row.TryReadFloat(out var rotationRateBridge))
-        {
-            return false;
-        }
-        _id = id;
-        MaxWalkSpeed = maxWalkSpeed;
-        MaxBridgeSpeed = maxBridgeSpeed;
-        RotationRateNormal = rotationRateNormal;
-        RotationRateBridge = rotationRateBridge;
-        return true;
-    }
-
-    public override bool ParseDataRow(byte[] bytes, int startIndex, int length)
-    {
-        using var row = new BinaryRowReader(bytes, startIndex, length);
-        _id = row.ReadInt();
-        MaxWalkSpeed = row.ReadFloat();
-        MaxBridgeSpeed = row.ReadFloat();
-        RotationRateNormal = row.ReadFloat();
-        RotationRateBridge = row.ReadFloat();
-        return row.IsAtEnd;
-    }
 }

@@ -30,7 +30,7 @@ internal sealed class ContentViewer
     {
         _engine = engine;
         var resources = new ResourceManager();
-        _prefabs = new PrefabLoader(engine, resources);
+        _prefabs = new PrefabLoader(engine, resources, GameApplication.CreateComponentRegistry());
         ReadEntityTable(Path.Combine(resources.AssetsRoot, "GameMain", "DataTables", "Entity.txt"));
         ReadColourLibraries(Path.Combine(resources.AssetsRoot, "GameMain", "Configs", "DefaultConfig.txt"));
     }

@@ -35,5 +35,6 @@ public static class BackdropPrefabs
         new Node(name).Add(
             Node.Mesh(mesh, mesh, look, Vector3.Zero, new Vector3(SurfaceSize, 1f, SurfaceSize)),
             // A racer that falls from an island or a bridge reaches this half a unit under the surface.
-            Node.Trigger("Drop", new Vector3(0f, -5.5f, 0f), new Vector3(SurfaceSize, 10f, SurfaceSize), Constant.Layer.Drop));
+            Node.Trigger("Drop", new Vector3(0f, -5.5f, 0f), new Vector3(SurfaceSize, 10f, SurfaceSize), Constant.Layer.Drop)
+                .With(new Component("DropTrigger")));
 }

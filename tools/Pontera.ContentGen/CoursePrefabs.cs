@@ -53,7 +53,8 @@ public static class CoursePrefabs
         return new Node("Slide").Add(
             colors,
             Node.Mesh("Lip", "Box", Rail, new Vector3(0f, -0.1f, length - 0.15f), new Vector3(3.6f, 0.3f, 0.3f)),
-            Node.Trigger("JumpPoint", new Vector3(0f, 0.75f, length - 0.6f), new Vector3(3f, 1.5f, 1f), Constant.Layer.Jump));
+            Node.Trigger("JumpPoint", new Vector3(0f, 0.75f, length - 0.6f), new Vector3(3f, 1.5f, 1f), Constant.Layer.Jump)
+                .With(new Component("JumpTrigger")));
     }
 
     /// <summary>
@@ -77,7 +78,7 @@ public static class CoursePrefabs
         return new Node("End").Add(
             Node.SolidBox("Ground", Floor, new Vector3(0f, -0.5f, depth / 2f), new Vector3(width, 1f, depth), Constant.Layer.Ground),
             ArenaPrefabs.Island(width, depth, depth / 2f),
-            Node.Trigger("Arrival", new Vector3(0f, 1f, 3f), new Vector3(width, 2f, 1f), Constant.Layer.End),
+            Node.Trigger("Arrival", new Vector3(0f, 1f, 3f), new Vector3(width, 2f, 1f), Constant.Layer.End).With(new Component("EndTrigger")),
             arch,
             podium);
     }

@@ -28,7 +28,7 @@ public static class RacerPrefabs
     public static Node Player() =>
         new Node("Player")
             .With(new Component("CapsuleCollider").Set("Radius", 0.5f).Set("Height", 1.4f).Set("Center", new Vector3(0f, 0.7f, 0f)))
-            .With(new Component("Walker")
+            .With(new Component("MyCharacterControl")
                 .Set("MaxWalkSpeed", 9f)
                 .Set("MaxAcceleration", 60f)
                 .Set("BrakingDeceleration", 60f)

@@ -50,6 +50,14 @@ public sealed class Log
         }
     }
 
+    public void Error<T1, T2>(string format, T1 arg1, T2 arg2)
+    {
+        if (LogLevel.Error >= MinimumLevel)
+        {
+            Write(LogLevel.Error, string.Format(CultureInfo.InvariantCulture, format, arg1, arg2));
+        }
+    }
+
     public void Error<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3)
     {
         if (LogLevel.Error >= MinimumLevel)

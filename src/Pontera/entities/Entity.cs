@@ -1,5 +1,6 @@
 using Pontera.Platform.Entities;
 using Pontera.Platform.Rendering;
+using Pontera.Platform.Scene;
 
 namespace Pontera;
 
@@ -12,6 +13,7 @@ public abstract class Entity : EntityLogic
     protected EntityData? m_EntityData;
     protected StageGame? _stageGame;
     private Animator? _cachedAnimator;
+    private string? _missingPart;
 
     /// <summary>The record the entity was last shown with; none when the user data was not a record.</summary>
     public EntityData? EntityData => m_EntityData;
@@ -25,6 +27,47 @@ public abstract class Entity : EntityLogic
         _cachedAnimator = SceneObject.GetComponent<Animator>();
         // A current game of another kind is a programming error, not a game situation: let the cast fail.
         _stageGame = (StageGame?)Game.GetInstance().CurrentGame;
+    }
+
+    /// <summary>
+    /// The child at <paramref name="path"/> that the logic needs. A missing one is remembered, reported at every show
+    /// by <see cref="HideIfIncomplete"/>, and answered here by the root, so nothing fails on it before then.
+    /// </summary>
+    protected Transform RequireChild(string path)
+    {
+        var child = Transform.Find(path);
+        if (child != null)
+        {
+            return child;
+        }
+        _missingPart ??= "child '" + path + "'";
+        return Transform;
+    }
+
+    /// <summary>The component of <typeparamref name="T"/> on <paramref name="transform"/>; a missing one is remembered like a missing child.</summary>
+    protected T? RequireComponent<T>(Transform transform) where T : Component
+    {
+        var component = transform.SceneObject.GetComponent<T>();
+        if (component == null)
+        {
+            _missingPart ??= "component " + typeof(T).Name + " on '" + transform.Name + "'";
+        }
+        return component;
+    }
+
+    /// <summary>
+    /// For logic that cannot work without its asset's parts: when one is missing, logs one error naming the asset
+    /// and the part, hides the entity and returns true.
+    /// </summary>
+    protected bool HideIfIncomplete()
+    {
+        if (_missingPart == null)
+        {
+            return false;
+        }
+        GameEntry.Log.Error("Entity asset '{0}' has no {1}.", EntityAssetName, _missingPart);
+        GameEntry.Entity.HideEntity(this);
+        return true;
     }
 
     protected override void OnShow(object? userData)

@@ -38,6 +38,15 @@ public static class EntityExtension
     public static void ShowAIPlayer(this EntityManager entityComponent, AIPlayerEntityData? data) =>
         entityComponent.ShowEntity(typeof(AIPlayerEntity), data?.Group, Constant.AssetPriority.PlayerAsset, data);
 
+    public static void ShowCar(this EntityManager entityComponent, CarEntityData? data) =>
+        entityComponent.ShowEntity(typeof(CarEntity), data?.Group, Constant.AssetPriority.PlayerAsset, data);
+
+    public static void ShowCharacter(this EntityManager entityComponent, CharacterEntityData? data) =>
+        entityComponent.ShowEntity(typeof(CharacterEntity), data?.Group, Constant.AssetPriority.PlayerAsset, data);
+
+    public static void ShowPilingMachine(this EntityManager entityComponent, PilingMachineEntityData? data) =>
+        entityComponent.ShowEntity(typeof(PilingMachineEntity), data?.Group, Constant.AssetPriority.PlayerAsset, data);
+
     public static void ShowArena(this EntityManager entityComponent, ArenaEntityData? data) =>
         entityComponent.ShowEntity(typeof(ArenaEntity), data?.Group, Constant.AssetPriority.ArenaAsset, data);
 

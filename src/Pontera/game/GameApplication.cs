@@ -39,6 +39,14 @@ public sealed class GameApplication
     /// <summary>The UI groups the form table names, with their depth.</summary>
     public static readonly (string Name, int Depth)[] UIGroups = { ("Default", 0) };
 
+    /// <summary>The platform's components and the game's own, which the content names.</summary>
+    public static ComponentRegistry CreateComponentRegistry()
+    {
+        var registry = new ComponentRegistry();
+        registry.RegisterAssembly(typeof(GameApplication).Assembly);
+        return registry;
+    }
+
     private readonly GameApplicationOptions _options;
     private readonly List<IFrameStep> _steps = new();
     private bool _shutDown;
@@ -53,9 +61,7 @@ public sealed class GameApplication
         }
 
         Resources = new ResourceManager(options.AssetsRoot) { ResourceMode = options.ResourceMode };
-        var registry = new ComponentRegistry();
-        registry.RegisterAssembly(typeof(GameApplication).Assembly);
-        Prefabs = new PrefabLoader(engine, Resources, registry);
+        Prefabs = new PrefabLoader(engine, Resources, CreateComponentRegistry());
         Framework = new FrameworkServices(engine, Prefabs);
         var events = Framework.Events;
         var log = engine.Log;

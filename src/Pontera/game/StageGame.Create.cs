@@ -92,6 +92,48 @@ public partial class StageGame
         return data;
     }
 
+    public CarEntityData CreateCar(Entity owner, Transform parent, CarInfo carInfo)
+    {
+        var data = new CarEntityData(GameEntry.Entity.GenerateSerialId(), carInfo.EntityTypeID)
+        {
+            Name = "Car_" + carInfo.EntityTypeID,
+            Group = "Car",
+            Owner = owner,
+            ParentTransform = parent,
+            CarInfo = carInfo,
+        };
+        GameEntry.Entity.ShowCar(data);
+        return data;
+    }
+
+    public CharacterEntityData CreateCharacter(Entity owner, Transform parent, CharacterInfo characterInfo)
+    {
+        var data = new CharacterEntityData(GameEntry.Entity.GenerateSerialId(), characterInfo.EntityTypeID)
+        {
+            Name = "Character_" + characterInfo.EntityTypeID,
+            Group = "Character",
+            Owner = owner,
+            ParentTransform = parent,
+            CharacterInfo = characterInfo,
+        };
+        GameEntry.Entity.ShowCharacter(data);
+        return data;
+    }
+
+    public PilingMachineEntityData CreatePilingMachine(Entity owner, Transform parent, PilingMachineInfo pilingMachineInfo)
+    {
+        var data = new PilingMachineEntityData(GameEntry.Entity.GenerateSerialId(), pilingMachineInfo.EntityTypeID)
+        {
+            Name = "PilingMachine_" + pilingMachineInfo.EntityTypeID,
+            Group = "PilingMachine",
+            Owner = owner,
+            ParentTransform = parent,
+            PilingMachineInfo = pilingMachineInfo,
+        };
+        GameEntry.Entity.ShowPilingMachine(data);
+        return data;
+    }
+
     public ResourceEntityData CreateResource(Entity owner, Transform parent, ResourceInfo resourceInfo, Vector3 targetPosition)
     {
         var data = new ResourceEntityData(GameEntry.Entity.GenerateSerialId(), resourceInfo.EntityTypeID)

@@ -29,6 +29,7 @@ public partial class StageGame
 
     public override void New()
     {
+        CancelLevelEndDelay();
         GameEntry.GameSave.GameInfo.CurLevel += 1;
         Shutdown();
         LoadGameEntitiesStart();
@@ -36,6 +37,7 @@ public partial class StageGame
 
     public override void Replay()
     {
+        CancelLevelEndDelay();
         Shutdown();
         LoadGameEntitiesStart();
     }

@@ -3,14 +3,19 @@ using Pontera.Platform.Scene;
 namespace Pontera;
 
 /// <summary>
-/// A computer racer. For now it only stands at its born point; its body, parts and behaviour come with the racer
-/// rules.
+/// A computer racer: its colour and parts from its level record, its speeds from its table row; it turns at fixed
+/// rates, and after a fall it is put straight back on its arena.
 /// </summary>
-public class AIPlayerEntity : Entity
+public class AIPlayerEntity : PlayerEntity
 {
-    protected AIPlayerEntityData? _entityData;
+    /// <summary>Degrees per second off and on a bridge; the table's columns are not used for the AI racers.</summary>
+    public const float RotationRateNormal = 540f;
+    public const float RotationRateBridge = 1800f;
 
-    public Transform GetCameraFollowPoint() => Transform.Find("CameraFollowPoint") ?? Transform;
+    protected AIPlayerEntityData? _entityData;
+    protected DRAIPlayer? _config;
+
+    private PlayerInfo PlayerInfo => _entityData!.PlayerInfo;
 
     protected override void OnInit(object? userData)
     {
@@ -21,11 +26,40 @@ public class AIPlayerEntity : Entity
 
     protected override void OnShow(object? userData)
     {
-        base.OnShow(userData);
+        // The record and the row first: the base show ends in Init, which asks for both.
         _entityData = userData as AIPlayerEntityData;
-        if (_entityData != null)
-        {
-            Transform.SetPositionAndRotation(_entityData.PlayerInfo.Position, EulerAngles.ToQuaternion(_entityData.PlayerInfo.EulerAngle));
-        }
+        _config = _entityData == null ? null : _stageGame!.GetConfig(ConfigType.AIPlayer, _entityData.TypeId) as DRAIPlayer;
+        base.OnShow(userData);
     }
+
+    public override void Init()
+    {
+        base.Init();
+        Transform.SetPositionAndRotation(PlayerInfo.Position, EulerAngles.ToQuaternion(PlayerInfo.EulerAngle));
+    }
+
+    public override int GetColorIndex() => PlayerInfo.UsingColorIndex;
+
+    public override int GetCarEntityTypeID() => PlayerInfo.CarEntityTypeID;
+
+    public override int GetCharacterEntityTypeID() => PlayerInfo.CharacterEntityTypeID;
+
+    public override int GetPilingMachineEntityTypeID() => PlayerInfo.PilingMachineEntityTypeID;
+
+    public override float GetMaxWalkSpeed() => _config!.MaxWalkSpeed;
+
+    public override float GetMaxBridgeSpeed() => _config!.MaxBridgeSpeed;
+
+    public override void SetRotationRateNormal() => SetRotationRate(RotationRateNormal);
+
+    public override void SetRotationRateBridge() => SetRotationRate(RotationRateBridge);
+
+    /// <summary>Fell into water or magma: the tiles go and the racer is back on its arena's revival point at once.</summary>
+    public override void Drop()
+    {
+        base.Drop();
+        Relive(_stageGame!.GetRelivePosition(StayingArenaNumber));
+    }
+
+    protected override bool HideIfUnconfigured() => HideIfUnconfigured(_entityData, _config, ConfigType.AIPlayer);
 }

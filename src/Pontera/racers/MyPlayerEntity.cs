@@ -1,16 +1,15 @@
+using System.Numerics;
 using Pontera.Platform.Scene;
 
 namespace Pontera;
 
-/// <summary>
-/// The human racer. For now it only stands at its born point; its body, parts and behaviour come with the racer
-/// rules.
-/// </summary>
-public class MyPlayerEntity : Entity
+/// <summary>The racer the player steers: its colour and parts from its level record, its speeds and turning from its table row.</summary>
+public class MyPlayerEntity : PlayerEntity
 {
     protected MyPlayerEntityData? _entityData;
+    protected DRMyPlayer? _config;
 
-    public Transform GetCameraFollowPoint() => Transform.Find("CameraFollowPoint") ?? Transform;
+    private PlayerInfo PlayerInfo => _entityData!.PlayerInfo;
 
     protected override void OnInit(object? userData)
     {
@@ -21,11 +20,41 @@ public class MyPlayerEntity : Entity
 
     protected override void OnShow(object? userData)
     {
+        // The record and the row first: the base show ends in Init, which asks for both.
+        _entityData = userData as MyPlayerEntityData;
+        _config = _entityData == null ? null : _stageGame!.GetConfig(ConfigType.MyPlayer, _entityData.TypeId) as DRMyPlayer;
         base.OnShow(userData);
-        _entityData = (MyPlayerEntityData?)userData;
-        if (_entityData != null)
-        {
-            Transform.SetPositionAndRotation(_entityData.PlayerInfo.Position, EulerAngles.ToQuaternion(_entityData.PlayerInfo.EulerAngle));
-        }
     }
+
+    public override void Init()
+    {
+        base.Init();
+        Transform.SetPositionAndRotation(PlayerInfo.Position, EulerAngles.ToQuaternion(PlayerInfo.EulerAngle));
+        UpdateMovementDirection(Vector3.Zero);
+    }
+
+    public override int GetColorIndex() => PlayerInfo.UsingColorIndex;
+
+    public override int GetCarEntityTypeID() => PlayerInfo.CarEntityTypeID;
+
+    public override int GetCharacterEntityTypeID() => PlayerInfo.CharacterEntityTypeID;
+
+    public override int GetPilingMachineEntityTypeID() => PlayerInfo.PilingMachineEntityTypeID;
+
+    public override float GetMaxWalkSpeed() => _config!.MaxWalkSpeed;
+
+    public override float GetMaxBridgeSpeed() => _config!.MaxBridgeSpeed;
+
+    public override void SetRotationRateNormal() => SetRotationRate(_config!.RotationRateNormal);
+
+    public override void SetRotationRateBridge() => SetRotationRate(_config!.RotationRateBridge);
+
+    /// <summary>Fell into water or magma: the tiles go, and the referee offers the revival.</summary>
+    public override void Drop()
+    {
+        base.Drop();
+        _stageGame!.MyPlayerDrop();
+    }
+
+    protected override bool HideIfUnconfigured() => HideIfUnconfigured(_entityData, _config, ConfigType.MyPlayer);
 }

@@ -11,7 +11,7 @@ internal sealed class ContentAssets : IDisposable
 
     public ContentAssets()
     {
-        _loader = new PrefabLoader(Engine, new ResourceManager(Path.Combine(AppContext.BaseDirectory, "Assets")));
+        _loader = new PrefabLoader(Engine, new ResourceManager(Path.Combine(AppContext.BaseDirectory, "Assets")), GameApplication.CreateComponentRegistry());
     }
 
     public Engine Engine { get; } = new();

@@ -1,0 +1,28 @@
+using Pontera.Platform.Events;
+using Pontera.Platform.Pooling;
+
+namespace Pontera;
+
+/// <summary>A racer fell into water or magma (none when something else did).</summary>
+public sealed class DropEventArgs : GameEventArgs
+{
+    public static readonly int EventId = typeof(DropEventArgs).GetHashCode();
+
+    public DropEventArgs()
+    {
+        PlayerEntity = null;
+    }
+
+    public override int Id => EventId;
+
+    public PlayerEntity? PlayerEntity { get; private set; }
+
+    public static DropEventArgs Create(PlayerEntity? playerEntity)
+    {
+        var e = ReferencePool.Acquire<DropEventArgs>();
+        e.PlayerEntity = playerEntity;
+        return e;
+    }
+
+    public override void Clear() => PlayerEntity = null;
+}

@@ -1,0 +1,28 @@
+using Pontera.Platform.Events;
+using Pontera.Platform.Pooling;
+
+namespace Pontera;
+
+/// <summary>A racer reached the jump point at the end of a slide (none when something else did).</summary>
+public sealed class PlayerJumpEventArgs : GameEventArgs
+{
+    public static readonly int EventId = typeof(PlayerJumpEventArgs).GetHashCode();
+
+    public PlayerJumpEventArgs()
+    {
+        PlayerEntity = null;
+    }
+
+    public override int Id => EventId;
+
+    public PlayerEntity? PlayerEntity { get; private set; }
+
+    public static PlayerJumpEventArgs Create(PlayerEntity? playerEntity)
+    {
+        var e = ReferencePool.Acquire<PlayerJumpEventArgs>();
+        e.PlayerEntity = playerEntity;
+        return e;
+    }
+
+    public override void Clear() => PlayerEntity = null;
+}

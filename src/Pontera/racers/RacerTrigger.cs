@@ -1,0 +1,21 @@
+using Pontera.Platform.Events;
+using Pontera.Platform.Physics;
+using Pontera.Platform.Scene;
+
+namespace Pontera;
+
+/// <summary>
+/// A place of the course that tells the racers' states when something enters it. No layer is tested: whatever
+/// enters fires, and a record without a racer matches no handler.
+/// </summary>
+public abstract class RacerTrigger : Behaviour, ITriggerListener
+{
+    public void OnTriggerEnter(Collider other)
+    {
+        var racer = other.SceneObject.GetComponent<PlayerEntity>();
+        GameEntry.Event.Fire(this, CreateEvent(racer));
+    }
+
+    /// <summary>The record this place fires for <paramref name="racer"/> (none when the collider was not a racer).</summary>
+    protected abstract GameEventArgs CreateEvent(PlayerEntity? racer);
+}

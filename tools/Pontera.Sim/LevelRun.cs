@@ -5,7 +5,11 @@ using Pontera.Platform.Entities;
 
 namespace Pontera.Tools.Sim;
 
-/// <summary>Runs a booted game until its level is at the home screen and every arena has shown its tiles.</summary>
+/// <summary>
+/// Runs a booted game until its level is at the home screen and every arena has shown its tiles, gives every racer a
+/// full stack, and times the standing level's frames twice: at once (code the runtime has not optimised yet) and
+/// after a few seconds of warm-up.
+/// </summary>
 public static class LevelRun
 {
     // Arenas show one tile per frame; this many frames without a new tile means their queues are drained.
@@ -13,6 +17,12 @@ public static class LevelRun
 
     // Frames timed at the home screen once everything is shown: the cost of a standing level.
     private const int MeasuredFrames = 300;
+
+    /// <summary>Tiles every racer carries while its frames are timed.</summary>
+    public const int CarriedTiles = 15;
+
+    // The runtime recompiles hot code with full optimisation after about a second; time only after that.
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
 
     public static LevelReport LoadToHome(Engine engine, GameApplication application, int maxFrames, ref int frames)
     {
@@ -33,7 +43,6 @@ public static class LevelRun
             lastTiles = tiles;
         }
 
-        var (meanMs, maxMs, bytesPerFrame) = Measure(engine, ref frames);
 
         var arenas = 0;
         var bridges = 0;
@@ -59,12 +68,46 @@ public static class LevelRun
                     break;
             }
         }
+        var racers = LoadRacers(application, shown);
+        for (var i = 0; i < SettledFrames; i++)
+        {
+            engine.Frame(BootRun.Step);
+            frames++;
+        }
+        var cold = Measure(engine, ref frames);
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed < WarmUp)
+        {
+            engine.Frame(BootRun.Step);
+            frames++;
+        }
+        var warm = Measure(engine, ref frames);
         var gameInfo = GameEntry.GameSave.GameInfo;
         return new LevelReport(gameInfo.CurLevel, gameInfo.CurRealLevel, (Game.instance?.CurrentGame?.Status ?? GameStatusType.None).ToString(),
-            arenas, bridges, slides, tilesPerColour, framesToHome, meanMs, maxMs, bytesPerFrame);
+            arenas, bridges, slides, tilesPerColour, framesToHome, racers, CarriedTiles, cold, warm);
     }
 
-    private static (double MeanMs, double MaxMs, double BytesPerFrame) Measure(Engine engine, ref int frames)
+    /// <summary>Gives every shown racer <see cref="CarriedTiles"/> tiles of its colour; returns how many racers there are.</summary>
+    private static int LoadRacers(GameApplication application, List<EntityLogic> shown)
+    {
+        shown.Clear();
+        application.Framework.Entities.GetAllLoadedEntities(shown);
+        var racers = 0;
+        foreach (var logic in shown)
+        {
+            if (logic is PlayerEntity racer)
+            {
+                racers++;
+                for (var i = 0; i < CarriedTiles; i++)
+                {
+                    racer.AddResource();
+                }
+            }
+        }
+        return racers;
+    }
+
+    private static FrameTiming Measure(Engine engine, ref int frames)
     {
         var watch = new Stopwatch();
         var total = 0.0;
@@ -81,7 +124,7 @@ public static class LevelRun
         }
         frames += MeasuredFrames;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        return (total / MeasuredFrames, slowest, (double)allocated / MeasuredFrames);
+        return new FrameTiming(total / MeasuredFrames, slowest, (double)allocated / MeasuredFrames);
     }
 
     private static int CountTiles(GameApplication application, List<EntityLogic> shown)

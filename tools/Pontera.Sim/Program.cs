@@ -44,14 +44,16 @@ else
     {
         var tiles = string.Join(", ", level.TilesPerColour.Select(p => $"{p.Key}: {p.Value}"));
         Console.WriteLine($"level {level.Level} (file {level.RealLevel}): {level.Status} after {level.FramesToHome} frames; " +
-            $"{level.Arenas} arenas, {level.Bridges} bridges, {level.Slides} slides; tiles per colour {{{tiles}}}; " +
-            string.Format(CultureInfo.InvariantCulture, "frame {0:0.000} ms mean, {1:0.000} ms slowest, {2:0.0} bytes allocated",
-                level.MeanFrameMilliseconds, level.SlowestFrameMilliseconds, level.BytesAllocatedPerFrame));
+            $"{level.Arenas} arenas, {level.Bridges} bridges, {level.Slides} slides; tiles per colour {{{tiles}}}");
+        Console.WriteLine($"{level.Racers} racers carrying {level.CarriedTiles} tiles each, per frame: cold {Timing(level.Cold)}; warm {Timing(level.Warm)}");
     }
     foreach (var line in report.Problems)
     {
         Console.WriteLine($"  [{line.Level}] {line.Message}");
     }
 }
+static string Timing(FrameTiming t) => string.Format(CultureInfo.InvariantCulture,
+    "{0:0.000} ms mean, {1:0.000} ms slowest, {2:0.0} bytes allocated", t.MeanFrameMilliseconds, t.SlowestFrameMilliseconds, t.BytesAllocatedPerFrame);
+
 var levelReached = report.Level is not { } reached || reached.Status == nameof(Pontera.GameStatusType.Home);
 return report.PreloadCompleted && !report.HasErrors && levelReached ? 0 : 1;

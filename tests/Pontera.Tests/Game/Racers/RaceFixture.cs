@@ -1,0 +1,123 @@
+using System.Numerics;
+using Pontera.Platform.Host;
+using Pontera.Platform.Scene;
+using Pontera.Tests.Boot;
+using RqSDK;
+
+namespace Pontera.Tests.Game.Racers;
+
+/// <summary>
+/// The real game booted to a level's home screen, with the device bridge's throttle on a clock that moves with the
+/// frames (so vibrations count as they would on a phone), and helpers that hand racers real tiles of the level.
+/// </summary>
+internal sealed class RaceFixture : IDisposable
+{
+    private readonly ManualClock _clock = new();
+
+    public RaceFixture(int level = 1)
+    {
+        Game = new GameHarness(prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, "SaveFile.json"),
+            $"{{\"GameInfo\": {{\"_curLevel\": {level}, \"_curRealLevel\": {level}}}}}"));
+        RqSDKHost.Clock = _clock;
+        Assert.True(Game.RunUntil(AtHome, maxFrames: 900), $"level {level} did not reach its home screen");
+        // Arenas show one tile per frame: let every queue drain.
+        Frames(200);
+        // The throttle lets the very first request only start its clock.
+        RqSDKHost.Vibrator(1);
+        _clock.Advance(1000);
+        Game.Host.ClearCalls();
+    }
+
+    public GameHarness Game { get; }
+
+    public StageGame Stage => (StageGame)Pontera.Game.instance!.CurrentGame!;
+
+    public MyPlayerEntity Human => Stage._myPlayerEntity!;
+
+    public IReadOnlyList<AIPlayerEntity> AIs => Stage._AIPlayerEntities;
+
+    public IEnumerable<long> Vibrations =>
+        Game.Host.Calls.Where(c => c.Method == "Vibrator").Select(c => Convert.ToInt64(c.Argument));
+
+    public bool AtHome() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage && GameEntry.UI.HasUIForm(stage._homeFormID);
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _clock.Advance(1000.0 / 60.0);
+            Game.Frames(1);
+        }
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 0.001f));
+
+    /// <summary>Tiles of <paramref name="colorIndex"/> standing in their cells on arena <paramref name="arena"/>, nearest to <paramref name="from"/> first.</summary>
+    public List<ResourceEntity> StandingTiles(int arena, int colorIndex, Vector3 from = default)
+    {
+        var arenaEntity = Stage.GetArenaEntity(arena)!;
+        var tiles = new List<ResourceEntity>();
+        Collect(arenaEntity.Transform, tiles);
+        return tiles.Where(t => t.GetColorIndex() == colorIndex && t.GetStatus() == ResourceStatus.NotCollected)
+            .OrderBy(t => Vector3.DistanceSquared(t.Transform.Position, from)).ToList();
+    }
+
+    /// <summary>Has <paramref name="racer"/> pick up <paramref name="count"/> of its own tiles as its trigger contact would, and lets the hops land.</summary>
+    public List<ResourceEntity> GiveTiles(PlayerEntity racer, int count)
+    {
+        var tiles = StandingTiles(racer.StayingArenaNumber, racer.GetColorIndex()).Take(count).ToList();
+        Assert.Equal(count, tiles.Count);
+        foreach (var tile in tiles)
+        {
+            racer.CollectResource(Trigger(tile));
+        }
+        Seconds(0.4f);
+        return tiles;
+    }
+
+    public static Transform Trigger(ResourceEntity tile) => tile.Transform.Find("Resource")!;
+
+    public static CarEntity Car(PlayerEntity racer) => racer.Transform.Find("Root")!.GetChild(0).SceneObject.GetComponent<CarEntity>()!;
+
+    public static PilingMachineEntity Machine(PlayerEntity racer) =>
+        Car(racer).GetPilingMachinePoint().GetChild(0).SceneObject.GetComponent<PilingMachineEntity>()!;
+
+    public static CharacterEntity Figure(PlayerEntity racer) =>
+        Car(racer).GetCharacterPoint().GetChild(0).SceneObject.GetComponent<CharacterEntity>()!;
+
+    /// <summary>Puts the racer so that its machine's tile holder stands over row <paramref name="row"/> of <paramref name="bridge"/>.</summary>
+    public static void OverRow(PlayerEntity racer, BridgeEntity bridge, int row)
+    {
+        var holder = Machine(racer).GetBody2().Position - racer.Transform.Position;
+        racer.Relive(bridge.Transform.TransformPoint(new Vector3(0f, 0f, row + 0.5f)) - holder);
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private static void Collect(Transform parent, List<ResourceEntity> tiles)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.SceneObject.GetComponent<ResourceEntity>() is { Available: true } tile)
+            {
+                tiles.Add(tile);
+            }
+            else
+            {
+                Collect(child, tiles);
+            }
+        }
+    }
+}
+
+internal static class TransformTestExtensions
+{
+    /// <summary>Every live component of <typeparamref name="T"/> at or below <paramref name="root"/>.</summary>
+    public static List<T> GetComponentsInChildrenList<T>(this Pontera.Platform.Scene.Transform root) where T : class
+    {
+        var results = new List<T>();
+        root.SceneObject.GetComponentsInChildren(results);
+        return results;
+    }
+}

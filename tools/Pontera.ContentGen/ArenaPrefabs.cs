@@ -41,11 +41,12 @@ public static class ArenaPrefabs
         var half = Course.ArenaHalfSize;
         var bornPoints = new Node("PlayerBornPoints");
         var n = 1;
-        foreach (var z in new[] { -8.7f, -10.5f })
+        // Two rows, the back one staggered half a column, so a racer born behind another still shows beside it.
+        foreach (var (z, firstX, count) in new[] { (-8.7f, -7.5f, 6), (-10.8f, -9f, 7) })
         {
-            for (var i = 0; i < 6; i++)
+            for (var i = 0; i < count; i++)
             {
-                bornPoints.Add(new Node("BornPoint_" + n.ToString(CultureInfo.InvariantCulture)).At(-7.5f + 3f * i, 0f, z));
+                bornPoints.Add(new Node("BornPoint_" + n.ToString(CultureInfo.InvariantCulture)).At(firstX + 3f * i, 0f, z));
                 n++;
             }
         }

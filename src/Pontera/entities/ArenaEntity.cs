@@ -63,6 +63,8 @@ public class ArenaEntity : Entity
         {
             _playerBornPoints.SetAt(i, false);
         }
+        // A pooled arena must not bring colours earned on the last level into the next one.
+        _showResourceColorIndexs.Clear();
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)

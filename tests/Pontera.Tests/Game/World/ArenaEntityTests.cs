@@ -80,6 +80,26 @@ public sealed class ArenaEntityTests
     }
 
     [Fact]
+    public void ColoursStillQueuedWhenTheArenaIsHiddenDoNotAppearWhenItIsShownForTheNextLevel()
+    {
+        using var world = new WorldFixture(racers: 3);
+        var arena = world.ShowArena(2, ["2x5_1x1"]);
+        var points = arena.Transform.Find("Resources")!;
+        // A racer crossed onto arena 2 just before the level ended: one of its tiles is out, the rest still queued.
+        arena.AddShowResourceColorIndex(1);
+        world.Frames();
+        Assert.Equal(1, world.Entities.LoadingCount);
+
+        world.Entities.HideEntity(arena);
+        var again = world.ShowArena(2, ["2x5_1x1"]);
+        world.Frames(20);
+
+        Assert.Same(arena, again);
+        Assert.Equal(0, world.Entities.LoadingCount);
+        Assert.Empty(WorldFixture.TilesUnder(points.GetChild(0)));
+    }
+
+    [Fact]
     public void BornPointsAreHandedOutOnceAndAreFreeAgainAfterTheArenaIsShownAgain()
     {
         using var world = new WorldFixture();

@@ -193,6 +193,26 @@ public class LevelLoadingTests
     }
 
     [Fact]
+    public void ALevelRestartedWhileShowNoticesAreStillOnTheBusKeepsOnlyItsOwnEntities()
+    {
+        using var game = new GameHarness();
+        game.BootToStage();
+        var arenas = GameEntry.Entity.GetEntityGroup("Arena")!;
+        // The frame in which the first three arenas are shown, their notices not yet delivered.
+        Assert.True(game.RunUntil(() => arenas.EntityCount == 3));
+        Assert.Empty(Stage._arenaEntities);
+
+        Stage.Replay();
+        Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
+
+        var stage = Stage;
+        Assert.Equal(new[] { 1, 2, 3 }, stage._arenaEntities.Select(a => a.GetNumber()).Order());
+        Assert.Equal(stage._curLevelInfo.BridgeInfos.Count(b => b.BelongToArenaNumber <= 3), stage._bridgeEntities.Count);
+        Assert.All(stage._bridgeEntities, b => Assert.True(b.Available));
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void ALevelWithoutAIRacersLoadsTheHumanRacerAloneWithOneBridgeSlotAndEveryTile()
     {
         using var game = new GameHarness(prepareAssets: root =>

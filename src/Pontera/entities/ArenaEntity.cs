@@ -63,6 +63,8 @@ public class ArenaEntity : Entity
         {
             _playerBornPoints.SetAt(i, false);
         }
+        // A pooled arena must not bring colours earned on the last level into the next one.
+        _showResourceColorIndexs.Clear();
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
@@ -194,8 +196,9 @@ public class ArenaEntity : Entity
     }
 
     /// <summary>
-    /// Plans every tile of the arena. The tiles are shared out evenly (the human racer gets the remainder) and dealt
-    /// either in runs of CountUnit cells per racer, cycling over the racers still short of their share, or at random.
+    /// Plans every tile of the arena. The tiles are shared out evenly (the first racer, the human one, gets the
+    /// remainder) and dealt either in runs of CountUnit cells per racer, cycling over the racers still short of their
+    /// share, or at random.
     /// </summary>
     public void FillResourceInfos()
     {
@@ -239,7 +242,8 @@ public class ArenaEntity : Entity
                 IsShow = false,
             });
             _planGiven[index]++;
-            var quota = racer.IsMyPlayer ? total - (racers.Count - 1) * share : share;
+            // The first racer is the human one, whatever its saved record says.
+            var quota = ReferenceEquals(racer, racers[0]) ? total - (racers.Count - 1) * share : share;
             if (_planGiven[index] == quota)
             {
                 _planRacers.RemoveAt(index);

@@ -54,10 +54,10 @@ public partial class StageGame
     public override void OnShowEntitySuccess(object? sender, GameEventArgs e)
     {
         var ne = (ShowEntitySuccessEventArgs)e;
-        // The instance may already have been hidden and reused by the time the notice arrives: keep only the live one.
-        if (ne.Logic != null && ne.Logic.Id == ne.EntityId && ne.Logic.Available)
+        // A level restarted before the notice arrived has hidden the instance: keep only a live one.
+        if (ne.Logic is { Available: true } logic)
         {
-            Keep(ne.Logic);
+            Keep(logic);
         }
         if (_currentBatchEntitiesID.Remove(ne.EntityId) && _currentBatchEntitiesID.Count == 0)
         {

@@ -57,6 +57,26 @@ public class CameraControllerTests
     }
 
     [Fact]
+    public void EachFrameTakesOneStepOfTheSpringWithKnownNumbersAndAFixedAxisStillCarriesItsVelocity()
+    {
+        using var engine = new Engine();
+        var camera = Rig(engine);
+        camera.Transform.Position = Vector3.Zero;
+        camera.FixedY = true;
+
+        // Smoothing time 0.1 s: ω = 20, and a 0.05 s frame makes ω·dt = 1, so e = 1 / (1 + 1 + 0.48 + 0.235).
+        // From rest the first step covers 2e of the way to (4, 17, 7) and leaves the velocity at 20e times the gap.
+        engine.Frame(0.05f);
+        AssertNear(new Vector3(1.053407f, 0f, 1.843462f), camera.Transform.Position);
+
+        // The second step ends at 1 - 3e² of the way; y, held until now, starts with the velocity it built up
+        // meanwhile and gets to (1 - e)² of its 17.
+        camera.FixedY = false;
+        engine.Frame(0.05f);
+        AssertNear(new Vector3(2.372048f, 6.783245f, 4.151084f), camera.Transform.Position);
+    }
+
+    [Fact]
     public void WithoutTargetTheCameraStandsStill()
     {
         using var engine = new Engine();
@@ -66,4 +86,7 @@ public class CameraControllerTests
         engine.Frame(1f / 60f);
         Assert.Equal(new Vector3(1f, 2f, 3f), camera.Transform.Position);
     }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -54,6 +54,29 @@ public sealed class KzButtonTests : IDisposable
         Assert.Equal(System.Numerics.Vector3.One, button.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData("up")]
+    [InlineData("exit")]
+    public void ANormalButtonGrowsWhilePressedAndShrinksBackWhenTheFingerLiftsOrLeaves(string release)
+    {
+        var button = ButtonFactory.Build(_engine);
+
+        button.OnPointerDown(new PointerEventData());
+        Frames(0.2f);
+        Assert.Equal(1.2f, button.Transform.LocalScale.X, 3);
+
+        if (release == "up")
+        {
+            button.OnPointerUp(new PointerEventData());
+        }
+        else
+        {
+            button.OnPointerExit(new PointerEventData());
+        }
+        Frames(0.075f);
+        Assert.Equal(System.Numerics.Vector3.One, button.Transform.LocalScale);
+    }
+
     [Fact]
     public void AReleasedVideoButtonPulsesAgainFromFullSizeOnceItHasScaledBack()
     {

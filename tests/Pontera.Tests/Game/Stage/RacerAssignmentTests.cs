@@ -1,4 +1,5 @@
 using Pontera;
+using Pontera.Platform.Timing;
 using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Stage;
@@ -51,6 +52,34 @@ public class RacerAssignmentTests
         Assert.Equal(new[] { 1, 2, 3, 4 }, stageGame._bridgeColorIndexs.Keys.Order());
         Assert.Equal(new[] { 0, 1, 2, 3 }, stageGame._bridgeColorIndexs.Values.Order());
         Assert.Equal(2, stageGame.GetMyPlayerColorIndex());
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void EachAIRacerDrawsItsNameFirstAndItsColourSecondFromThePoolsLeft(int seed)
+    {
+        using var fixture = new GameEntryFixture();
+        fixture.Engine.Random.Seed(seed);
+        var stageGame = StageGameWithColours(fixture, 8);
+        GameEntry.GameSave.GameInfo.CurLevel = 5; // five AI racers
+
+        stageGame.GeneratePlayerInfo();
+
+        // The same draws from a generator of the same seed, name then colour for each racer in turn.
+        var random = new SharedRandom(seed);
+        var names = new List<string>(stageGame.AINickNames);
+        var colours = new List<int> { 1, 2, 3, 4, 5, 6, 7 };
+        var expected = new List<(string, int)>();
+        for (var i = 0; i < 5; i++)
+        {
+            var name = names[random.Range(0, names.Count)];
+            var colour = colours[random.Range(0, colours.Count)];
+            names.Remove(name);
+            colours.Remove(colour);
+            expected.Add((name, colour));
+        }
+        Assert.Equal(expected, stageGame.CurPlayerInfos.Skip(1).Select(r => (r.NickName, r.UsingColorIndex)));
     }
 
     [Fact]

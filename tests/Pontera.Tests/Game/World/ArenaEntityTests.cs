@@ -50,6 +50,21 @@ public sealed class ArenaEntityTests
         Assert.All(tiles, t => Assert.Equal(ResourceStatus.NotCollected, t.GetStatus()));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFirstRacerGetsTheRemainderEvenWhenItsSavedRecordDoesNotCallItTheHumanRacer(bool isNeat)
+    {
+        using var world = new WorldFixture(racers: 3);
+        // A save can carry the flag false; ten tiles do not share out evenly among three racers.
+        world.Stage.CurPlayerInfos[0].IsMyPlayer = false;
+        var arena = world.ShowArena(1, ["2x5_1x1"], isNeat: isNeat, countUnit: 2);
+        world.Frames(20);
+
+        var tiles = WorldFixture.TilesUnder(arena.Transform.Find("Resources")!.GetChild(0));
+        Assert.Equal(new[] { 4, 3, 3 }, Enumerable.Range(0, 3).Select(color => tiles.Count(t => t.GetColorIndex() == color)));
+    }
+
     [Fact]
     public void NeatDealingGivesRunsOfCountUnitCyclingOverTheRacersStillShort()
     {
@@ -77,6 +92,26 @@ public sealed class ArenaEntityTests
 
         world.Frames();
         Assert.Equal(1, world.Entities.LoadingCount);
+    }
+
+    [Fact]
+    public void ColoursStillQueuedWhenTheArenaIsHiddenDoNotAppearWhenItIsShownForTheNextLevel()
+    {
+        using var world = new WorldFixture(racers: 3);
+        var arena = world.ShowArena(2, ["2x5_1x1"]);
+        var points = arena.Transform.Find("Resources")!;
+        // A racer crossed onto arena 2 just before the level ended: one of its tiles is out, the rest still queued.
+        arena.AddShowResourceColorIndex(1);
+        world.Frames();
+        Assert.Equal(1, world.Entities.LoadingCount);
+
+        world.Entities.HideEntity(arena);
+        var again = world.ShowArena(2, ["2x5_1x1"]);
+        world.Frames(20);
+
+        Assert.Same(arena, again);
+        Assert.Equal(0, world.Entities.LoadingCount);
+        Assert.Empty(WorldFixture.TilesUnder(points.GetChild(0)));
     }
 
     [Fact]

@@ -164,6 +164,25 @@ public sealed class ResourceEntityTests : IDisposable
     }
 
     [Fact]
+    public void ACellTileDroppedDuringItsCollectHopStaysInItsCellAtItsOwnSize()
+    {
+        _arena.AddShowResourceColorIndex(0);
+        _world.Frames(2);
+        var tile = WorldFixture.TilesUnder(_point)[0];
+        _world.Entities.AttachEntity(tile, _carrier, _carrier.Transform);
+        tile.Collected(new Vector3(0f, 1f, 0f), 0);
+        _world.Seconds(0.1f);
+
+        tile.Drop(2);
+        _world.Seconds(0.5f);
+
+        Assert.Same(_point, tile.Transform.Parent);
+        Assert.Equal(new Vector3(0f, 0f, -1f), tile.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, tile.Transform.LocalScale);
+        Assert.Equal(ResourceStatus.NotCollected, tile.GetStatus());
+    }
+
+    [Fact]
     public void CollectingAScatteredNeutralTileWearsOnlyTheCollectorsLookAndStaysNeutral()
     {
         var neutral = _world.ShowTile(_arena, _arena.Transform, -1, target: new Vector3(1f, 0f, 1f));

@@ -84,7 +84,9 @@ public class LevelLoadingTests
         var humanAskedForAtWorldNotices = new List<bool>();
         void Record(object? sender, GameEventArgs e)
         {
-            if (((ShowEntitySuccessEventArgs)e).Logic is { } logic && logic.GetType() != typeof(ResourceEntity) && logic.GetType() != typeof(Particle))
+            // Tiles, effects and racer parts are shown on the way and belong to no batch.
+            if (((ShowEntitySuccessEventArgs)e).Logic is { } logic && logic.GetType() != typeof(ResourceEntity) && logic.GetType() != typeof(Particle)
+                && logic.GetType() != typeof(CarEntity) && logic.GetType() != typeof(CharacterEntity) && logic.GetType() != typeof(PilingMachineEntity))
             {
                 order.Add(logic.GetType());
                 noticeFrames.Add((BatchOf(logic.GetType()), game.Engine.Time.FrameCount));

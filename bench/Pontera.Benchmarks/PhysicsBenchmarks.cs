@@ -6,19 +6,37 @@ using Pontera.Platform.Scene;
 
 namespace Pontera.Benchmarks;
 
-/// <summary>One physics step of a full arena: 12 walkers circling among 3,000 tile triggers and 60 solid boxes.</summary>
+/// <summary>
+/// One physics step of a course: walkers circling on its first arena among 60 solid boxes and a field of tile
+/// triggers that grows the course along z (rows of 50 tiles, one floor per 60 rows). Nothing but the walkers
+/// moves, so a longer course should cost next to nothing more.
+/// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
 {
+    private const int TilesPerRow = 50;
+    private const int RowsPerFloor = 60;
+    private const float TileSpacing = 1.5f;
+
     private Engine _engine = null!;
+
+    [Params(3000, 12000, 48000)]
+    public int Triggers { get; set; }
+
+    [Params(0, 12, 48)]
+    public int Walkers { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
         _engine = new Engine(seed: 7);
-        var floor = new SceneObject(_engine, "floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, 40f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 120f);
+        var rows = (Triggers + TilesPerRow - 1) / TilesPerRow;
+        for (var first = 0; first < rows; first += RowsPerFloor)
+        {
+            var floor = new SceneObject(_engine, "floor");
+            floor.Transform.Position = new Vector3(0f, -0.5f, -5f + (first + RowsPerFloor * 0.5f) * TileSpacing);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, RowsPerFloor * TileSpacing + 30f);
+        }
         for (var i = 0; i < 59; i++)
         {
             var box = new SceneObject(_engine, "block");
@@ -28,18 +46,19 @@ public class PhysicsBenchmarks
                 EulerAngles.ToQuaternion(onRamp ? -20f : 0f, i * 17f, 0f));
             box.AddComponent<BoxCollider>().Size = onRamp ? new Vector3(3f, 0.5f, 6f) : new Vector3(1.5f, 1.5f, 1.5f);
         }
-        for (var i = 0; i < 3000; i++)
+        for (var i = 0; i < Triggers; i++)
         {
             var tile = new SceneObject(_engine, "tile") { Layer = 12 };
-            tile.Transform.Position = new Vector3(-37.5f + (i % 50) * 1.5f, 0.5f, -5f + i / 50 * 1.5f);
+            tile.Transform.Position = new Vector3(-37.5f + (i % TilesPerRow) * TileSpacing, 0.5f, -5f + i / TilesPerRow * TileSpacing);
             var sphere = tile.AddComponent<SphereCollider>();
             sphere.Radius = 0.4f;
             sphere.IsTrigger = true;
         }
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < Walkers; i++)
         {
+            // Twelve columns of four rows; the first twelve walkers take one row per column in turn.
             var racer = new SceneObject(_engine, "racer");
-            racer.Transform.Position = new Vector3(-30f + i * 5f, 0.1f, 10f + (i % 4) * 12f);
+            racer.Transform.Position = new Vector3(-30f + i % 12 * 5f, 0.1f, 10f + (i + i / 12) % 4 * 12f);
             var capsule = racer.AddComponent<CapsuleCollider>();
             capsule.Center = new Vector3(0f, 1f, 0f);
             racer.AddComponent<CirclingWalker>().Phase = i * 0.5f;

@@ -9,7 +9,8 @@ namespace Pontera.Benchmarks;
 /// <summary>
 /// One physics step of a course: walkers circling on its first arena among 60 solid boxes and a field of tile
 /// triggers that grows the course along z (rows of 50 tiles, one floor per 60 rows). Nothing but the walkers
-/// moves, so a longer course should cost next to nothing more.
+/// moves, so a longer course should cost next to nothing more. The walkers steer back onto their circles after
+/// every bump, so the scene looks the same however many steps the run takes.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -56,12 +57,14 @@ public class PhysicsBenchmarks
         }
         for (var i = 0; i < Walkers; i++)
         {
-            // Twelve columns of four rows; the first twelve walkers take one row per column in turn.
+            // Circles on a grid of eight columns, filled row by row from the start of the course.
             var racer = new SceneObject(_engine, "racer");
-            racer.Transform.Position = new Vector3(-30f + i % 12 * 5f, 0.1f, 10f + (i + i / 12) % 4 * 12f);
+            var walker = racer.AddComponent<CirclingWalker>();
+            walker.Home = new Vector3(-31.5f + i % 8 * 9f, 0f, 5f + i / 8 * 12f);
+            walker.Phase = i * 0.5f;
+            racer.Transform.Position = walker.Target + new Vector3(0f, 0.1f, 0f);
             var capsule = racer.AddComponent<CapsuleCollider>();
             capsule.Center = new Vector3(0f, 1f, 0f);
-            racer.AddComponent<CirclingWalker>().Phase = i * 0.5f;
             racer.AddComponent<ContactCounter>();
         }
         for (var i = 0; i < 600; i++)
@@ -76,16 +79,28 @@ public class PhysicsBenchmarks
     [Benchmark]
     public void PhysicsStep() => _engine.Physics.Step(1f / 60f);
 
-    /// <summary>Walks in a slow circle, steering from its own input step as the racers' control does.</summary>
+    /// <summary>
+    /// Chases a point running round a circle of radius 4 about its home at 4.8 units/s, below the walk speed, so
+    /// it catches up after every bump; it steers from its own input step as the racers' control does.
+    /// </summary>
     public sealed class CirclingWalker : Walker
     {
+        private const float CircleRadius = 4f;
+        private const float TurnRate = 1.2f;
+
+        public Vector3 Home { get; set; }
+
         public float Phase { get; set; }
+
+        public Vector3 Target => Home + new Vector3(MathF.Cos(Phase), 0f, MathF.Sin(Phase)) * CircleRadius;
 
         protected override void HandleInput()
         {
             base.HandleInput();
-            Phase += 1f / 60f * 0.6f;
-            MovementInput = new Vector3(MathF.Cos(Phase), 0f, MathF.Sin(Phase));
+            Phase = (Phase + 1f / 60f * TurnRate) % MathF.Tau;
+            var chase = Target - Transform.Position;
+            chase.Y = 0f;
+            MovementInput = chase.LengthSquared() > 1f ? Vector3.Normalize(chase) : chase;
         }
     }
 

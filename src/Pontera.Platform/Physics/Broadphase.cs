@@ -23,11 +23,6 @@ internal sealed class Broadphase
     private int _stamp;
     private int _highWater;
 
-    /// <summary>One past the largest id in use; ids below it may be free (null).</summary>
-    public int HighWater => _highWater;
-
-    public Collider? At(int id) => _colliders[id];
-
     public int Add(Collider collider, in Aabb bounds)
     {
         int id;

@@ -30,7 +30,7 @@ public abstract class Collider : Behaviour
         {
             Guard.Finite(value, nameof(value));
             _center = value;
-            ShapeDirty = true;
+            MarkShapeChanged();
         }
     }
 
@@ -63,7 +63,7 @@ public abstract class Collider : Behaviour
     /// <summary>Whether the collider is currently known to the physics world.</summary>
     public bool IsInWorld => ProxyId >= 0;
 
-    // The world checks every collider each step, so the transform is kept at hand rather than looked up.
+    // Syncs and walkers ask this often, so the transform is kept at hand rather than looked up.
     internal bool NeedsRefit => ShapeDirty || (_transform ??= Transform).Version != FittedTransformVersion;
 
     internal void Refit()
@@ -78,7 +78,14 @@ public abstract class Collider : Behaviour
     /// <summary>The shape in world space for an object with this local-to-world matrix (row-vector form).</summary>
     internal abstract WorldShape ComputeShape(in Matrix4x4 localToWorld);
 
-    protected void MarkShapeChanged() => ShapeDirty = true;
+    protected void MarkShapeChanged()
+    {
+        ShapeDirty = true;
+        if (ProxyId >= 0)
+        {
+            Engine.Physics.ShapeChanged(this);
+        }
+    }
 
     protected sealed override void OnEnable() => Engine.Physics.Add(this);
 

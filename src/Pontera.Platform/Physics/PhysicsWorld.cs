@@ -4,7 +4,8 @@ using Pontera.Platform.Scene;
 namespace Pontera.Platform.Physics;
 
 /// <summary>
-/// The colliders, walkers and queries of one engine. Each physics step refits the colliders that moved, runs
+/// The colliders, walkers and queries of one engine. Each physics step refits the colliders that moved (their
+/// transforms report it, so colliders that stand still are not visited), runs
 /// every walker (its input step, then its motor), then reports trigger contacts of moving bodies to
 /// <see cref="ITriggerListener"/> components on both sides. Layers interact as the collision matrix says (all by
 /// default), for solid contacts and trigger contacts alike; queries filter by their own layer mask instead.
@@ -16,6 +17,7 @@ public sealed class PhysicsWorld
     private readonly CollisionMatrix _matrix = new();
     private readonly BodyMover _mover = new();
     private readonly TriggerContacts _triggers;
+    private readonly MovedTransforms _moved;
     private readonly List<Walker> _walkers = new();
     private readonly List<Collider> _flaggedMovers = new();
     private readonly List<Collider> _movers = new();
@@ -29,6 +31,7 @@ public sealed class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(engine);
         _triggers = new TriggerContacts(this);
+        _moved = new MovedTransforms(this);
     }
 
     /// <summary>Lets colliders on layers <paramref name="a"/> and <paramref name="b"/> meet or pass through each other.</summary>
@@ -136,6 +139,7 @@ public sealed class PhysicsWorld
     {
         collider.Refit();
         collider.ProxyId = _broadphase.Add(collider, collider.Bounds);
+        collider.Transform.CountColliders(1);
         if (collider.IsMovingBody)
         {
             _flaggedMovers.Add(collider);
@@ -150,6 +154,7 @@ public sealed class PhysicsWorld
         }
         _broadphase.Remove(collider.ProxyId);
         collider.ProxyId = -1;
+        collider.Transform.CountColliders(-1);
         _flaggedMovers.Remove(collider);
         _triggers.Forget(collider);
     }
@@ -165,6 +170,12 @@ public sealed class PhysicsWorld
             _flaggedMovers.Remove(collider);
         }
     }
+
+    /// <summary>Called by a transform with live colliders on or below it when its pose or parent changes.</summary>
+    internal void TransformMoved(Transform transform) => _moved.Add(transform);
+
+    /// <summary>Called when a live collider's own size or offset changes.</summary>
+    internal void ShapeChanged(Collider collider) => _moved.Add(collider.Transform);
 
     internal void AddWalker(Walker walker)
     {
@@ -200,18 +211,7 @@ public sealed class PhysicsWorld
         return !ta.IsChildOf(tb) && !tb.IsChildOf(ta);
     }
 
-    private void SyncColliders()
-    {
-        var count = _broadphase.HighWater;
-        for (var id = 0; id < count; id++)
-        {
-            var collider = _broadphase.At(id);
-            if (collider != null && collider.NeedsRefit)
-            {
-                Refit(collider);
-            }
-        }
-    }
+    private void SyncColliders() => _moved.Sync();
 
     private void GatherMovers()
     {

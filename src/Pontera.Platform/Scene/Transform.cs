@@ -20,6 +20,9 @@ public sealed class Transform
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
 
+    // Live colliders on this transform and below it; only such subtrees are reported to physics when they move.
+    private int _collidersBelow;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -29,6 +32,12 @@ public sealed class Transform
 
     /// <summary>Grows every time this transform's world pose may have changed; physics compares it to refit bounds.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Whether a live collider sits on this transform or below it.</summary>
+    internal bool HasCollidersBelow => _collidersBelow > 0;
+
+    /// <summary>Set while physics holds this transform in its list of moved ones, so it is listed once.</summary>
+    internal bool IsListedAsMoved { get; set; }
 
     public Transform Root
     {
@@ -242,6 +251,7 @@ public sealed class Transform
 
         if (_parent != null)
         {
+            _parent.CountColliders(-_collidersBelow);
             _parent._children.Remove(this);
         }
         else
@@ -252,6 +262,7 @@ public sealed class Transform
         if (parent != null)
         {
             parent._children.Add(this);
+            parent.CountColliders(_collidersBelow);
         }
         else
         {
@@ -293,6 +304,7 @@ public sealed class Transform
     {
         if (_parent != null)
         {
+            _parent.CountColliders(-_collidersBelow);
             _parent._children.Remove(this);
             _parent = null;
         }
@@ -302,10 +314,28 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Adds <paramref name="delta"/> live colliders to this transform's count and to every ancestor's.</summary>
+    internal void CountColliders(int delta)
+    {
+        if (delta == 0)
+        {
+            return;
+        }
+        for (var t = this; t != null; t = t._parent)
+        {
+            t._collidersBelow += delta;
+        }
+    }
+
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     private void MarkDirty()
     {
+        // Physics refits the colliders below this transform at its next sync, whatever the cached state.
+        if (_collidersBelow > 0)
+        {
+            SceneObject.Engine.Physics.TransformMoved(this);
+        }
         // Invariant: a dirty transform has only dirty descendants, so the walk stops at the first dirty node.
         Version++;
         if (_worldDirty)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pontera.Platform.Save;
 using Pontera.Platform.Scene;
 
@@ -49,11 +50,21 @@ public class GameSave : Component
     /// <summary>Stores the progress record at once (the launch does so when it replaces an unsupported language).</summary>
     public void SaveGameInfo() => Store.Save(GameSaveConfig.GameInfoSaveKey, GameInfo);
 
-    public LevelInfo GetLevelInfoFromResource(int level)
+    /// <summary>The layout of the level file of <paramref name="level"/>; none, logged as an error naming the file, when it is missing or can not be read.</summary>
+    public LevelInfo? GetLevelInfoFromResource(int level)
     {
-        var fileName = string.Format("{0}{1}{2}", GameSaveConfig.LevelDataFileNamePrefix, level, GameSaveConfig.FileTypeSuffix);
-        return Store.LoadFromResource<LevelInfo>(GameSaveConfig.LevelInfoSaveKey, fileName);
+        var fileName = LevelFileName(level);
+        if (Store.TryLoadFromResource<LevelInfo>(GameSaveConfig.LevelInfoSaveKey, fileName, out var levelInfo, out var error))
+        {
+            return levelInfo;
+        }
+        Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "Level file '{0}' can not be read: {1}", fileName, error));
+        return null;
     }
+
+    /// <summary>"LevelData_" + the level number + ".bytes".</summary>
+    public static string LevelFileName(int level) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}", GameSaveConfig.LevelDataFileNamePrefix, level, GameSaveConfig.FileTypeSuffix);
 
     private void OnApplicationPaused(bool paused)
     {

@@ -86,7 +86,7 @@ public sealed class FatalStopTests
 
     private static string ConfigPath(string root) => Path.Combine(root, "GameMain", "Configs", "DefaultConfig.txt");
 
-    private static void EditConfig(string root, string key, string? line)
+    internal static void EditConfig(string root, string key, string? line)
     {
         var lines = File.ReadAllLines(ConfigPath(root)).Where(l => !l.StartsWith("\t" + key + "\t", StringComparison.Ordinal)).ToList();
         if (line != null)

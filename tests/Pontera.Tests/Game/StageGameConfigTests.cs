@@ -192,7 +192,7 @@ public sealed class StageGameConfigTests : IDisposable
 
         Assert.Equal(2, stage.GetLevelAICount(1));
         Assert.Equal(0, stage.GetLevelAICount(99));
-        Assert.True(_game.Logged.Contains(LogLevel.Error, "Level '99' has no row in the level table."));
+        Assert.True(_game.Logged.Contains(LogLevel.Error, "Level '99' has no row in the level table 'Assets/GameMain/DataTables/Level.bytes'."));
     }
 
     private StageGame LaunchedStage()

@@ -5,14 +5,18 @@ using Pontera.Platform.Scene;
 namespace Pontera;
 
 /// <summary>
-/// Owns the saved records in memory: loads them when created, writes the progress record whenever the application
-/// is paused, and reads level layouts from the read-only level files.
+/// Owns the saved records in memory: loads them when created (mending a progress record this build can not play, with
+/// one warning), writes the progress record whenever the application is paused, and reads level layouts from the
+/// read-only level files.
 /// </summary>
 public class GameSave : Component
 {
     public GameInfo GameInfo = new();
     public MyPlayerInfo MyPlayerInfo = new();
     public GuideInfo GuideInfo = new();
+
+    // More than any build ships; bounds the search for the last level file.
+    private const int MaxShippedLevels = 10000;
 
     private SaveStore Store => Engine.Services.Get<SaveStore>();
 
@@ -23,6 +27,12 @@ public class GameSave : Component
         if (store.KeyExists(GameSaveConfig.GameInfoSaveKey))
         {
             GameInfo = store.Load(GameSaveConfig.GameInfoSaveKey, GameInfo);
+            var changes = GameInfoMend.Mend(GameInfo, CountShippedLevels());
+            if (changes != null)
+            {
+                Engine.Log.Warning(string.Format(CultureInfo.InvariantCulture,
+                    "Save file '{0}': record '{1}' is mended: {2}.", SaveStore.DefaultFileName, GameSaveConfig.GameInfoSaveKey, changes));
+            }
         }
         if (store.KeyExists(GameSaveConfig.MyPlayerInfoSaveKey))
         {
@@ -65,6 +75,17 @@ public class GameSave : Component
     /// <summary>"LevelData_" + the level number + ".bytes".</summary>
     public static string LevelFileName(int level) =>
         string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}", GameSaveConfig.LevelDataFileNamePrefix, level, GameSaveConfig.FileTypeSuffix);
+
+    /// <summary>How many level files ship, counting from "LevelData_1.bytes" up to the first one missing.</summary>
+    private int CountShippedLevels()
+    {
+        var count = 0;
+        while (count < MaxShippedLevels && Store.ResourceExists(LevelFileName(count + 1)))
+        {
+            count++;
+        }
+        return count;
+    }
 
     private void OnApplicationPaused(bool paused)
     {

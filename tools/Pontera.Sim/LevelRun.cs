@@ -33,7 +33,8 @@ public static class LevelRun
             lastTiles = tiles;
         }
 
-        var (meanMs, maxMs, bytesPerFrame) = Measure(engine, ref frames);
+        // A level that never reached its home screen has no standing frames to time.
+        var (meanMs, maxMs, bytesPerFrame) = framesToHome >= 0 ? Measure(engine, ref frames) : (0.0, 0.0, 0.0);
 
         var arenas = 0;
         var bridges = 0;

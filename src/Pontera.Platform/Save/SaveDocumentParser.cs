@@ -1,11 +1,12 @@
 using System.Text.Json;
+using System.Text.Unicode;
 using System.Text.Json.Nodes;
 
 namespace Pontera.Platform.Save;
 
 /// <summary>
-/// Turns the bytes of a save or resource file into its top-level object: a UTF-8 byte order mark is skipped, and a
-/// key repeated in any object is an error of the file rather than a surprise on first access.
+/// Turns the bytes of a save or resource file into its top-level object: a UTF-8 byte order mark is skipped, and
+/// bytes that are not UTF-8 or a key repeated in any object are errors of the file rather than surprises on first access.
 /// </summary>
 internal static class SaveDocumentParser
 {
@@ -19,6 +20,11 @@ internal static class SaveDocumentParser
         if (bytes.StartsWith(ByteOrderMark))
         {
             bytes = bytes[ByteOrderMark.Length..];
+        }
+        if (!Utf8.IsValid(bytes))
+        {
+            // Strings are decoded only when read: a bad byte inside one would surface far from the file.
+            throw new JsonException("It is not valid UTF-8 text.");
         }
         var document = JsonNode.Parse(bytes, documentOptions: Options) as JsonObject
             ?? throw new JsonException("It does not hold a JSON object.");

@@ -129,6 +129,18 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(3, NewStore().Load("GameInfo", new Progress()).CurLevel);
     }
 
+    [Fact]
+    public void AFileWithBytesThatAreNotUtf8IsKeptAsideBeforeAnyStringIsRead()
+    {
+        byte[] bytes = [.. "{\"GameInfo\": {\"Language\": \"Kor"u8, 0xFF, 0xFE, .. "ean\"}}"u8];
+        File.WriteAllBytes(SavePath, bytes);
+
+        Assert.Equal(string.Empty, NewStore().Load("GameInfo", new Progress()).Language);
+
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(AsideFiles())));
+        Assert.Contains("It is not valid UTF-8 text.", Assert.Single(_logged.Entries).Message);
+    }
+
     [SkippableFact]
     public void ADanglingLinkIsKeptAsideAsALinkAndNotReplaced()
     {

@@ -11,7 +11,8 @@ namespace Pontera;
 public static class LevelLayoutCheck
 {
     /// <summary>The first problem in words, or none.</summary>
-    public static string? FindProblem(LevelInfo level, int racers, int myPlayerTypeId, DataTable<DREntity>? entities, string configAssetName)
+    /// <param name="racersSource">Where the racer count comes from, for the message: the level table's AI count.</param>
+    public static string? FindProblem(LevelInfo level, int racers, string racersSource, int myPlayerTypeId, DataTable<DREntity>? entities, string configAssetName)
     {
         ArgumentNullException.ThrowIfNull(level);
         var table = AssetUtility.GetDataTableAsset("Entity", true);
@@ -29,14 +30,14 @@ public static class LevelLayoutCheck
         }
         for (var i = 0; i < level.BridgeInfos.Count; i++)
         {
-            if (SlotProblem("bridge", i, level.BridgeInfos[i].Number, racers) is { } slot)
+            if (SlotProblem("bridge", i, level.BridgeInfos[i].Number, racers, racersSource) is { } slot)
             {
                 return slot;
             }
         }
         for (var i = 0; i < level.VehicleInfos.Count; i++)
         {
-            if (SlotProblem("slide", i, level.VehicleInfos[i].Number, racers) is { } slot)
+            if (SlotProblem("slide", i, level.VehicleInfos[i].Number, racers, racersSource) is { } slot)
             {
                 return slot;
             }
@@ -86,10 +87,11 @@ public static class LevelLayoutCheck
         return null;
     }
 
-    private static string? SlotProblem(string kind, int index, int number, int racers) =>
+    private static string? SlotProblem(string kind, int index, int number, int racers, string racersSource) =>
         number >= 1 && number <= racers
             ? null
-            : string.Format(CultureInfo.InvariantCulture, "{0} has slot {1}, but the level's {2} racers fill slots 1 to {2}", Ordinal(kind, index), number, racers);
+            : string.Format(CultureInfo.InvariantCulture, "{0} has slot {1}, but the level's {2} racers ({3}) fill slots 1 to {2}",
+                Ordinal(kind, index), number, racers, racersSource);
 
     private static string? MissingRow(DataTable<DREntity>? entities, EntityBaseInfo info, string what) =>
         entities?.GetDataRow(info.EntityTypeID) != null

@@ -12,16 +12,27 @@ public partial class StageGame
     private bool CanLoadLevel()
     {
         var realLevel = GameEntry.GameSave.GameInfo.CurRealLevel;
-        var problem = LevelLayoutCheck.FindProblem(_curLevelInfo, CurPlayerInfos.Count, _myPlayerEntityStartID + 1,
-            GameEntry.DataTable.GetDataTable<DREntity>(), AssetUtility.GetConfigAsset(ProcedurePreload.ConfigName, false));
+        var racersSource = string.Format(CultureInfo.InvariantCulture,
+            "the human racer and the AI racers of level {0} in '{1}'", realLevel, AssetUtility.GetDataTableAsset(LevelTableName, true));
+        var problem = FindLayoutProblem(CurPlayerInfos.Count, racersSource);
         if (problem == null)
         {
             return true;
+        }
+        var shortOfRacers = GetConfig(ConfigType.Level, realLevel) is not DRLevel row || row.AICount > CurPlayerInfos.Count - 1;
+        if (shortOfRacers && FindLayoutProblem(int.MaxValue, racersSource) == null)
+        {
+            // Fewer racers than the layout has slots for: why was logged when they were drawn; one error is enough.
+            return false;
         }
         GameEntry.Log.Error(string.Format(CultureInfo.InvariantCulture,
             "Level file '{0}' can not be loaded: {1}.", GameSave.LevelFileName(realLevel), problem));
         return false;
     }
+
+    private string? FindLayoutProblem(int racers, string racersSource) =>
+        LevelLayoutCheck.FindProblem(_curLevelInfo, racers, racersSource, _myPlayerEntityStartID + 1,
+            GameEntry.DataTable.GetDataTable<DREntity>(), AssetUtility.GetConfigAsset(ProcedurePreload.ConfigName, false));
 
     /// <summary>
     /// After the base warning: an entity the current batch waits for stops the load with one error naming the asset
@@ -51,6 +62,7 @@ public partial class StageGame
             return;
         }
         GameEntry.Log.Error(string.Format(CultureInfo.InvariantCulture,
-            "Can not load scene '{0}' with error message '{1}'.", ne.SceneAssetName, ne.ErrorMessage));
+            "Can not load scene '{0}' with error message '{1}'. It is the level scene named by 'SceneNamePrefix' in '{2}'.",
+            ne.SceneAssetName, ne.ErrorMessage, AssetUtility.GetConfigAsset(ProcedurePreload.ConfigName, false)));
     }
 }

@@ -47,7 +47,7 @@ public sealed class LevelLoadFailureTests
     }
 
     [Theory]
-    [InlineData("bridge", "Number", 9, "bridge 1 of the file has slot 9, but the level's 3 racers fill slots 1 to 3")]
+    [InlineData("bridge", "Number", 9, "bridge 1 of the file has slot 9, but the level's 3 racers (the human racer and the AI racers of level 1 in 'Assets/GameMain/DataTables/Level.bytes') fill slots 1 to 3")]
     [InlineData("arena", "Number", 5, "its 3 arenas are not numbered 1 to 3 without gaps or repeats (arena number 5)")]
     [InlineData("arena", "EntityTypeID", 799999, "arena 2 is entity type 799999, which has no row in 'Assets/GameMain/DataTables/Entity.bytes'")]
     [InlineData("end", null, 0, "it has no end")]
@@ -112,6 +112,7 @@ public sealed class LevelLoadFailureTests
         var error = Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.StartsWith("Can not load scene 'Assets/GameMain/Scenes/Stage.scene' with error message '", error.Message);
+        Assert.EndsWith("It is the level scene named by 'SceneNamePrefix' in 'Assets/GameMain/Configs/DefaultConfig.txt'.", error.Message);
         Assert.Equal(GameStatusType.LoadingScene, Stage.Status);
     }
 
@@ -126,7 +127,30 @@ public sealed class LevelLoadFailureTests
         Assert.Equal(7, Stage._AIPlayerEntities.Count);
         Assert.Equal(8, Stage.CurPlayerInfos.Select(p => p.UsingColorIndex).Distinct().Count());
         var error = Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
-        Assert.Equal("Level 1 of 'Assets/GameMain/DataTables/Level.bytes' asks for 20 AI racers, but the names and colours allow 7; 7 race.", error.Message);
+        Assert.Equal("Level 1 of 'Assets/GameMain/DataTables/Level.bytes' asks for 20 AI racers, but the 11 names and the 7 colours left by "
+            + "'CharacterColorLibrary' in 'Assets/GameMain/Configs/DefaultConfig.txt' allow 7; 7 race.", error.Message);
+    }
+
+    [Fact]
+    public void ALevelWithoutATableRowWhoseBridgesNeedRivalsStopsWithTheRowsErrorAlone()
+    {
+        using var game = new GameHarness(
+            prepareDataFolder: folder => SavedGame.Write(folder, new GameInfo { CurLevel = 2 }),
+            prepareAssets: root => FatalStopTests.WriteTable(root, "Level", "\t1\tTwo\t2\n\t3\tThree\t3\n"));
+
+        game.Frames(300);
+
+        Assert.Equal("Level '2' has no row in the level table 'Assets/GameMain/DataTables/Level.bytes'.", AssertLoadStopped(game));
+    }
+
+    [Fact]
+    public void TooFewColoursForTheLayoutsSlotsStopTheLoadWithTheColoursErrorAlone()
+    {
+        using var game = new GameHarness(prepareAssets: root => FatalStopTests.EditConfig(root, "CharacterColorLibrary", "\tCharacterColorLibrary\t\tE53935,1E88E5"));
+
+        game.Frames(300);
+
+        Assert.StartsWith("Level 1 of 'Assets/GameMain/DataTables/Level.bytes' asks for 2 AI racers, but the 11 names and the 1 colours left", AssertLoadStopped(game));
     }
 
     /// <summary>The load stopped at its first step: one problem, an error, returned; nothing of the level shown.</summary>

@@ -32,11 +32,13 @@ public sealed class DesktopExitCodeTests : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData(null, DisplayCheck.Missing)]
-    [InlineData(":77", "Pontera needs a display: DISPLAY ':77' can not be opened (on a machine without a screen, run it under xvfb-run).")]
-    public void NoDisplayThatOpensIsOneLineAndExitCode2(string? display, string message)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoDisplayThatOpensIsOneLineAndExitCode2(bool displaySet)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Displays are looked up in the environment only on Linux.");
+        var display = displaySet ? UnusedDisplay.Name() : null;
+        var message = display == null ? DisplayCheck.Missing : DisplayCheck.CannotOpen(display);
         foreach (var args in new[] { new[] { "--frames", "1", "--screenshot", "{home}/shot.png" }, new[] { "--bench" } })
         {
             var (code, output) = RunDesktop(display, args);

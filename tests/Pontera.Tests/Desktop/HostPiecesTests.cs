@@ -36,7 +36,7 @@ public class HostPiecesTests
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "X displays are tried only on Linux.");
 
-        Assert.False(X11Display.CanOpen(":77"));
+        Assert.False(X11Display.CanOpen(UnusedDisplay.Name()));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public partial class StageGame : GameBase
 
     public override void Launch()
     {
-        // The rules leave a scene that fails to load unheard; the stage game reports its own level scene.
+        // The base hears no scene failures; the stage game reports a level scene that does not load.
         SubscribeOnce(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
         base.Launch();
         InitConfig();

@@ -1,34 +1,32 @@
 using Pontera.Platform;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Host;
-using Pontera.Platform.Logging;
 using Pontera.Platform.Sound;
 
 namespace Pontera.Desktop;
 
 /// <summary>
-/// The real game on the desktop: packaged resources next to the executable, the save file, the log file and the
-/// analytics events in the user's data folder. Disposing shuts the game down and closes the files.
+/// The real game on the desktop: packaged resources next to the executable, the save file and the analytics events
+/// in the user's data folder (the log file is the run's, see <see cref="DesktopLog"/>). Disposing shuts the game
+/// down and closes the files.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
-    public const string LogFileName = "pontera.log";
-
     private readonly GameApplication _application;
-    private readonly FileLogSink _logFile;
     private readonly JsonLinesAnalyticsSink _analytics;
 
-    private DesktopGame(GameApplication application, FileLogSink logFile, JsonLinesAnalyticsSink analytics)
+    private DesktopGame(GameApplication application, JsonLinesAnalyticsSink analytics)
     {
         _application = application;
-        _logFile = logFile;
         _analytics = analytics;
     }
+
+    /// <summary>What stopped the game, or none while it runs.</summary>
+    public FatalError? FatalError => _application.FatalError;
 
     public static DesktopGame Boot(Engine engine, IAudioDevice audio)
     {
         var dataFolder = UserDataFolder.Default;
-        var logFile = new FileLogSink(Path.Combine(dataFolder, LogFileName));
         var analytics = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, JsonLinesAnalyticsSink.DefaultFileName));
         try
         {
@@ -37,13 +35,11 @@ internal sealed class DesktopGame : IDisposable
                 DataFolder = dataFolder,
                 AudioDevice = audio,
                 AnalyticsSinks = new IAnalyticsSink[] { analytics },
-                LogSinks = new ILogSink[] { logFile },
             });
-            return new DesktopGame(application, logFile, analytics);
+            return new DesktopGame(application, analytics);
         }
         catch
         {
-            logFile.Dispose();
             analytics.Dispose();
             throw;
         }
@@ -52,7 +48,6 @@ internal sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         _application.Shutdown();
-        _logFile.Dispose();
         _analytics.Dispose();
     }
 }

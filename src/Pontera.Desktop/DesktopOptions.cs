@@ -27,7 +27,10 @@ public sealed record DesktopOptions
 
     public const string Usage = "usage: Pontera.Desktop [--width W] [--height H] [--bench [--seconds S]] [--view ASSET|LEVEL[/ARENA|/end|/all]] [--screenshot FILE.png [--frames N] [--scene game|demo|smoke]]";
 
-    /// <summary>Reads the arguments; unknown or malformed ones throw an ArgumentException naming them.</summary>
+    /// <summary>
+    /// Reads the arguments; unknown or malformed ones throw an ArgumentException naming them. Whether a view names
+    /// content that exists, and whether the screenshot can be written, is found out before the window opens.
+    /// </summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
@@ -40,7 +43,7 @@ public sealed record DesktopOptions
                 "--height" => options with { Height = PositiveInt(args, ref i) },
                 "--bench" => options with { Bench = true },
                 "--seconds" => options with { BenchSeconds = PositiveFloat(args, ref i) },
-                "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
+                "--screenshot" => options with { ScreenshotPath = PngPath(Value(args, ref i)) },
                 "--frames" => options with { Frames = PositiveInt(args, ref i) },
                 "--scene" => options with { Scene = SceneName(Value(args, ref i)) },
                 "--view" => options with { View = Value(args, ref i) },
@@ -49,6 +52,9 @@ public sealed record DesktopOptions
         }
         return options;
     }
+
+    private static string PngPath(string path) =>
+        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : throw new ArgumentException($"'--screenshot' needs a .png file, not '{path}'.");
 
     private static string SceneName(string name) => name is "game" or "demo" or "smoke" ? name : throw new ArgumentException($"Unknown scene '{name}'. {Usage}");
 

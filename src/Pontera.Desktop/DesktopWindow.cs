@@ -49,9 +49,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window, or throws <see cref="DesktopStartException"/> with a one-line reason.</summary>
     public static DesktopWindow Open(Engine engine, int width = 540, int height = 960, bool vsync = true)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            throw new DesktopStartException(DisplayCheck.Missing);
+            throw new DesktopStartException(problem);
         }
         return new DesktopWindow(engine, vsync, width, height);
     }
@@ -96,7 +96,7 @@ public sealed class DesktopWindow : IDisposable
         {
             if (!Raylib.ExportImage(image, full))
             {
-                throw new IOException($"The screenshot could not be written to '{full}'.");
+                throw new ScreenshotException(ScreenshotFile.CannotWrite(path, "the image could not be exported"));
             }
         }
         finally

@@ -10,8 +10,8 @@ namespace Pontera.Desktop;
 /// </summary>
 public static class GameLoop
 {
-    /// <summary>Runs until quit, or for <paramref name="maxFrames"/> frames when given.</summary>
-    public static void Run(Engine engine, DesktopWindow window, int? maxFrames = null, Action<int>? afterFrame = null)
+    /// <summary>Runs until quit, or for <paramref name="maxFrames"/> frames when given, or until <paramref name="stopped"/> holds after a frame.</summary>
+    public static void Run(Engine engine, DesktopWindow window, int? maxFrames = null, Action<int>? afterFrame = null, Func<bool>? stopped = null)
     {
         for (var frame = 0; maxFrames == null || frame < maxFrames; frame++)
         {
@@ -31,6 +31,10 @@ public static class GameLoop
             }
             window.Draw(engine);
             afterFrame?.Invoke(frame);
+            if (stopped?.Invoke() == true)
+            {
+                return;
+            }
         }
     }
 }

@@ -24,6 +24,8 @@ public static class LevelRun
     // The runtime recompiles hot code with full optimisation after about a second; time only after that.
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
 
+    private static readonly FrameTiming NotTimed = new(0.0, 0.0, 0.0);
+
     public static LevelReport LoadToHome(Engine engine, GameApplication application, int maxFrames, ref int frames)
     {
         var shown = new List<EntityLogic>();
@@ -68,20 +70,27 @@ public static class LevelRun
                     break;
             }
         }
-        var racers = LoadRacers(application, shown);
-        for (var i = 0; i < SettledFrames; i++)
+        var racers = 0;
+        var cold = NotTimed;
+        var warm = NotTimed;
+        // A level that never reached its home screen has no standing frames to time.
+        if (framesToHome >= 0)
         {
-            engine.Frame(BootRun.Step);
-            frames++;
+            racers = LoadRacers(application, shown);
+            for (var i = 0; i < SettledFrames; i++)
+            {
+                engine.Frame(BootRun.Step);
+                frames++;
+            }
+            cold = Measure(engine, ref frames);
+            var warmUp = Stopwatch.StartNew();
+            while (warmUp.Elapsed < WarmUp)
+            {
+                engine.Frame(BootRun.Step);
+                frames++;
+            }
+            warm = Measure(engine, ref frames);
         }
-        var cold = Measure(engine, ref frames);
-        var warmUp = Stopwatch.StartNew();
-        while (warmUp.Elapsed < WarmUp)
-        {
-            engine.Frame(BootRun.Step);
-            frames++;
-        }
-        var warm = Measure(engine, ref frames);
         var gameInfo = GameEntry.GameSave.GameInfo;
         return new LevelReport(gameInfo.CurLevel, gameInfo.CurRealLevel, (Game.instance?.CurrentGame?.Status ?? GameStatusType.None).ToString(),
             arenas, bridges, slides, tilesPerColour, framesToHome, racers, CarriedTiles, cold, warm);

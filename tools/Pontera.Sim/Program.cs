@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Pontera;
 using Pontera.Tools.Sim;
 
-// Boots the game headlessly and reports how far it got:
+// Boots the game headlessly and reports how far it got (exit codes: SimExitCode):
 //   dotnet run -c Release --project tools/Pontera.Sim -- --levels 0 [--start-level N] [--seed S] [--json]
 SimOptions options;
 try
@@ -13,7 +14,7 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    return 64;
+    return ExitCodes.Usage;
 }
 
 var temporary = options.DataFolder == null;
@@ -40,7 +41,28 @@ else
     Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
         "boot: {0}, stage game {1}, {2} frames ({3:0.00} s simulated) in {4:0.0} ms wall, seed {5}, {6} warnings or errors",
         report.Procedure, report.GameStatus, report.Frames, report.SimulatedSeconds, report.WallMilliseconds, report.Seed, report.Problems.Count));
-    if (report.Level is { } level)
+    if (report.StartLevelFile is { } file && file != GameSave.LevelFileName(options.StartLevel!.Value))
+    {
+        Console.WriteLine($"level {options.StartLevel} is played from the level file '{file}': the levels repeat once they run out");
+    }
+    if (report.TimedOut)
+    {
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "time ran out: --max-seconds {0} ({1} frames) ended the run before {2}",
+            options.MaxSeconds, report.Frames, report.Level == null ? "the stage game had its level scene" : "the level reached its home screen"));
+    }
+    if (report.Fatal is { } fatal)
+    {
+        Console.WriteLine($"the game stopped (exit code {fatal.ExitCode}): {fatal.Message}");
+    }
+    if (report.Crash is { } crash)
+    {
+        Console.WriteLine($"the run stopped on an internal error: {crash.Type}: {crash.Message.ReplaceLineEndings(" ")}");
+    }
+    if (report.Level is { FramesToHome: < 0 } stalled)
+    {
+        Console.WriteLine($"level {stalled.Level} (file {stalled.RealLevel}): never reached its home screen, still {stalled.Status}");
+    }
+    else if (report.Level is { } level)
     {
         var tiles = string.Join(", ", level.TilesPerColour.Select(p => $"{p.Key}: {p.Value}"));
         Console.WriteLine($"level {level.Level} (file {level.RealLevel}): {level.Status} after {level.FramesToHome} frames; " +
@@ -52,8 +74,7 @@ else
         Console.WriteLine($"  [{line.Level}] {line.Message}");
     }
 }
+return SimExitCode.Of(report);
+
 static string Timing(FrameTiming t) => string.Format(CultureInfo.InvariantCulture,
     "{0:0.000} ms mean, {1:0.000} ms slowest, {2:0.0} bytes allocated", t.MeanFrameMilliseconds, t.SlowestFrameMilliseconds, t.BytesAllocatedPerFrame);
-
-var levelReached = report.Level is not { } reached || reached.Status == nameof(Pontera.GameStatusType.Home);
-return report.PreloadCompleted && !report.HasErrors && levelReached ? 0 : 1;

@@ -48,6 +48,22 @@ public sealed class PrefabLoader : IPrefabSource
         }
     }
 
+    /// <summary>Builds every root of a scene file into <paramref name="scene"/>; false with the reason, naming the file, when it can not.</summary>
+    public bool TryInstantiateScene(string assetName, Scene.Scene scene, out string error)
+    {
+        try
+        {
+            InstantiateScene(assetName, scene);
+            error = string.Empty;
+            return true;
+        }
+        catch (ContentException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>Builds the prefab at the root of <paramref name="scene"/> (or the active scene); throws <see cref="ContentException"/>.</summary>
     public SceneObject Instantiate(string assetName, Scene.Scene? scene = null)
     {

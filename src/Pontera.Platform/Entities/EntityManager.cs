@@ -9,8 +9,9 @@ namespace Pontera.Platform.Entities;
 /// Shows, hides and attaches entities. A show is queued and completes on the manager's next step: pending shows
 /// are completed highest priority first, then in request order; a new instance is made from the asset through the
 /// prefab source and gets <c>OnInit</c> once, a pooled instance of the same asset and logic type is reused; then
-/// <c>OnShow</c> runs and a <see cref="ShowEntitySuccessEventArgs"/> (or, for a missing asset,
-/// <see cref="ShowEntityFailureEventArgs"/>) is fired on the bus. After the pending shows, every shown entity gets
+/// <c>OnShow</c> runs and a <see cref="ShowEntitySuccessEventArgs"/> (or, for a missing asset or one its logic can
+/// not be set up from, throwing in <c>OnInit</c> or <c>OnShow</c>, <see cref="ShowEntityFailureEventArgs"/>) is
+/// fired on the bus. After the pending shows, every shown entity gets
 /// <c>OnUpdate</c>, in show order. Hiding a parent hides its attached children first (last attached first); hiding
 /// an entity still loading cancels the show without a notification.
 /// </summary>
@@ -283,12 +284,44 @@ public sealed class EntityManager : IFrameStep
         _shown.Add(logic);
         _shownById.Add(request.EntityId, logic);
         group.EntityCount++;
-        if (isNew)
+        try
         {
-            logic.OnInit(request.UserData);
+            if (isNew)
+            {
+                logic.OnInit(request.UserData);
+            }
+            logic.OnShow(request.UserData);
         }
-        logic.OnShow(request.UserData);
+        catch (Exception e)
+        {
+            // A prefab without what its logic expects (a part renamed, a grid name garbled) is a failed show, not a
+            // crashed frame: the half set-up instance is thrown away rather than pooled.
+            Discard(logic);
+            var error = $"'{request.AssetName}' could not be set up: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}";
+            _events.Fire(this, ShowEntityFailureEventArgs.Create(request.EntityId, request.AssetName, group.Name, error, request.UserData));
+            return;
+        }
         _events.Fire(this, ShowEntitySuccessEventArgs.Create(logic, request.EntityId, (float)(_realTime - request.RequestedAt), request.UserData));
+    }
+
+    private void Discard(EntityLogic logic)
+    {
+        logic.Status = EntityStatus.Hiding;
+        var children = logic.ChildList;
+        while (children.Count > 0)
+        {
+            Hide(children[^1], isShutdown: false, userData: null);
+        }
+        if (logic.ParentEntity != null)
+        {
+            Detach(logic, null);
+        }
+        _shownById.Remove(logic.Id);
+        _shown[logic.ShownIndex] = null;
+        logic.ShownIndex = -1;
+        _holes++;
+        logic.EntityGroup.EntityCount--;
+        logic.SceneObject.Destroy();
     }
 
     private void Hide(EntityLogic logic, bool isShutdown, object? userData)

@@ -10,15 +10,20 @@ namespace Pontera.Platform.Save;
 /// Records under keys, one JSON document (an object of key → record) per file, in the player's data folder, plus
 /// read-only files among the game's resources. A save rewrites its whole file through a temporary file in the same
 /// folder, flushed to disk and then moved over the old one, so a file is always either the old or the new save.
-/// A file that cannot be parsed is renamed aside with a timestamp, logged as a warning and read as empty.
-/// File names are plain names; anything with a path in it is refused.
+/// Nothing the store could not read is ever lost: a file that cannot be read or parsed is renamed aside with a
+/// timestamp and read as empty; a file with a record that does not fit its type is copied aside before anything is
+/// written, and the record keeps every field that did read. Each is one warning. A file that can be kept aside
+/// neither way is never written over. File names are plain names; anything with a path in it is refused.
 /// </summary>
 public sealed class SaveStore
 {
     public const string DefaultFileName = "SaveFile.json";
     public const string TemporarySuffix = ".tmp";
+    public const string AsideInfix = ".corrupt-";
 
     private readonly Dictionary<string, JsonObject> _documents = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _copiesAside = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _untouchable = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly TimeProvider _time;
 
@@ -38,9 +43,29 @@ public sealed class SaveStore
     /// <summary>Runs after the temporary file is written and before it replaces the save; lets tests cut a save short.</summary>
     internal Action<string>? BeforeReplace { get; set; }
 
+    /// <summary>Reads a save file's bytes; lets tests stand in for a file the player may not read.</summary>
+    internal Func<string, byte[]> ReadFile { get; set; } = File.ReadAllBytes;
+
+    /// <summary>Puts a file aside under a new name, moved or (true) copied; lets tests stand in for a folder that refuses it.</summary>
+    internal Action<string, string, bool> PutAside { get; set; } = (path, aside, copy) =>
+    {
+        if (copy)
+        {
+            File.Copy(path, aside);
+        }
+        else
+        {
+            File.Move(path, aside);
+        }
+    };
+
     public bool KeyExists(string key, string fileName = DefaultFileName) => Document(fileName).ContainsKey(Key(key));
 
-    /// <summary>The record under the key, or <paramref name="defaultValue"/> when it is missing or does not fit the type (logged).</summary>
+    /// <summary>
+    /// The record under the key, or <paramref name="defaultValue"/> when it is missing. A record that does not fit
+    /// the type keeps every field that reads, leaves the others at their defaults and has its file copied aside
+    /// (one warning).
+    /// </summary>
     public T Load<T>(string key, T defaultValue, string fileName = DefaultFileName)
     {
         if (!Document(fileName).TryGetPropertyValue(Key(key), out var node) || node == null)
@@ -53,8 +78,13 @@ public sealed class SaveStore
         }
         catch (JsonException e)
         {
-            _log.Warning("Save record '{0}' can not be read and is left at its default: {1}", key, e.Message);
-            return defaultValue;
+            var dropped = new List<string>();
+            var value = SaveRecordSalvage.Read(node, defaultValue, e, dropped);
+            var what = dropped.Count == 1 && dropped[0].Length == 0
+                ? "does not fit its type and is left at its defaults"
+                : "has fields that can not be read (" + string.Join(", ", dropped) + "), left at their defaults";
+            _log.Warning(string.Format(CultureInfo.InvariantCulture, "Save file '{0}': record '{1}' {2}; {3}.", fileName, key, what, CopyAside(fileName)));
+            return value;
         }
     }
 
@@ -85,8 +115,7 @@ public sealed class SaveStore
         {
             throw new FileNotFoundException($"Resource file '{fileName}' does not exist.", path);
         }
-        var document = JsonNode.Parse(File.ReadAllBytes(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
-            ?? throw new JsonException($"Resource file '{fileName}' does not hold a JSON object.");
+        var document = SaveDocumentParser.Parse(File.ReadAllBytes(path));
         if (!document.TryGetPropertyValue(Key(key), out var node) || node == null)
         {
             throw new KeyNotFoundException($"Resource file '{fileName}' has no record '{key}'.");
@@ -94,54 +123,114 @@ public sealed class SaveStore
         return node.Deserialize<T>(SaveJson.Options) ?? throw new JsonException($"Record '{key}' of '{fileName}' is empty.");
     }
 
+    /// <summary>As <see cref="LoadFromResource{T}"/>, but a file that is missing, unreadable or malformed gives false and a one-line reason.</summary>
+    public bool TryLoadFromResource<T>(string key, string fileName, out T? value, out string error) where T : class
+    {
+        try
+        {
+            value = LoadFromResource<T>(key, fileName);
+            error = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or KeyNotFoundException or JsonException)
+        {
+            value = null;
+            error = OneLine(e.Message);
+            return false;
+        }
+    }
+
     private JsonObject Document(string fileName)
     {
-        var path = DataPath(fileName);
         if (_documents.TryGetValue(fileName, out var document))
         {
             return document;
         }
-        document = ReadOrSetAside(path);
+        document = ReadOrSetAside(fileName);
         _documents[fileName] = document;
         return document;
     }
 
-    private JsonObject ReadOrSetAside(string path)
+    private JsonObject ReadOrSetAside(string fileName)
     {
-        if (!File.Exists(path))
+        var path = DataPath(fileName);
+        // A dangling link counts as there: it is kept, not replaced by the next save.
+        if (!File.Exists(path) && new FileInfo(path).LinkTarget == null)
         {
             return new JsonObject();
         }
+        string problem;
         try
         {
-            if (JsonNode.Parse(File.ReadAllBytes(path)) is JsonObject document)
-            {
-                return document;
-            }
+            return SaveDocumentParser.Parse(ReadFile(path));
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
-            // Falls through to keeping the file aside.
+            problem = "can not be parsed (" + OneLine(e.Message) + ")";
         }
-        var aside = AsidePath(path);
-        File.Move(path, aside);
-        _log.Warning("Save file '{0}' can not be parsed; it is kept as '{1}' and defaults are used.", Path.GetFileName(path), Path.GetFileName(aside));
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "can not be read (" + OneLine(e.Message) + ")";
+        }
+        var aside = NewAsidePath(path);
+        try
+        {
+            PutAside(path, aside, false);
+            _log.Warning(string.Format(CultureInfo.InvariantCulture, "Save file '{0}' {1}; it is kept as '{2}' and defaults are used.", fileName, problem, Path.GetFileName(aside)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _untouchable.Add(fileName);
+            _log.Warning(string.Format(CultureInfo.InvariantCulture,
+                "Save file '{0}' {1} and can not be kept aside ({2}); defaults are used and the file is not written over.", fileName, problem, OneLine(e.Message)));
+        }
         return new JsonObject();
     }
 
-    private string AsidePath(string path)
+    /// <summary>Copies the file aside once per run; says where it went, or that it is now never written over.</summary>
+    private string CopyAside(string fileName)
+    {
+        if (_copiesAside.TryGetValue(fileName, out var copy))
+        {
+            return $"the file is kept as '{copy}'";
+        }
+        if (_untouchable.Contains(fileName))
+        {
+            return "the file is not written over";
+        }
+        var path = DataPath(fileName);
+        var aside = NewAsidePath(path);
+        try
+        {
+            PutAside(path, aside, true);
+            _copiesAside[fileName] = Path.GetFileName(aside);
+            return $"the file is kept as '{Path.GetFileName(aside)}'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _untouchable.Add(fileName);
+            return $"it can not be kept aside ({OneLine(e.Message)}), so the file is not written over";
+        }
+    }
+
+    private string NewAsidePath(string path)
     {
         var stamp = _time.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
+        var aside = $"{path}{AsideInfix}{stamp}";
         for (var n = 2; File.Exists(aside); n++)
         {
-            aside = $"{path}.corrupt-{stamp}-{n}";
+            aside = $"{path}{AsideInfix}{stamp}-{n}";
         }
         return aside;
     }
 
     private bool Write(string fileName, JsonObject document)
     {
+        if (_untouchable.Contains(fileName))
+        {
+            _log.Error(string.Format(CultureInfo.InvariantCulture, "Save file '{0}' is not written: it could not be read and could not be kept aside.", fileName));
+            return false;
+        }
         var path = DataPath(fileName);
         var temporary = path + TemporarySuffix;
         try
@@ -169,6 +258,8 @@ public sealed class SaveStore
     private string DataPath(string fileName) => Path.Combine(DataFolder, PlainName(fileName));
 
     private string ResourcePath(string fileName) => Path.Combine(ResourcesFolder, PlainName(fileName));
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
     private static string PlainName(string fileName)
     {

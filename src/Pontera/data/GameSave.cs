@@ -1,17 +1,22 @@
+using System.Globalization;
 using Pontera.Platform.Save;
 using Pontera.Platform.Scene;
 
 namespace Pontera;
 
 /// <summary>
-/// Owns the saved records in memory: loads them when created, writes the progress record whenever the application
-/// is paused, and reads level layouts from the read-only level files.
+/// Owns the saved records in memory: loads them when created (mending a progress record this build can not play, with
+/// one warning), writes the progress record whenever the application is paused, and reads level layouts from the
+/// read-only level files.
 /// </summary>
 public class GameSave : Component
 {
     public GameInfo GameInfo = new();
     public MyPlayerInfo MyPlayerInfo = new();
     public GuideInfo GuideInfo = new();
+
+    // More than any build ships; bounds the search for the last level file.
+    private const int MaxShippedLevels = 10000;
 
     private SaveStore Store => Engine.Services.Get<SaveStore>();
 
@@ -22,6 +27,12 @@ public class GameSave : Component
         if (store.KeyExists(GameSaveConfig.GameInfoSaveKey))
         {
             GameInfo = store.Load(GameSaveConfig.GameInfoSaveKey, GameInfo);
+            var changes = GameInfoMend.Mend(GameInfo, CountShippedLevels());
+            if (changes != null)
+            {
+                Engine.Log.Warning(string.Format(CultureInfo.InvariantCulture,
+                    "Save file '{0}': record '{1}' is mended: {2}.", SaveStore.DefaultFileName, GameSaveConfig.GameInfoSaveKey, changes));
+            }
         }
         if (store.KeyExists(GameSaveConfig.MyPlayerInfoSaveKey))
         {
@@ -49,10 +60,31 @@ public class GameSave : Component
     /// <summary>Stores the progress record at once (the launch does so when it replaces an unsupported language).</summary>
     public void SaveGameInfo() => Store.Save(GameSaveConfig.GameInfoSaveKey, GameInfo);
 
-    public LevelInfo GetLevelInfoFromResource(int level)
+    /// <summary>The layout of the level file of <paramref name="level"/>; none, logged as an error naming the file, when it is missing or can not be read.</summary>
+    public LevelInfo? GetLevelInfoFromResource(int level)
     {
-        var fileName = string.Format("{0}{1}{2}", GameSaveConfig.LevelDataFileNamePrefix, level, GameSaveConfig.FileTypeSuffix);
-        return Store.LoadFromResource<LevelInfo>(GameSaveConfig.LevelInfoSaveKey, fileName);
+        var fileName = LevelFileName(level);
+        if (Store.TryLoadFromResource<LevelInfo>(GameSaveConfig.LevelInfoSaveKey, fileName, out var levelInfo, out var error))
+        {
+            return levelInfo;
+        }
+        Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "Level file '{0}' can not be read: {1}", fileName, error));
+        return null;
+    }
+
+    /// <summary>"LevelData_" + the level number + ".bytes".</summary>
+    public static string LevelFileName(int level) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}", GameSaveConfig.LevelDataFileNamePrefix, level, GameSaveConfig.FileTypeSuffix);
+
+    /// <summary>How many level files ship, counting from "LevelData_1.bytes" up to the first one missing.</summary>
+    private int CountShippedLevels()
+    {
+        var count = 0;
+        while (count < MaxShippedLevels && Store.ResourceExists(LevelFileName(count + 1)))
+        {
+            count++;
+        }
+        return count;
     }
 
     private void OnApplicationPaused(bool paused)

@@ -10,8 +10,8 @@ namespace RqSDK;
 /// </summary>
 public class RqSDKHost : Component
 {
-    /// <summary>When the last vibration was sent; the minimum value until the first request.</summary>
-    internal static DateTime _lastVibrateTime = DateTime.MinValue;
+    /// <summary>The clock's timestamp of the last vibration sent; none until the first request.</summary>
+    internal static long? _lastVibrateTime;
 
     /// <summary>Minimum milliseconds between two vibrations.</summary>
     private static readonly double _vibrateInterval = 50;
@@ -19,8 +19,8 @@ public class RqSDKHost : Component
     private static IHostBridge? rqAndroidSDK;
 
     /// <summary>
-    /// The clock of the throttle. Read in universal time, so a change of the local clock's offset (summer time) cannot
-    /// silence vibrations for an hour.
+    /// The clock of the throttle, read as its monotonic timestamp: setting the wall clock back (or a change of
+    /// summer time) can not silence vibrations until it catches up.
     /// </summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
@@ -37,12 +37,9 @@ public class RqSDKHost : Component
         {
             return;
         }
-        var now = Clock.GetUtcNow().UtcDateTime;
-        if (_lastVibrateTime == DateTime.MinValue)
-        {
-            _lastVibrateTime = now;
-        }
-        if ((now - _lastVibrateTime).TotalMilliseconds < _vibrateInterval)
+        var now = Clock.GetTimestamp();
+        _lastVibrateTime ??= now;
+        if (Clock.GetElapsedTime(_lastVibrateTime.Value, now).TotalMilliseconds < _vibrateInterval)
         {
             return;
         }
@@ -59,7 +56,7 @@ public class RqSDKHost : Component
     /// <summary>Forgets the bridge, the throttle and any clock set, so another game can boot in the same process.</summary>
     public static void Reset()
     {
-        _lastVibrateTime = DateTime.MinValue;
+        _lastVibrateTime = null;
         rqAndroidSDK = null;
         Clock = TimeProvider.System;
     }

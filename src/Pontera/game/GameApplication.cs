@@ -24,7 +24,9 @@ namespace Pontera;
 /// fills the game's statics) and the procedure machine started in <see cref="ProcedureLaunch"/>.
 /// <see cref="Shutdown"/> takes it all down again and resets the game's statics, so a process can boot, shut down
 /// and boot again; the entity serial-id counter is the exception and keeps counting for the life of the process.
-/// One application per engine: boot the next one on a fresh engine.
+/// One application per engine: boot the next one on a fresh engine. An error the game can not run past (a broken
+/// launch scene, configuration or form table) stops it: it is logged once, the framework leaves the frame and
+/// <see cref="FatalError"/> tells the host how to end.
 /// </summary>
 public sealed class GameApplication
 {
@@ -49,6 +51,7 @@ public sealed class GameApplication
 
     private readonly GameApplicationOptions _options;
     private readonly List<IFrameStep> _steps = new();
+    private readonly BaseComponent _base;
     private bool _shutDown;
 
     private GameApplication(Engine engine, GameApplicationOptions options)
@@ -78,6 +81,8 @@ public sealed class GameApplication
             Analytics.AddSink(sink);
         }
 
+        _base = new BaseComponent(engine, Resources);
+        _base.Stopped += _ => Halt();
         AddStep(Resources);
         AddStep(DataTables);
         AddStep(Config);
@@ -107,13 +112,16 @@ public sealed class GameApplication
     public SaveStore SaveStore { get; }
     public AnalyticsSdk Analytics { get; }
 
+    /// <summary>What stopped the game, or none while it runs; the host ends the run with its exit code.</summary>
+    public FatalError? FatalError => _base.FatalError;
+
     /// <summary>The scene built from the launch scene file: the game entry, the splash, the joystick, the camera.</summary>
     public Platform.Scene.Scene LaunchScene { get; private set; } = null!;
 
     /// <summary>
     /// Builds the game on <paramref name="engine"/>, loads the launch scene at once and enters the launch procedure,
-    /// which reads the saved settings before this returns. Content errors in the launch scene throw
-    /// <see cref="ContentException"/>: without it there is no game to run.
+    /// which reads the saved settings before this returns. A launch scene that can not be built, or that holds no
+    /// active game entry, stops the game with <see cref="ExitCodes.ContentError"/>: without it there is no game to run.
     /// </summary>
     public static GameApplication Boot(Engine engine, GameApplicationOptions? options = null)
     {
@@ -166,14 +174,33 @@ public sealed class GameApplication
         var sceneAsset = AssetUtility.GetSceneAsset(LaunchSceneName);
         LaunchScene = Engine.Scenes.CreateScene(sceneAsset);
         Engine.Scenes.ActiveScene = LaunchScene;
-        Prefabs.InstantiateScene(sceneAsset, LaunchScene);
+        if (!Prefabs.TryInstantiateScene(sceneAsset, LaunchScene, out var error))
+        {
+            _base.Stop(new FatalError(error, ExitCodes.ContentError));
+            return;
+        }
         if (!GameEntry.IsReady)
         {
-            throw new ContentException($"'{sceneAsset}' holds no active game entry.");
+            _base.Stop(new FatalError($"'{sceneAsset}' holds no active game entry.", ExitCodes.ContentError));
+            return;
         }
         Framework.Procedures.Initialize(
             new ProcedureLaunch(), new ProcedureSplash(), new ProcedureInitResources(), new ProcedurePreload(), new ProcedureMain());
         Framework.Procedures.StartProcedure<ProcedureLaunch>();
+    }
+
+    /// <summary>Takes the framework out of the frame, so nothing of the game runs on after a fatal error.</summary>
+    private void Halt()
+    {
+        foreach (var step in _steps)
+        {
+            Engine.Unregister(FramePhase.Framework, step);
+        }
+        Engine.Unregister(FramePhase.Framework, Framework.Events);
+        Engine.Unregister(FramePhase.Framework, Framework.Procedures);
+        Engine.Unregister(FramePhase.Framework, Framework.Fsm);
+        Engine.Unregister(FramePhase.Framework, Framework.Entities);
+        Engine.Unregister(FramePhase.Framework, Framework.Forms);
     }
 
     private void AddStep(IFrameStep step)
@@ -201,6 +228,6 @@ public sealed class GameApplication
         services.Add(SaveStore);
         services.Add(Analytics);
         services.Add(hostBridge);
-        services.Add(new BaseComponent(Engine, Resources));
+        services.Add(_base);
     }
 }

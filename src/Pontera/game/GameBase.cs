@@ -30,7 +30,7 @@ public abstract class GameBase
     }
 
     // A mode launched again keeps its one subscription per event rather than hearing every event twice.
-    private static void SubscribeOnce(int eventId, EventHandler<GameEventArgs> handler)
+    protected static void SubscribeOnce(int eventId, EventHandler<GameEventArgs> handler)
     {
         if (!GameEntry.Event.Check(eventId, handler))
         {

@@ -2,12 +2,21 @@ using ProcedureOwner = Pontera.Platform.Fsm.Fsm<Pontera.Platform.Procedures.Proc
 
 namespace Pontera;
 
-/// <summary>The last procedure: launches the stage game and forwards every frame to the game singleton. It is never left.</summary>
+/// <summary>
+/// The last procedure: launches the stage game and forwards every frame to the game singleton. It is never left. A
+/// configuration the stage game can not be built from stops the game instead.
+/// </summary>
 public class ProcedureMain : ProcedureBase
 {
     protected override void OnEnter(ProcedureOwner procedureOwner)
     {
         base.OnEnter(procedureOwner);
+        var problem = StageConfigCheck.FindProblem(GameEntry.Config, AssetUtility.GetConfigAsset(ProcedurePreload.ConfigName, false));
+        if (problem != null)
+        {
+            GameEntry.Base.Stop(new FatalError(problem, ExitCodes.ConfigError));
+            return;
+        }
         Game.GetInstance().LaunchGame(GameMode.Stage);
     }
 

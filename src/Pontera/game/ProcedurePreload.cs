@@ -13,6 +13,9 @@ namespace Pontera;
 /// </summary>
 public class ProcedurePreload : ProcedureBase
 {
+    public const string ConfigName = "DefaultConfig";
+    public const string DictionaryName = "Default";
+
     public static readonly string[] DataTableNames =
     {
         "Entity", "UIForm", "Sound", "UISound", "Music", "MyPlayer", "AIPlayer", "Level", "Camera", "Resource",
@@ -61,12 +64,12 @@ public class ProcedurePreload : ProcedureBase
 
     private void PreloadResources()
     {
-        LoadConfig("DefaultConfig");
+        LoadConfig(ConfigName);
         foreach (var dataTableName in DataTableNames)
         {
             LoadDataTable(dataTableName);
         }
-        LoadDictionary("Default");
+        LoadDictionary(DictionaryName);
     }
 
     private void LoadConfig(string configName)

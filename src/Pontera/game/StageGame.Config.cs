@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pontera.Platform.DataTables;
 
 namespace Pontera;
@@ -5,6 +6,8 @@ namespace Pontera;
 // Construction: every configuration value is copied in once, the per-level collections start empty.
 public partial class StageGame
 {
+    private const string LevelTableName = "Level";
+
     private DataTable<DRLevel>? _levelConfig;
     private DataTable<DRCamera>? _cameraConfig;
     private DataTable<DRMyPlayer>? _myPlayerConfig;
@@ -122,7 +125,8 @@ public partial class StageGame
         {
             return row.AICount;
         }
-        GameEntry.Log.Error("Level '{0}' has no row in the level table.", level);
+        GameEntry.Log.Error(string.Format(CultureInfo.InvariantCulture,
+            "Level '{0}' has no row in the level table '{1}'.", level, AssetUtility.GetDataTableAsset(LevelTableName, true)));
         return 0;
     }
 

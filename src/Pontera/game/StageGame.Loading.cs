@@ -101,10 +101,20 @@ public partial class StageGame
     internal void LoadGameEntitiesStart()
     {
         Status = GameStatusType.LoadingGameEntities;
-        _curLevelInfo = GameEntry.GameSave.GetLevelInfoFromResource(GameEntry.GameSave.GameInfo.CurRealLevel);
+        var levelInfo = GameEntry.GameSave.GetLevelInfoFromResource(GameEntry.GameSave.GameInfo.CurRealLevel);
+        _curLevelInfo = levelInfo ?? new LevelInfo();
         MembersInit();
+        if (levelInfo == null)
+        {
+            // The save has logged which file it could not read; the load stops here.
+            return;
+        }
         GeneratePlayerInfo();
         GenerateBridgeColorIndexs();
+        if (!CanLoadLevel())
+        {
+            return;
+        }
         LoadGameEntities(_loadEntitiesCurrentBatch);
         GameEntry.Analytics.LevelStart(string.Format("Level_{0}", GameEntry.GameSave.GameInfo.CurLevel), 0);
     }
@@ -211,7 +221,8 @@ public partial class StageGame
 
     private void LoadAIPlayer()
     {
-        var count = GetLevelAICount(GameEntry.GameSave.GameInfo.CurRealLevel);
+        // As many as were given a name and a colour: the level table may ask for more.
+        var count = CurPlayerInfos.Count - 1;
         for (var i = 0; i < count; i++)
         {
             var playerInfo = CurPlayerInfos[i + 1];

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pontera;
 
 // Who races and in which colours: drawn anew at every level start with the engine's shared random.
@@ -22,7 +24,7 @@ public partial class StageGame
         CurPlayerInfos.Add(myPlayerInfo);
         colors.Remove(myPlayerInfo.UsingColorIndex);
 
-        var aiCount = GetLevelAICount(GameEntry.GameSave.GameInfo.CurRealLevel);
+        var aiCount = RacingAICount(GameEntry.GameSave.GameInfo.CurRealLevel, names.Count, colors.Count);
         for (var i = 0; i < aiCount; i++)
         {
             var playerInfo = new PlayerInfo();
@@ -39,6 +41,22 @@ public partial class StageGame
             colors.Remove(color);
             names.Remove(name);
         }
+    }
+
+    /// <summary>The level's AI count, or as many as the names and colours left allow when it asks for more (logged).</summary>
+    private int RacingAICount(int level, int names, int colors)
+    {
+        var count = GetLevelAICount(level);
+        var allowed = Math.Min(names, colors);
+        if (count <= allowed)
+        {
+            return count;
+        }
+        GameEntry.Log.Error(string.Format(CultureInfo.InvariantCulture,
+            "Level {0} of '{1}' asks for {2} AI racers, but the {3} names and the {4} colours left by 'CharacterColorLibrary' in '{5}' allow {6}; {6} race.",
+            level, AssetUtility.GetDataTableAsset(LevelTableName, true), count, names, colors,
+            AssetUtility.GetConfigAsset(ProcedurePreload.ConfigName, false), allowed));
+        return allowed;
     }
 
     public void GenerateBridgeColorIndexs()

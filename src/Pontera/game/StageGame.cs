@@ -1,5 +1,6 @@
 using Pontera.Platform.Events;
 using Pontera.Platform.Scene;
+using Pontera.Platform.SceneManagement;
 using Pontera.Platform.UI;
 
 namespace Pontera;
@@ -18,6 +19,8 @@ public partial class StageGame : GameBase
 
     public override void Launch()
     {
+        // The base hears no scene failures; the stage game reports a level scene that does not load.
+        SubscribeOnce(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
         base.Launch();
         InitConfig();
         _rocker = SceneObjectFinder.FindActive(GameEntry.Engine, "Rocker");

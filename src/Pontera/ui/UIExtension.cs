@@ -5,12 +5,15 @@ namespace Pontera;
 /// <summary>Opens, finds and closes forms by their id in the form table.</summary>
 public static class UIExtension
 {
+    private const string FormTableName = "UIForm";
+
     public static int? OpenUIForm(this FormManager uiComponent, UIFormId uiFormId, object? userData = null) =>
         uiComponent.OpenUIForm((int)uiFormId, userData);
 
     /// <summary>
     /// Opens the form named by the table row of <paramref name="uiFormId"/> and returns its serial id; none when the
-    /// table has no such row, or when the row forbids a second instance and one is open or loading already.
+    /// table has no such row, or when the row forbids a second instance and one is open or loading already. A row
+    /// naming a UI group that does not exist stops the game: the screens it stands for can not be shown.
     /// </summary>
     public static int? OpenUIForm(this FormManager uiComponent, int uiFormId, object? userData = null)
     {
@@ -18,6 +21,13 @@ public static class UIExtension
         if (row == null)
         {
             GameEntry.Log.Warning("Can not load UI form '{0}' from data table.", uiFormId);
+            return null;
+        }
+        if (!uiComponent.HasUIGroup(row.UIGroupName))
+        {
+            GameEntry.Base.Stop(new FatalError(
+                $"Form {uiFormId} of '{AssetUtility.GetDataTableAsset(FormTableName, true)}' names the UI group '{row.UIGroupName}', which does not exist.",
+                ExitCodes.ContentError));
             return null;
         }
         var assetName = AssetUtility.GetUIFormAsset(row.AssetName);

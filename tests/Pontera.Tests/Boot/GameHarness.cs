@@ -62,6 +62,9 @@ internal sealed class GameHarness : IDisposable
 
     public Type? CurrentProcedure => Application.Framework.Procedures.CurrentProcedure?.GetType();
 
+    /// <summary>What stopped the game, or none while it runs.</summary>
+    public FatalError? FatalError => Application.FatalError;
+
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)

@@ -53,7 +53,7 @@ public sealed class SaveLifecycleTests
         var info = GameEntry.GameSave.GameInfo;
 
         info.CurLevel = 7;
-        var level = GameEntry.GameSave.GetLevelInfoFromResource(info.CurRealLevel);
+        var level = GameEntry.GameSave.GetLevelInfoFromResource(info.CurRealLevel)!;
 
         Assert.Equal(2, info.CurRealLevel);
         var store = game.Application.SaveStore;

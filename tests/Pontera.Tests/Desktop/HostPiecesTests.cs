@@ -17,17 +17,26 @@ public class HostPiecesTests
         Assert.Equal(expected, FrameClock.Clamp(measured));
     }
 
-    [Theory]
-    [InlineData(null, null, false)]
-    [InlineData("", "", false)]
-    [InlineData(":99", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void AWindowIsTriedOnlyWithADisplay(string? display, string? wayland, bool expected)
+    [SkippableTheory]
+    [InlineData(null, null, true, DisplayCheck.Missing)]
+    [InlineData("", "", true, DisplayCheck.Missing)]
+    [InlineData(":99", null, true, null)]
+    [InlineData(":99", null, false, "Pontera needs a display: DISPLAY ':99' can not be opened (on a machine without a screen, run it under xvfb-run).")]
+    [InlineData(null, "wayland-0", false, null)]
+    public void AWindowIsTriedOnlyWithADisplayThatOpens(string? display, string? wayland, bool opens, string? problem)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Displays are looked up in the environment only on Linux.");
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
 
-        Assert.Equal(expected, DisplayCheck.HasDisplay(name => environment.GetValueOrDefault(name)));
+        Assert.Equal(problem, DisplayCheck.Problem(name => environment.GetValueOrDefault(name), _ => opens));
+    }
+
+    [SkippableFact]
+    public void AnXDisplayWithNoServerBehindItDoesNotOpen()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "X displays are tried only on Linux.");
+
+        Assert.False(X11Display.CanOpen(UnusedDisplay.Name()));
     }
 
     [Fact]

@@ -33,6 +33,20 @@ public sealed class RqSDKHostTests : IDisposable
     }
 
     [Fact]
+    public void AWallClockSetBackDoesNotMuteVibrations()
+    {
+        RqSDKHost.Vibrator(100);
+        _game.Clock.Advance(60);
+        RqSDKHost.Vibrator(100);
+
+        _game.Clock.SetWallClock(new DateTimeOffset(2020, 1, 1, 0, 0, 0, TimeSpan.Zero));
+        _game.Clock.Advance(60);
+        RqSDKHost.Vibrator(100);
+
+        Assert.Equal(2, _game.Host.Calls.Count);
+    }
+
+    [Fact]
     public void VibrationTurnedOffCallsNothingAndLeavesTheClock()
     {
         GameEntry.GameSave.GameInfo.IsVibrateClose = true;
@@ -42,7 +56,7 @@ public sealed class RqSDKHostTests : IDisposable
         RqSDKHost.Vibrator(100);
 
         Assert.Empty(_game.Host.Calls);
-        Assert.Equal(DateTime.MinValue, RqSDKHost._lastVibrateTime);
+        Assert.Null(RqSDKHost._lastVibrateTime);
     }
 
     [Fact]

@@ -42,6 +42,48 @@ public sealed class StageGameConfigTests : IDisposable
         Assert.Equal("Config name 'SceneNamePrefix' is not exist.", error.Message);
     }
 
+    public static TheoryData<string> CheckedKeys()
+    {
+        var keys = new TheoryData<string>();
+        foreach (var (key, _) in StageConfigCheck.Keys)
+        {
+            keys.Add(key);
+        }
+        return keys;
+    }
+
+    [Theory]
+    [MemberData(nameof(CheckedKeys))]
+    public void EveryCheckedKeyIsOneTheStageGameCanNotBeBuiltWithout(string key)
+    {
+        const string asset = "Assets/GameMain/Configs/DefaultConfig.txt";
+        _game.LoadConfig(ConfigWith(key, "# left out"));
+
+        var error = Assert.Throws<KeyNotFoundException>(() => new StageGame());
+
+        Assert.Equal($"Config name '{key}' is not exist.", error.Message);
+        Assert.Equal($"The configuration '{asset}' can not be used: Config name '{key}' is not exist.", StageConfigCheck.FindProblem(GameEntry.Config, asset));
+    }
+
+    [Theory]
+    [InlineData("MagmaEntityID", "9100O1", "Config 'MagmaEntityID' value '9100O1' is not a whole number.")]
+    [InlineData("SplashFadeOutTime", "NaN", "Config 'SplashFadeOutTime' value 'NaN' is not a number of seconds (finite, not negative).")]
+    [InlineData("SplashFadeOutTime", "-1", "Config 'SplashFadeOutTime' value '-1' is not a number of seconds (finite, not negative).")]
+    public void AValueOfTheWrongKindIsNamedWithItsKey(string key, string value, string problem)
+    {
+        _game.LoadConfig(ConfigWith(key, $"\t{key}\t\t{value}"));
+
+        Assert.Equal("The configuration 'DefaultConfig.txt' can not be used: " + problem, StageConfigCheck.FindProblem(GameEntry.Config, "DefaultConfig.txt"));
+    }
+
+    [Fact]
+    public void TheShippedConfigurationHasNoProblem()
+    {
+        _game.LoadConfig();
+
+        Assert.Null(StageConfigCheck.FindProblem(GameEntry.Config, "DefaultConfig.txt"));
+    }
+
     [Fact]
     public void TwoEntryCharacterLibraryGivesTwoRacerColours()
     {
@@ -150,7 +192,7 @@ public sealed class StageGameConfigTests : IDisposable
 
         Assert.Equal(2, stage.GetLevelAICount(1));
         Assert.Equal(0, stage.GetLevelAICount(99));
-        Assert.True(_game.Logged.Contains(LogLevel.Error, "Level '99' has no row in the level table."));
+        Assert.True(_game.Logged.Contains(LogLevel.Error, "Level '99' has no row in the level table 'Assets/GameMain/DataTables/Level.bytes'."));
     }
 
     private StageGame LaunchedStage()

@@ -130,7 +130,7 @@ public class LevelLoadingTests
     {
         using var game = new GameHarness(prepareDataFolder: folder => SaveLevel(folder, 5));
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
-        var firstLayout = GameEntry.GameSave.GetLevelInfoFromResource(1);
+        var firstLayout = GameEntry.GameSave.GetLevelInfoFromResource(1)!;
 
         Stage.New();
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Pontera.Platform.Logging;
@@ -98,6 +99,202 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Throws<FileNotFoundException>(() => store.LoadFromResource<Progress>("LandInfo", "LevelData_9.bytes"));
         Assert.Throws<ArgumentException>(() => store.LoadFromResource<Progress>("LandInfo", "../LevelData_2.bytes"));
     }
+
+    [Fact]
+    public void ASaveThatStartsWithAByteOrderMarkIsTheValidSaveItIs()
+    {
+        File.WriteAllBytes(SavePath, [0xEF, 0xBB, 0xBF, .. "{\"GameInfo\": {\"MaxLevel\": 9, \"_curLevel\": 7}}"u8]);
+
+        var loaded = NewStore().Load("GameInfo", new Progress());
+
+        Assert.Equal((9, 7), (loaded.MaxLevel, loaded.CurLevel));
+        Assert.Empty(_logged.Entries);
+        Assert.Empty(AsideFiles());
+    }
+
+    [Theory]
+    [InlineData("{\"GameInfo\": {\"_curLevel\": 7}, \"GameInfo\": {\"_curLevel\": 2}}", "can not be parsed")]
+    [InlineData("[1, 2]", "can not be parsed")]
+    [InlineData("", "can not be parsed")]
+    public void AFileThatIsNoDocumentIsKeptAsideUntouchedAndTheNextSaveStartsAfresh(string text, string problem)
+    {
+        File.WriteAllText(SavePath, text);
+        var store = NewStore();
+
+        Assert.Equal(1, store.Load("GameInfo", new Progress()).CurLevel);
+        Assert.True(store.Save("GameInfo", new Progress { CurLevel = 3 }));
+
+        Assert.Equal(text, File.ReadAllText(Assert.Single(AsideFiles())));
+        Assert.Single(_logged.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(problem) && e.Message.Contains(SaveStore.DefaultFileName));
+        Assert.Equal(3, NewStore().Load("GameInfo", new Progress()).CurLevel);
+    }
+
+    [Fact]
+    public void AFileWithBytesThatAreNotUtf8IsKeptAsideBeforeAnyStringIsRead()
+    {
+        byte[] bytes = [.. "{\"GameInfo\": {\"Language\": \"Kor"u8, 0xFF, 0xFE, .. "ean\"}}"u8];
+        File.WriteAllBytes(SavePath, bytes);
+
+        Assert.Equal(string.Empty, NewStore().Load("GameInfo", new Progress()).Language);
+
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(AsideFiles())));
+        Assert.Contains("It is not valid UTF-8 text.", Assert.Single(_logged.Entries).Message);
+    }
+
+    [SkippableFact]
+    public void ADanglingLinkIsKeptAsideAsALinkAndNotReplaced()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Symbolic links need rights on Windows.");
+        var target = Path.Combine(_folder.Root, "gone.json");
+        File.CreateSymbolicLink(SavePath, target);
+        var store = NewStore();
+
+        Assert.Equal(1, store.Load("GameInfo", new Progress()).CurLevel);
+        Assert.True(store.Save("GameInfo", new Progress { CurLevel = 4 }));
+
+        var aside = Assert.Single(AsideFiles());
+        Assert.Equal(target, new FileInfo(aside).LinkTarget);
+        Assert.Single(_logged.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("can not be read"));
+        Assert.Equal(4, NewStore().Load("GameInfo", new Progress()).CurLevel);
+    }
+
+    [Fact]
+    public void AFileThePlayerMayNotReadIsKeptAsideAndDefaultsAreUsed()
+    {
+        File.WriteAllText(SavePath, "{\"GameInfo\": {\"_curLevel\": 7}}");
+        var store = NewStore();
+        store.ReadFile = _ => throw new UnauthorizedAccessException("Access to the path is denied.");
+
+        Assert.Equal(1, store.Load("GameInfo", new Progress()).CurLevel);
+
+        Assert.Equal("{\"GameInfo\": {\"_curLevel\": 7}}", File.ReadAllText(Assert.Single(AsideFiles())));
+        Assert.Single(_logged.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("can not be read (Access to the path is denied.)"));
+    }
+
+    [SkippableFact]
+    [UnsupportedOSPlatform("windows")]
+    public void AFileWithoutReadPermissionIsKeptAside()
+    {
+        Skip.If(Environment.IsPrivilegedProcess, "File modes do not bind a privileged user.");
+        File.WriteAllText(SavePath, "{\"GameInfo\": {\"_curLevel\": 7}}");
+        File.SetUnixFileMode(SavePath, UnixFileMode.None);
+
+        Assert.Equal(1, NewStore().Load("GameInfo", new Progress()).CurLevel);
+
+        var aside = Assert.Single(AsideFiles());
+        File.SetUnixFileMode(aside, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal("{\"GameInfo\": {\"_curLevel\": 7}}", File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void ACorruptFileThatCanNotBeKeptAsideIsNeverWrittenOver()
+    {
+        File.WriteAllText(SavePath, "{\"GameInfo\": ");
+        var store = NewStore();
+        store.PutAside = (_, _, _) => throw new UnauthorizedAccessException("Read-only file system.");
+
+        Assert.Equal(1, store.Load("GameInfo", new Progress()).CurLevel);
+        Assert.False(store.Save("GameInfo", new Progress { CurLevel = 5 }));
+
+        Assert.Equal("{\"GameInfo\": ", File.ReadAllText(SavePath));
+        Assert.Single(_logged.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("can not be kept aside (Read-only file system.)"));
+        Assert.Single(_logged.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is not written"));
+    }
+
+    [Theory]
+    [InlineData("\"MaxLevel\": 8, \"Language\": \"Korean\", \"_curLevel\": \"seven\"", "_curLevel")]
+    [InlineData("\"MaxLevel\": 8, \"Language\": \"Korean\", \"_curLevel\": 7.5", "_curLevel")]
+    [InlineData("\"MaxLevel\": 8, \"Language\": \"Korean\", \"_curLevel\": 2147483648", "_curLevel")]
+    [InlineData("\"MaxLevel\": 8, \"Language\": \"Korean\", \"_curLevel\": 1e400", "_curLevel")]
+    [InlineData("\"MaxLevel\": 8, \"Language\": \"Korean\", \"_curLevel\": 7, \"Spots\": [{\"Number\": 1}, {\"Number\": true}]", "Spots")]
+    [InlineData("\"MaxLevel\": null, \"Language\": 4, \"_curLevel\": 7", "MaxLevel, Language")]
+    public void ARecordKeepsEveryFieldThatReadsAndItsFileIsCopiedAsideFirst(string fields, string dropped)
+    {
+        var text = "{\"GameInfo\": {" + fields + "}, \"GuideInfo\": {}}";
+        File.WriteAllText(SavePath, text);
+        var store = NewStore();
+
+        var loaded = store.Load("GameInfo", new Progress());
+
+        Assert.Equal(text, File.ReadAllText(Assert.Single(AsideFiles())));
+        Assert.Equal(text, File.ReadAllText(SavePath));
+        var warning = Assert.Single(_logged.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"record 'GameInfo' has fields that can not be read ({dropped})", warning.Message);
+        Assert.Equal(dropped.Contains("_curLevel") ? 1 : 7, loaded.CurLevel);
+        Assert.Equal(dropped.Contains("MaxLevel") ? 5 : 8, loaded.MaxLevel);
+        Assert.Equal(dropped.Contains("Language") ? string.Empty : "Korean", loaded.Language);
+
+        Assert.True(store.Save("GameInfo", loaded));
+        Assert.Equal(text, File.ReadAllText(Assert.Single(AsideFiles())));
+        Assert.True(NewStore().KeyExists("GuideInfo"));
+    }
+
+    [Fact]
+    public void AKeyTwiceInsideARecordMakesTheFileUnreadable()
+    {
+        const string text = "{\"GameInfo\": {\"_curLevel\": 7, \"_curLevel\": 2}}";
+        File.WriteAllText(SavePath, text);
+
+        Assert.Equal(1, NewStore().Load("GameInfo", new Progress()).CurLevel);
+
+        Assert.Equal(text, File.ReadAllText(Assert.Single(AsideFiles())));
+    }
+
+    [Theory]
+    [InlineData("\"a string\"")]
+    [InlineData("[7, 120]")]
+    public void ARecordOfTheWrongShapeIsLeftAtItsDefaultsAndTheOtherRecordsAreKept(string record)
+    {
+        var text = "{\"GameInfo\": " + record + ", \"Other\": {\"_curLevel\": 4}}";
+        File.WriteAllText(SavePath, text);
+        var store = NewStore();
+
+        Assert.Equal(1, store.Load("GameInfo", new Progress()).CurLevel);
+        Assert.Equal(4, store.Load("Other", new Progress()).CurLevel);
+
+        Assert.Equal(text, File.ReadAllText(Assert.Single(AsideFiles())));
+        Assert.Contains("record 'GameInfo' does not fit its type", Assert.Single(_logged.Entries).Message);
+    }
+
+    [Theory]
+    [InlineData(null, "does not exist")]
+    [InlineData("", "")]
+    [InlineData("[1]", "does not hold a JSON object")]
+    [InlineData("{\"LandInfo\": {\"Spots\": [", "")]
+    [InlineData("{\"Other\": {}}", "has no record 'LandInfo'")]
+    [InlineData("{\"LandInfo\": {}, \"LandInfo\": {}}", "holds a key twice")]
+    [InlineData("{\"LandInfo\": {\"Spots\": 3}}", "")]
+    public void AResourceThatCanNotBeReadGivesOneLineInsteadOfThrowing(string? text, string reason)
+    {
+        var resources = Path.Combine(_folder.Root, "Resources");
+        Directory.CreateDirectory(resources);
+        if (text != null)
+        {
+            File.WriteAllText(Path.Combine(resources, "LevelData_3.bytes"), text);
+        }
+
+        Assert.False(NewStore().TryLoadFromResource<Progress>("LandInfo", "LevelData_3.bytes", out var level, out var error));
+
+        Assert.Null(level);
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void AResourceWithAByteOrderMarkReads()
+    {
+        var resources = Path.Combine(_folder.Root, "Resources");
+        Directory.CreateDirectory(resources);
+        File.WriteAllBytes(Path.Combine(resources, "LevelData_3.bytes"), [0xEF, 0xBB, 0xBF, .. "{\"LandInfo\": {\"MaxLevel\": 3}}"u8]);
+
+        Assert.True(NewStore().TryLoadFromResource<Progress>("LandInfo", "LevelData_3.bytes", out var level, out _));
+        Assert.Equal(3, level!.MaxLevel);
+    }
+
+    private string SavePath => Path.Combine(_folder.Root, SaveStore.DefaultFileName);
+
+    private string[] AsideFiles() => Directory.GetFiles(_folder.Root, SaveStore.DefaultFileName + SaveStore.AsideInfix + "*");
 
     private SaveStore NewStore() => new(_log, _folder.Root, Path.Combine(_folder.Root, "Resources"));
 }

@@ -176,6 +176,27 @@ public sealed class EntityManagerTests : IDisposable
         Assert.False(_entities.IsLoadingEntity(7));
     }
 
+    [Fact]
+    public void AnEntityWhoseShowThrowsIsAFailedShowAndItsInstanceIsThrownAway()
+    {
+        _entities.ShowEntity(1, typeof(ProbeEntity), Box, Group, 0, _journal);
+        Step();
+        BrokenEntity.Manager = _entities;
+        _entities.ShowEntity(2, typeof(BrokenEntity), Box, "Other", 0, 1);
+
+        Step();
+        _bus.Update();
+
+        var failure = Assert.IsType<ShowEntityFailureEventArgs>(_notifications[^1]);
+        Assert.Equal((2, Box), (failure.EntityId, failure.EntityAssetName));
+        Assert.Equal($"'{Box}' could not be set up: IndexOutOfRangeException: Index was outside the bounds of the array.", failure.ErrorMessage);
+        Assert.False(_entities.HasEntity(2));
+        Assert.Equal((0, 0), (_entities.GetEntityGroup("Other")!.EntityCount, _entities.GetEntityGroup("Other")!.PooledCount));
+        // The child it had taken on board was hidden with it; the frame went on.
+        Assert.False(_entities.HasEntity(1));
+        Assert.Contains("1.hide", _journal.Lines);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,0 +1,28 @@
+namespace Pontera;
+
+/// <summary>How the desktop game and the simulator end; README lists them.</summary>
+public static class ExitCodes
+{
+    public const int Success = 0;
+
+    /// <summary>The simulator's run did not get where it was asked (preloading unfinished, an error logged, the level not at its home screen).</summary>
+    public const int NotReached = 1;
+
+    /// <summary>The desktop has no display it can open.</summary>
+    public const int NoDisplay = 2;
+
+    /// <summary>The simulator's --max-seconds ran out first.</summary>
+    public const int TimedOut = 3;
+
+    /// <summary>A command-line argument is unknown, malformed or names nothing there is.</summary>
+    public const int Usage = 64;
+
+    /// <summary>A content file the game can not run without is broken ("Launch.scene", a form row's UI group).</summary>
+    public const int ContentError = 65;
+
+    /// <summary>An exception escaped a frame: logged with its stack trace, the progress saved.</summary>
+    public const int InternalError = 70;
+
+    /// <summary>"DefaultConfig" misses a key the stage game reads or holds a value of the wrong kind.</summary>
+    public const int ConfigError = 78;
+}

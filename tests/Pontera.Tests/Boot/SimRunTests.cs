@@ -1,0 +1,92 @@
+using System.Text.Json;
+using Pontera.Platform;
+using Pontera.Tests.Platform.Content;
+using Pontera.Tests.Platform.Framework;
+using Pontera.Tools.Sim;
+
+namespace Pontera.Tests.Boot;
+
+/// <summary>The simulator says when its time ran out, which file a level plays, and what escaped a frame.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class SimRunTests : IDisposable
+{
+    private readonly TempAssets _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void TimeShorterThanTheBootIsReportedAsRunOut()
+    {
+        var report = BootRun.Run(new SimOptions { MaxSeconds = 0.05f }, _data.Root);
+
+        Assert.True(report.TimedOut);
+        Assert.Equal(3, report.Frames);
+        Assert.Empty(report.Problems);
+        Assert.Equal(ExitCodes.TimedOut, SimExitCode.Of(report));
+    }
+
+    [Fact]
+    public void TimeShorterThanTheLevelLoadIsReportedAsRunOutAndNothingIsTimed()
+    {
+        var report = BootRun.Run(new SimOptions { MaxSeconds = 0.25f, StartLevel = 1 }, _data.Root);
+
+        Assert.True(report.TimedOut);
+        Assert.Equal(15, report.Frames);
+        Assert.Equal((-1, 0.0), (report.Level!.FramesToHome, report.Level.Warm.MeanFrameMilliseconds));
+        Assert.Equal(ExitCodes.TimedOut, SimExitCode.Of(report));
+    }
+
+    [Fact]
+    public void AStartLevelBeyondTheFilesSaysWhichFileItPlays()
+    {
+        var report = BootRun.Run(new SimOptions { StartLevel = 99 }, _data.Root);
+
+        Assert.Equal("LevelData_4.bytes", report.StartLevelFile);
+        Assert.Equal((99, 4, "Home"), (report.Level!.Level, report.Level.RealLevel, report.Level.Status));
+        Assert.Equal(ExitCodes.Success, SimExitCode.Of(report));
+    }
+
+    [Fact]
+    public void AnExceptionThatEscapesAFrameIsReportedWithItsStackTraceAndTheProgressIsSaved()
+    {
+        var report = BootRun.Run(new SimOptions(), _data.Root, new ThrowingStep(afterFrames: 5));
+
+        var crash = Assert.IsType<SimCrash>(report.Crash);
+        Assert.Equal(typeof(InvalidOperationException).FullName, crash.Type);
+        Assert.Contains(nameof(ThrowingStep), crash.StackTrace);
+        Assert.Equal(ExitCodes.InternalError, SimExitCode.Of(report));
+        Assert.True(File.Exists(Path.Combine(_data.Root, Pontera.Platform.Save.SaveStore.DefaultFileName)));
+        var json = JsonSerializer.Serialize(report, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase });
+        Assert.Contains("\"crash\":{\"type\":\"System.InvalidOperationException\"", json);
+    }
+
+    [Fact]
+    public void TheExitCodeNamesTheFirstThingThatWentWrong()
+    {
+        var fine = new SimReport("ProcedureMain", "LoadingGameEntities", true, 60, 1f, 10, 0, []);
+        var error = fine with { Problems = [new SimLogLine("Error", "Level file 'LevelData_1.bytes' can not be read: gone")] };
+
+        Assert.Equal(ExitCodes.Success, SimExitCode.Of(fine));
+        Assert.Equal(ExitCodes.NotReached, SimExitCode.Of(error));
+        Assert.Equal(ExitCodes.NotReached, SimExitCode.Of(error with { TimedOut = true }));
+        Assert.Equal(ExitCodes.TimedOut, SimExitCode.Of(fine with { TimedOut = true }));
+        Assert.Equal(ExitCodes.NotReached, SimExitCode.Of(fine with { PreloadCompleted = false }));
+        Assert.Equal(ExitCodes.ConfigError, SimExitCode.Of(error with { Fatal = new FatalError("DefaultConfig", ExitCodes.ConfigError) }));
+        Assert.Equal(ExitCodes.InternalError, SimExitCode.Of(fine with { Crash = new SimCrash("X", "y", "z") }));
+    }
+
+    private sealed class ThrowingStep : IFrameStep
+    {
+        private int _frames;
+
+        public ThrowingStep(int afterFrames) => _frames = afterFrames;
+
+        public void Step(float deltaTime, float realDeltaTime)
+        {
+            if (--_frames == 0)
+            {
+                throw new InvalidOperationException("A frame went wrong.");
+            }
+        }
+    }
+}

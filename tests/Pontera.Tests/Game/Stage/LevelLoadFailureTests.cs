@@ -1,0 +1,177 @@
+using System.Text.Json.Nodes;
+using Pontera.Platform.Analytics;
+using Pontera.Platform.Logging;
+using Pontera.Tests.Boot;
+using Pontera.Tests.Platform.Framework;
+
+namespace Pontera.Tests.Game.Stage;
+
+/// <summary>
+/// A level that can not be loaded stops its load with one error naming the file at fault; the game keeps running
+/// and nothing is thrown out of a frame.
+/// </summary>
+[Collection(GameBootCollection.Name)]
+public sealed class LevelLoadFailureTests
+{
+    private const string LevelOne = "LevelData_1.bytes";
+
+    private static StageGame Stage => (StageGame)Pontera.Game.instance!.CurrentGame!;
+
+    [Theory]
+    [InlineData(null, "Resource file 'LevelData_1.bytes' does not exist.")]
+    [InlineData("", "")]
+    [InlineData("{\"LandInfo\": {\"ArenaInfos\": [", "")]
+    [InlineData("{\"Other\": {}}", "Resource file 'LevelData_1.bytes' has no record 'LandInfo'.")]
+    [InlineData("{\"LandInfo\": {\"ArenaInfos\": 7}}", "")]
+    public void ALevelFileThatIsMissingEmptyOrNotValidStopsTheLoad(string? text, string reason)
+    {
+        using var game = new GameHarness(prepareAssets: root =>
+        {
+            var path = LevelPath(root, 1);
+            if (text == null)
+            {
+                File.Delete(path);
+            }
+            else
+            {
+                File.WriteAllText(path, text);
+            }
+        });
+
+        game.Frames(300);
+
+        var error = AssertLoadStopped(game);
+        Assert.StartsWith($"Level file '{LevelOne}' can not be read: ", error);
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain(game.Analytics.Events, e => e.Kind == AnalyticsEventKind.Progression);
+    }
+
+    [Theory]
+    [InlineData("bridge", "Number", 9, "bridge 1 of the file has slot 9, but the level's 3 racers (the human racer and the AI racers of level 1 in 'Assets/GameMain/DataTables/Level.bytes') fill slots 1 to 3")]
+    [InlineData("arena", "Number", 5, "its 3 arenas are not numbered 1 to 3 without gaps or repeats (arena number 5)")]
+    [InlineData("arena", "EntityTypeID", 799999, "arena 2 is entity type 799999, which has no row in 'Assets/GameMain/DataTables/Entity.bytes'")]
+    [InlineData("end", null, 0, "it has no end")]
+    public void ALayoutTheLoadingCanNotUseStopsTheLoad(string record, string? field, int value, string problem)
+    {
+        using var game = new GameHarness(prepareAssets: root => EditLayout(root, layout =>
+        {
+            switch (record)
+            {
+                case "bridge":
+                    layout["BridgeInfos"]![0]![field!] = value;
+                    break;
+                case "arena":
+                    layout["ArenaInfos"]![1]![field!] = value;
+                    break;
+                default:
+                    layout.AsObject().Remove("EndInfo");
+                    break;
+            }
+        }));
+
+        game.Frames(300);
+
+        Assert.Equal($"Level file '{LevelOne}' can not be loaded: {problem}.", AssertLoadStopped(game));
+    }
+
+    [Fact]
+    public void AHumanRacerTypeWithoutAnEntityRowNamesTheConfigurationAndTheTable()
+    {
+        using var game = new GameHarness(prepareAssets: root => FatalStopTests.EditConfig(root, "MyPlayerEntityStartID", "\tMyPlayerEntityStartID\t\t100005"));
+
+        game.Frames(300);
+
+        Assert.Equal($"Level file '{LevelOne}' can not be loaded: the human racer's entity type 100006 (MyPlayerEntityStartID + 1 in "
+            + "'Assets/GameMain/Configs/DefaultConfig.txt') has no row in 'Assets/GameMain/DataTables/Entity.bytes'.", AssertLoadStopped(game));
+    }
+
+    [Fact]
+    public void AnEntityTheBatchWaitsForThatCanNotBeBuiltStopsTheLoadOnce()
+    {
+        // Arenas 2 and 3 of level 3 share this prefab: two failures, one error.
+        using var game = new GameHarness(
+            prepareDataFolder: folder => SavedGame.Write(folder, new GameInfo { CurLevel = 3 }),
+            prepareAssets: root => File.WriteAllText(Path.Combine(root, "GameMain", "Entities", "Arena_Middle.prefab"), "{ \"name\": "));
+
+        game.Frames(300);
+
+        var error = AssertLoadStopped(game);
+        Assert.StartsWith("Level file 'LevelData_3.bytes' can not be loaded: entity type 700002 ", error);
+        Assert.Contains("'Assets/GameMain/DataTables/Entity.bytes'", error);
+        Assert.Contains("'Assets/GameMain/Entities/Arena_Middle.prefab'", error);
+        Assert.Equal(2, game.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Show entity failure", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AMissingLevelSceneIsNamedAndTheGameWaitsForIt()
+    {
+        using var game = new GameHarness(prepareAssets: root => File.Delete(Path.Combine(root, "GameMain", "Scenes", "Stage.scene")));
+
+        game.Frames(300);
+
+        var error = Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.StartsWith("Can not load scene 'Assets/GameMain/Scenes/Stage.scene' with error message '", error.Message);
+        Assert.EndsWith("It is the level scene named by 'SceneNamePrefix' in 'Assets/GameMain/Configs/DefaultConfig.txt'.", error.Message);
+        Assert.Equal(GameStatusType.LoadingScene, Stage.Status);
+    }
+
+    [Fact]
+    public void AnAICountBeyondTheColoursRacesAsManyAsTheyAllowAndSaysSo()
+    {
+        using var game = new GameHarness(prepareAssets: root => FatalStopTests.WriteTable(root, "Level", "\t1\tMany\t20\n"));
+
+        Assert.True(game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home }, 900));
+
+        // Eight racer colours: the human racer wears one, seven are left.
+        Assert.Equal(7, Stage._AIPlayerEntities.Count);
+        Assert.Equal(8, Stage.CurPlayerInfos.Select(p => p.UsingColorIndex).Distinct().Count());
+        var error = Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal("Level 1 of 'Assets/GameMain/DataTables/Level.bytes' asks for 20 AI racers, but the 11 names and the 7 colours left by "
+            + "'CharacterColorLibrary' in 'Assets/GameMain/Configs/DefaultConfig.txt' allow 7; 7 race.", error.Message);
+    }
+
+    [Fact]
+    public void ALevelWithoutATableRowWhoseBridgesNeedRivalsStopsWithTheRowsErrorAlone()
+    {
+        using var game = new GameHarness(
+            prepareDataFolder: folder => SavedGame.Write(folder, new GameInfo { CurLevel = 2 }),
+            prepareAssets: root => FatalStopTests.WriteTable(root, "Level", "\t1\tTwo\t2\n\t3\tThree\t3\n"));
+
+        game.Frames(300);
+
+        Assert.Equal("Level '2' has no row in the level table 'Assets/GameMain/DataTables/Level.bytes'.", AssertLoadStopped(game));
+    }
+
+    [Fact]
+    public void TooFewColoursForTheLayoutsSlotsStopTheLoadWithTheColoursErrorAlone()
+    {
+        using var game = new GameHarness(prepareAssets: root => FatalStopTests.EditConfig(root, "CharacterColorLibrary", "\tCharacterColorLibrary\t\tE53935,1E88E5"));
+
+        game.Frames(300);
+
+        Assert.StartsWith("Level 1 of 'Assets/GameMain/DataTables/Level.bytes' asks for 2 AI racers, but the 11 names and the 1 colours left", AssertLoadStopped(game));
+    }
+
+    /// <summary>The load stopped at its first step: one problem, an error, returned; nothing of the level shown.</summary>
+    private static string AssertLoadStopped(GameHarness game)
+    {
+        Assert.Null(game.FatalError);
+        var error = Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(GameStatusType.LoadingGameEntities, Stage.Status);
+        Assert.Null(Stage._myPlayerEntity);
+        game.Frames(30);
+        Assert.Equal(GameStatusType.LoadingGameEntities, Stage.Status);
+        return error.Message;
+    }
+
+    private static string LevelPath(string root, int level) => Path.Combine(root, "GameMain", "Resources", $"LevelData_{level}.bytes");
+
+    private static void EditLayout(string root, Action<JsonNode> edit)
+    {
+        var path = LevelPath(root, 1);
+        var document = JsonNode.Parse(File.ReadAllText(path))!;
+        edit(document["LandInfo"]!);
+        File.WriteAllText(path, document.ToJsonString());
+    }
+}

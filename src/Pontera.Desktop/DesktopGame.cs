@@ -8,7 +8,8 @@ namespace Pontera.Desktop;
 
 /// <summary>
 /// The real game on the desktop: packaged resources next to the executable, the save file, the log file and the
-/// analytics events in the user's data folder. Disposing shuts the game down and closes the files.
+/// analytics events in the user's data folder; the window for fullscreen and quitting; the phone's vibrations as
+/// camera shakes and its toasts as a banner. Disposing shuts the game down and closes the files.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
@@ -17,29 +18,43 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameApplication _application;
     private readonly FileLogSink _logFile;
     private readonly JsonLinesAnalyticsSink _analytics;
+    private readonly DesktopHostBridge _host;
+    private readonly CameraShake _shake;
+    private readonly ToastBanner _toast;
 
-    private DesktopGame(GameApplication application, FileLogSink logFile, JsonLinesAnalyticsSink analytics)
+    private DesktopGame(GameApplication application, FileLogSink logFile, JsonLinesAnalyticsSink analytics, DesktopHostBridge host)
     {
         _application = application;
         _logFile = logFile;
         _analytics = analytics;
+        _host = host;
+        var engine = application.Engine;
+        _shake = new CameraShake(engine);
+        _toast = new ToastBanner(engine);
+        engine.Register(FramePhase.LateUpdate, _shake);
+        engine.Register(FramePhase.LateUpdate, _toast);
+        host.VibrationRequested += _shake.Kick;
+        host.ToastRequested += _toast.Show;
     }
 
-    public static DesktopGame Boot(Engine engine, IAudioDevice audio)
+    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window)
     {
         var dataFolder = UserDataFolder.Default;
         var logFile = new FileLogSink(Path.Combine(dataFolder, LogFileName));
         var analytics = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, JsonLinesAnalyticsSink.DefaultFileName));
+        var host = new DesktopHostBridge(recordCalls: false);
         try
         {
             var application = GameApplication.Boot(engine, new GameApplicationOptions
             {
                 DataFolder = dataFolder,
                 AudioDevice = audio,
+                HostBridge = host,
+                WindowHost = window,
                 AnalyticsSinks = new IAnalyticsSink[] { analytics },
                 LogSinks = new ILogSink[] { logFile },
             });
-            return new DesktopGame(application, logFile, analytics);
+            return new DesktopGame(application, logFile, analytics, host);
         }
         catch
         {
@@ -51,6 +66,10 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        _host.VibrationRequested -= _shake.Kick;
+        _host.ToastRequested -= _toast.Show;
+        _application.Engine.Unregister(FramePhase.LateUpdate, _shake);
+        _application.Engine.Unregister(FramePhase.LateUpdate, _toast);
         _application.Shutdown();
         _logFile.Dispose();
         _analytics.Dispose();

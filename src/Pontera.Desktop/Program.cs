@@ -23,7 +23,7 @@ try
     }
     using var window = DesktopWindow.Open(engine, options.Width, options.Height);
     using var audio = new AudioOutput(engine.Log);
-    using var game = options.View == null && options.Scene == "game" ? DesktopGame.Boot(engine, audio) : null;
+    using var game = options.View == null && options.Scene == "game" ? DesktopGame.Boot(engine, audio, window) : null;
     if (options.View is { } view)
     {
         ContentViewer.Build(engine, view);

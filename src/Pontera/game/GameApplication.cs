@@ -163,6 +163,7 @@ public sealed class GameApplication
         Game.instance = null;
         KzGameAnalytics.instance = null;
         RqSDK.RqSDKHost.Reset();
+        GameSounds.Reset();
     }
 
     private void Start()

@@ -11,9 +11,6 @@ namespace Pontera;
 /// </summary>
 public static class GameSettings
 {
-    public const string MusicGroupName = "Music";
-    public const string SoundGroupName = "Sound";
-
     /// <summary>Volumes move in tenths, so ten presses go from silent to full.</summary>
     public const float VolumeStep = 0.1f;
 
@@ -115,10 +112,10 @@ public static class GameSettings
     public static void ApplySound()
     {
         var sound = GameEntry.Sound;
-        sound.Mute(MusicGroupName, Info.IsMusicMute);
-        sound.SetVolume(MusicGroupName, MusicVolume);
-        sound.Mute(SoundGroupName, Info.IsSoundMute);
-        sound.SetVolume(SoundGroupName, SoundVolume);
+        sound.Mute(SoundExtension.MusicGroupName, Info.IsMusicMute);
+        sound.SetVolume(SoundExtension.MusicGroupName, MusicVolume);
+        sound.Mute(SoundExtension.SoundGroupName, Info.IsSoundMute);
+        sound.SetVolume(SoundExtension.SoundGroupName, SoundVolume);
         sound.Mute(SoundExtension.UISoundGroupName, Info.IsSoundMute);
         sound.SetVolume(SoundExtension.UISoundGroupName, SoundVolume);
     }

@@ -33,6 +33,9 @@ public abstract partial class PlayerEntity : Entity, ITriggerListener
     /// <summary>Share of the remaining turn of "Root" made each frame.</summary>
     public float RootRotateT = DefaultRootRotateT;
 
+    /// <summary>The player's own racer, by exact class: the one whose moments shake the phone and are heard.</summary>
+    protected bool IsMyPlayer => GetType() == typeof(MyPlayerEntity);
+
     private Transform _cameraFollowPoint = null!;
     private Vector3 _originGravity;
 

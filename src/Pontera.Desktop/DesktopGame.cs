@@ -7,36 +7,51 @@ namespace Pontera.Desktop;
 
 /// <summary>
 /// The real game on the desktop: packaged resources next to the executable, the save file and the analytics events
-/// in the user's data folder (the log file is the run's, see <see cref="DesktopLog"/>). Disposing shuts the game
-/// down and closes the files.
+/// in the user's data folder (the log file is the run's, see <see cref="DesktopLog"/>); the window for fullscreen and
+/// quitting; the phone's vibrations as camera shakes and its toasts as a banner. Disposing shuts the game down and
+/// closes the files.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
     private readonly GameApplication _application;
     private readonly JsonLinesAnalyticsSink _analytics;
+    private readonly DesktopHostBridge _host;
+    private readonly CameraShake _shake;
+    private readonly ToastBanner _toast;
 
-    private DesktopGame(GameApplication application, JsonLinesAnalyticsSink analytics)
+    private DesktopGame(GameApplication application, JsonLinesAnalyticsSink analytics, DesktopHostBridge host)
     {
         _application = application;
         _analytics = analytics;
+        _host = host;
+        var engine = application.Engine;
+        _shake = new CameraShake(engine);
+        _toast = new ToastBanner(engine);
+        engine.Register(FramePhase.LateUpdate, _shake);
+        engine.Register(FramePhase.LateUpdate, _toast);
+        host.VibrationRequested += _shake.Kick;
+        host.ToastRequested += _toast.Show;
     }
 
     /// <summary>What stopped the game, or none while it runs.</summary>
     public FatalError? FatalError => _application.FatalError;
 
-    public static DesktopGame Boot(Engine engine, IAudioDevice audio)
+    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window)
     {
         var dataFolder = UserDataFolder.Default;
         var analytics = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, JsonLinesAnalyticsSink.DefaultFileName));
+        var host = new DesktopHostBridge(recordCalls: false);
         try
         {
             var application = GameApplication.Boot(engine, new GameApplicationOptions
             {
                 DataFolder = dataFolder,
                 AudioDevice = audio,
+                HostBridge = host,
+                WindowHost = window,
                 AnalyticsSinks = new IAnalyticsSink[] { analytics },
             });
-            return new DesktopGame(application, analytics);
+            return new DesktopGame(application, analytics, host);
         }
         catch
         {
@@ -47,6 +62,10 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        _host.VibrationRequested -= _shake.Kick;
+        _host.ToastRequested -= _toast.Show;
+        _application.Engine.Unregister(FramePhase.LateUpdate, _shake);
+        _application.Engine.Unregister(FramePhase.LateUpdate, _toast);
         _application.Shutdown();
         _analytics.Dispose();
     }

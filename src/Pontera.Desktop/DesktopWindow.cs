@@ -1,14 +1,15 @@
 using System.Numerics;
 using Pontera.Platform;
+using Pontera.Platform.Host;
 using Raylib_cs;
 
 namespace Pontera.Desktop;
 
 /// <summary>
 /// The open window with its renderers: draws one engine's scene and canvas per frame. One per process, as the native
-/// window layer allows.
+/// window layer allows. Fullscreen is borderless over the whole monitor, so the monitor keeps its mode.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed class DesktopWindow : IWindowHost, IDisposable
 {
     public const string Title = "Pontera";
 
@@ -81,6 +82,23 @@ public sealed class DesktopWindow : IDisposable
         }
         Raylib.EndDrawing();
     }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Set by the game's menu; the loop closes the window before its next frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    public void ToggleFullscreen() => SetFullscreen(!IsFullscreen);
+
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>A PNG path that the next <see cref="Draw"/> writes the finished frame to, before it is shown.</summary>
     public string? PendingScreenshot { get; set; }

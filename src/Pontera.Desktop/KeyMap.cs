@@ -8,6 +8,11 @@ internal static class KeyMap
 {
     public static readonly (KeyboardKey Window, Key Game)[] Pairs = Build();
 
+    /// <summary>F11, or Enter with Alt held: the window's own fullscreen keys.</summary>
+    public static bool FullscreenPressed() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11)
+        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+
     private static (KeyboardKey, Key)[] Build()
     {
         var pairs = new List<(KeyboardKey, Key)>();
@@ -36,6 +41,8 @@ internal static class KeyMap
         pairs.Add((KeyboardKey.RightShift, Key.RightShift));
         pairs.Add((KeyboardKey.LeftControl, Key.LeftControl));
         pairs.Add((KeyboardKey.RightControl, Key.RightControl));
+        pairs.Add((KeyboardKey.LeftAlt, Key.LeftAlt));
+        pairs.Add((KeyboardKey.RightAlt, Key.RightAlt));
         return pairs.ToArray();
     }
 }

@@ -64,7 +64,7 @@ internal sealed class SceneRenderer : IDisposable
     internal static Vector3 BeginCamera(Pontera.Platform.Scene.Camera camera, Vector2 screenSize)
     {
         var pose = camera.Transform;
-        var eye = ViewMapping.ToGl(pose.Position);
+        var eye = ViewMapping.ToGl(pose.Position + camera.ViewOffset);
         var view = new Camera3D(eye, eye + ViewMapping.ToGl(pose.Forward), ViewMapping.ToGl(pose.Up), camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
         // The window's camera would use fixed clip distances; use the scene camera's own.

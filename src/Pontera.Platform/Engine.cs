@@ -89,7 +89,7 @@ public sealed class Engine : IDisposable
         _framework.Run(dt, realDt);
 
         PhaseTrace?.Invoke(FramePhase.Tweens);
-        Tweens.Update(dt);
+        Tweens.Update(dt, realDt);
         Delays.Update(dt);
 
         PhaseTrace?.Invoke(FramePhase.Animation);

@@ -12,9 +12,9 @@ public static class BackdropPrefabs
     private static readonly Look Magma = new("Magma", "#FF6B1A", "#FFE066", "#8C1C13");
 
     /// <summary>The root is the surface's middle; the level places it at the surface level under its course.</summary>
-    public static Node Sea() => Backdrop("Environment_Sea", "Water", Water);
+    public static Node Sea() => Backdrop("Environment_Sea", "Water", Water, "Water");
 
-    public static Node MagmaLake() => Backdrop("Environment_Magma", "Magma", Magma);
+    public static Node MagmaLake() => Backdrop("Environment_Magma", "Magma", Magma, "Magma");
 
     /// <summary>
     /// A magma effect standing on a bridge until the road reaches it: flames over a glow, both looping. Every child
@@ -31,10 +31,10 @@ public static class BackdropPrefabs
                 .Set("StartLifetime", 0.6f).Set("StartSpeed", 0.6f).Set("StartSize", 0.45f).Set("SpreadAngle", 60f)
                 .Set("Gravity", 0f).Set("StartColor", "#FF6B1ACC").Set("EndColor", "#8C1C1300").Set("MaxParticles", 16)));
 
-    private static Node Backdrop(string name, string mesh, Look look) =>
+    private static Node Backdrop(string name, string mesh, Look look, string surface) =>
         new Node(name).Add(
             Node.Mesh(mesh, mesh, look, Vector3.Zero, new Vector3(SurfaceSize, 1f, SurfaceSize)),
             // A racer that falls from an island or a bridge reaches this half a unit under the surface.
             Node.Trigger("Drop", new Vector3(0f, -5.5f, 0f), new Vector3(SurfaceSize, 10f, SurfaceSize), Constant.Layer.Drop)
-                .With(new Component("DropTrigger")));
+                .With(new Component("DropTrigger").Set("Surface", surface)));
 }

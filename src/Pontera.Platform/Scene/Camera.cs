@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pontera.Platform.Scene;
 
 /// <summary>A perspective camera; its pose is its object's world pose, looking along its forward axis.</summary>
@@ -21,6 +23,12 @@ public sealed class Camera : Behaviour
 
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000f;
+
+    /// <summary>
+    /// World units the drawn view is displaced by, without moving the camera's object (a shake): whatever follows or
+    /// reads the camera's pose is not disturbed by it.
+    /// </summary>
+    public Vector3 ViewOffset { get; set; }
 
     /// <summary>Marks the camera that the scene graph reports as main.</summary>
     public bool IsMain { get; set; } = true;

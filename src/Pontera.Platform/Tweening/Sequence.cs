@@ -71,6 +71,13 @@ public readonly struct Sequence
         return this;
     }
 
+    /// <inheritdoc cref="Tween.SetIgnoreTimeScale"/>
+    public Sequence SetIgnoreTimeScale(bool ignoreTimeScale = true)
+    {
+        AsTween().SetIgnoreTimeScale(ignoreTimeScale);
+        return this;
+    }
+
     public Sequence SetDelay(float seconds)
     {
         AsTween().SetDelay(seconds);

@@ -73,6 +73,16 @@ public readonly struct Tween
         return this;
     }
 
+    /// <summary>
+    /// Runs in real time, so it moves while the game's time scale holds the world still (a menu over a paused race).
+    /// Inside a sequence only the sequence's own setting counts.
+    /// </summary>
+    public Tween SetIgnoreTimeScale(bool ignoreTimeScale = true)
+    {
+        Core.IgnoresTimeScale = ignoreTimeScale;
+        return this;
+    }
+
     /// <summary>What <see cref="TweenEngine.KillAll(object, bool)"/> matches; a transform tween starts with its transform.</summary>
     public Tween SetTarget(object? target)
     {

@@ -34,6 +34,9 @@ internal abstract class TweenCore
 
     public Ease Ease { get; set; }
 
+    /// <summary>Whether the engine advances this core by real time rather than by game time.</summary>
+    public bool IgnoresTimeScale { get; set; }
+
     public float Delay => _delay;
 
     public int Loops => _loops;
@@ -220,6 +223,7 @@ internal abstract class TweenCore
         Slot = -1;
         Target = null;
         Ease = Ease.Linear;
+        IgnoresTimeScale = false;
         _delay = 0f;
         _loops = 1;
         _position = 0d;

@@ -4,11 +4,11 @@ using Pontera.Platform.Scene;
 namespace Pontera.Platform.Tweening;
 
 /// <summary>
-/// Runs every tween and sequence of one engine in game time, on the main thread. A tween plays from its creation:
-/// the next update advances it, and its delay counts from then. Start values are read when the delay ends.
-/// Callbacks may start, kill or complete any tween, the running one included; a killed tween's callbacks never run,
-/// and a tween started inside a callback first moves in the next update. Tween objects are pooled: a running
-/// update allocates nothing.
+/// Runs every tween and sequence of one engine in game time (or in real time, for a tween that asks), on the main
+/// thread. A tween plays from its creation: the next update advances it, and its delay counts from then. Start values
+/// are read when the delay ends. Callbacks may start, kill or complete any tween, the running one included; a killed
+/// tween's callbacks never run, and a tween started inside a callback first moves in the next update. Tween objects
+/// are pooled: a running update allocates nothing.
 /// </summary>
 public sealed class TweenEngine
 {
@@ -141,7 +141,10 @@ public sealed class TweenEngine
         }
     }
 
-    internal void Update(float deltaTime)
+    internal void Update(float deltaTime) => Update(deltaTime, deltaTime);
+
+    /// <summary>Advances game-time tweens by <paramref name="deltaTime"/> and real-time ones by <paramref name="realDeltaTime"/>.</summary>
+    internal void Update(float deltaTime, float realDeltaTime)
     {
         if (_needsCompaction)
         {
@@ -154,7 +157,7 @@ public sealed class TweenEngine
             var core = _running[i];
             if (core is { IsRetired: false })
             {
-                core.Advance(deltaTime);
+                core.Advance(core.IgnoresTimeScale ? realDeltaTime : deltaTime);
             }
         }
     }

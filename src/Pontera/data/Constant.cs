@@ -8,6 +8,8 @@ public static partial class Constant
         public const int SceneAsset = 0;
         public const int UIFormAsset = 50;
         public const int UISoundAsset = 30;
+        public const int SoundAsset = 30;
+        public const int MusicAsset = 20;
         public const int EnvironmentAsset = 100;
         public const int PlayerAsset = 95;
         public const int ArenaAsset = 90;

@@ -27,4 +27,8 @@ public static class AssetUtility
     public static string GetUIFormAsset(string assetName) => $"Assets/GameMain/UI/UIForms/{assetName}{PrefabExtension}";
 
     public static string GetUISoundAsset(string assetName) => $"Assets/GameMain/UI/UISounds/{assetName}.wav";
+
+    public static string GetSoundAsset(string assetName) => $"Assets/GameMain/Sounds/{assetName}.wav";
+
+    public static string GetMusicAsset(string assetName) => $"Assets/GameMain/Music/{assetName}.wav";
 }

@@ -20,8 +20,8 @@ namespace Pontera;
 /// <summary>
 /// The game put together on one engine: every service in the engine's registry and in its framework phase (the
 /// framework's event bus, procedures, state machines, entities and forms first, then resources, data tables,
-/// configuration, localization, scenes and sound), the entity and UI groups, the launch scene (whose game entry
-/// fills the game's statics) and the procedure machine started in <see cref="ProcedureLaunch"/>.
+/// configuration, localization, scenes, sound and the pause menu), the entity and UI groups, the launch scene (whose
+/// game entry fills the game's statics) and the procedure machine started in <see cref="ProcedureLaunch"/>.
 /// <see cref="Shutdown"/> takes it all down again and resets the game's statics, so a process can boot, shut down
 /// and boot again; the entity serial-id counter is the exception and keeps counting for the life of the process.
 /// One application per engine: boot the next one on a fresh engine. An error the game can not run past (a broken
@@ -38,8 +38,8 @@ public sealed class GameApplication
         "Default", "MyPlayer", "AIPlayer", "Car", "Character", "PilingMachine", "Arena", "Resource", "Bridge", "Vehicle", "End", "Particle",
     };
 
-    /// <summary>The UI groups the form table names, with their depth.</summary>
-    public static readonly (string Name, int Depth)[] UIGroups = { ("Default", 0) };
+    /// <summary>The UI groups the form table names, with their depth: the game's screens, and the pause menu above them.</summary>
+    public static readonly (string Name, int Depth)[] UIGroups = { ("Default", 0), ("Menu", 10) };
 
     /// <summary>The platform's components and the game's own, which the content names.</summary>
     public static ComponentRegistry CreateComponentRegistry()
@@ -89,7 +89,9 @@ public sealed class GameApplication
         AddStep(Localization);
         AddStep(Scenes);
         AddStep(Sound);
-        RegisterServices(options.HostBridge);
+        PauseMenu = new PauseMenu(engine);
+        AddStep(PauseMenu);
+        RegisterServices(options.HostBridge, options.WindowHost);
         foreach (var group in EntityGroupNames)
         {
             Framework.Entities.AddEntityGroup(group);
@@ -114,6 +116,9 @@ public sealed class GameApplication
 
     /// <summary>What stopped the game, or none while it runs; the host ends the run with its exit code.</summary>
     public FatalError? FatalError => _base.FatalError;
+
+    /// <summary>Escape's menu over the frozen race.</summary>
+    public PauseMenu PauseMenu { get; }
 
     /// <summary>The scene built from the launch scene file: the game entry, the splash, the joystick, the camera.</summary>
     public Platform.Scene.Scene LaunchScene { get; private set; } = null!;
@@ -166,6 +171,7 @@ public sealed class GameApplication
         Game.instance = null;
         KzGameAnalytics.instance = null;
         RqSDK.RqSDKHost.Reset();
+        GameSounds.Reset();
     }
 
     private void Start()
@@ -209,7 +215,7 @@ public sealed class GameApplication
         _steps.Add(step);
     }
 
-    private void RegisterServices(IHostBridge hostBridge)
+    private void RegisterServices(IHostBridge hostBridge, IWindowHost windowHost)
     {
         var services = Engine.Services;
         services.Add(Framework);
@@ -229,5 +235,7 @@ public sealed class GameApplication
         services.Add(Analytics);
         services.Add(hostBridge);
         services.Add(_base);
+        services.Add(windowHost);
+        services.Add(PauseMenu);
     }
 }

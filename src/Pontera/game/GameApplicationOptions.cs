@@ -25,6 +25,9 @@ public sealed record GameApplicationOptions
 
     public IHostBridge HostBridge { get; init; } = new DesktopHostBridge();
 
+    /// <summary>The window the game may switch to fullscreen and close from its menu.</summary>
+    public IWindowHost WindowHost { get; init; } = new HeadlessWindowHost();
+
     public IReadOnlyList<IAnalyticsSink> AnalyticsSinks { get; init; } = Array.Empty<IAnalyticsSink>();
 
     /// <summary>Added to the engine's log before anything is logged, and taken off again at shutdown.</summary>

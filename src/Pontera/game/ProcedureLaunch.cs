@@ -79,19 +79,9 @@ public class ProcedureLaunch : ProcedureBase
 
     private static void InitSoundSettings()
     {
-        var gameInfo = GameEntry.GameSave.GameInfo;
-        var sound = GameEntry.Sound;
-        sound.Mute("Music", gameInfo.IsMusicMute);
-        sound.SetVolume("Music", Volume(gameInfo.MusicVolume));
-        sound.Mute("Sound", gameInfo.IsSoundMute);
-        sound.SetVolume("Sound", Volume(gameInfo.SoundVolume));
-        sound.Mute("UISound", gameInfo.IsSoundMute);
-        sound.SetVolume("UISound", Volume(gameInfo.SoundVolume));
+        GameSettings.ApplySound();
         GameEntry.Log.Info("Init sound settings complete.");
     }
-
-    /// <summary>A saved volume brought into 0 … 1, so an edited save file cannot stop the launch.</summary>
-    private static float Volume(float saved) => float.IsNaN(saved) ? 1f : Math.Clamp(saved, 0f, 1f);
 
     private static void ShowChineseNotice()
     {

@@ -12,6 +12,7 @@ public partial class StageGame
 {
     internal MyPlayerEntity? _myPlayerEntity;
     internal EndEntity? _endEntity;
+    internal EnvironmentEntity? _environmentEntity;
     internal readonly List<ArenaEntity> _arenaEntities = new();
     internal readonly List<BridgeEntity> _bridgeEntities = new();
     internal readonly List<VehicleEntity> _vehicleEntities = new();
@@ -23,6 +24,7 @@ public partial class StageGame
     {
         Status = GameStatusType.Home;
         _homeFormID = GameEntry.UI.OpenUIForm(UIFormId.HomeForm) ?? 0;
+        GameSounds.PlayMusic();
     }
 
     public override void Start() => Status = GameStatusType.Playing;
@@ -92,6 +94,10 @@ public partial class StageGame
         {
             _endEntity = (EndEntity)logic;
         }
+        else if (type == typeof(EnvironmentEntity))
+        {
+            _environmentEntity = (EnvironmentEntity)logic;
+        }
         else if (type == typeof(AIPlayerEntity))
         {
             _AIPlayerEntities.Add((AIPlayerEntity)logic);
@@ -123,6 +129,7 @@ public partial class StageGame
     {
         _myPlayerEntity = null;
         _endEntity = null;
+        _environmentEntity = null;
         _arenaEntities.Clear();
         _bridgeEntities.Clear();
         _vehicleEntities.Clear();

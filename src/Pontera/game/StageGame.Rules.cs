@@ -82,6 +82,7 @@ public partial class StageGame
                 if (KnocksOver(ai, position, count, MyPlayerBeHitSqrDistance))
                 {
                     RqSDKHost.Vibrator(BeHitVibrateTime);
+                    GameSounds.PlayKnockTaken();
                     return ai;
                 }
             }
@@ -90,6 +91,7 @@ public partial class StageGame
         if (_myPlayerEntity != null && KnocksOver(_myPlayerEntity, position, count, MyPlayerBeHitSqrDistance))
         {
             RqSDKHost.Vibrator(BeHitVibrateTime);
+            GameSounds.PlayKnockGiven();
             return _myPlayerEntity;
         }
         foreach (var ai in _AIPlayerEntities)
@@ -137,6 +139,7 @@ public partial class StageGame
             return;
         }
         CameraFollow(followTarget);
+        GameSounds.PlayFinish(won: false);
         _delayNewLevelTweener = Delay(AIPlayerWinDelay, _onAIPlayerWon ??= OnAIPlayerWon);
     }
 
@@ -147,12 +150,14 @@ public partial class StageGame
         {
             return;
         }
+        GameSounds.PlayFinish(won: true);
         _delayNewLevelTweener = Delay(MyPlayerWinDelay, _onMyPlayerWon ??= OnMyPlayerWon);
     }
 
     /// <summary>The human racer fell: the revive screen replaces the home screen and the camera stays where it is.</summary>
     public void MyPlayerDrop()
     {
+        GameSounds.PlayFall(GetDropSurface());
         GameEntry.UI.CloseUIForm(_homeFormID);
         _reliveFormID = GameEntry.UI.OpenUIForm(UIFormId.ReliveForm) ?? 0;
         CameraCancelFollow();
@@ -170,6 +175,10 @@ public partial class StageGame
         _myPlayerEntity.Relive(GetRelivePosition(_myPlayerEntity.StayingArenaNumber));
         CameraFollow(_myPlayerEntity.Transform);
     }
+
+    /// <summary>What a racer falls into on this level: whatever the backdrop's drop trigger says, water without one.</summary>
+    public DropSurface GetDropSurface() =>
+        _environmentEntity?.SceneObject.GetComponentInChildren<DropTrigger>(includeInactive: true)?.Surface ?? DropSurface.Water;
 
     private static bool KnocksOver(PlayerEntity other, Vector3 position, int count, float sqrDistance) =>
         Vector3.DistanceSquared(other.Transform.Position, position) < sqrDistance && other.GetCollectedResourceCount() > count;

@@ -5,5 +5,8 @@ namespace Pontera;
 /// <summary>Water or magma: a racer that enters has fallen off the course.</summary>
 public sealed class DropTrigger : RacerTrigger
 {
+    /// <summary>What the racer falls into, for the sound of the fall.</summary>
+    public DropSurface Surface { get; set; }
+
     protected override GameEventArgs CreateEvent(PlayerEntity? racer) => DropEventArgs.Create(racer);
 }

@@ -6,4 +6,13 @@ namespace Pontera;
 public sealed class JumpTrigger : RacerTrigger
 {
     protected override GameEventArgs CreateEvent(PlayerEntity? racer) => PlayerJumpEventArgs.Create(racer);
+
+    // The jump is heard as the player's racer leaves the slide; its state makes the jump itself when the event arrives.
+    protected override void OnEntered(PlayerEntity? racer)
+    {
+        if (racer?.GetType() == typeof(MyPlayerEntity))
+        {
+            GameSounds.PlaySlideJump();
+        }
+    }
 }

@@ -90,8 +90,13 @@ public abstract partial class PlayerEntity
                 return true;
             }
             GameEntry.Entity.AttachEntity(tile, bridgeEntity, bridgeEntity.Resources);
-            tile.BeSpread(slots[i], bridgeEntity.IsFull());
+            var full = bridgeEntity.IsFull();
+            tile.BeSpread(slots[i], full);
             bridgeEntity.RefreshRoadBoxCollider();
+            if (full && IsMyPlayer)
+            {
+                GameSounds.PlayBridgeDone();
+            }
             if (fromCar)
             {
                 car.ResourceCount--;
@@ -122,10 +127,11 @@ public abstract partial class PlayerEntity
 
     private void OnPilingStroke()
     {
-        // Only the player's own racer shakes the phone.
-        if (GetType() == typeof(MyPlayerEntity))
+        // Only the player's own racer shakes the phone and is heard.
+        if (IsMyPlayer)
         {
             RqSDKHost.Vibrator(PilingVibrateTime);
+            GameSounds.PlayLay();
         }
     }
 }

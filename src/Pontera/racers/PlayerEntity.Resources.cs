@@ -44,6 +44,10 @@ public abstract partial class PlayerEntity
             GameEntry.Entity.AttachEntity(tile, machine, body2);
         }
         tile.Collected(target, GetColorIndex());
+        if (IsMyPlayer)
+        {
+            GameSounds.PlayCollect();
+        }
     }
 
     /// <summary>Adds a tile of the racer's colour made on the spot; the counter rises at once, the tile arrives when shown.</summary>

@@ -33,6 +33,9 @@ public abstract partial class PlayerEntity : Entity, ITriggerListener
     /// <summary>Share of the remaining turn of "Root" made each frame.</summary>
     public float RootRotateT = DefaultRootRotateT;
 
+    /// <summary>The player's own racer, by exact class: the one whose moments shake the phone and are heard.</summary>
+    protected bool IsMyPlayer => GetType() == typeof(MyPlayerEntity);
+
     private Transform _cameraFollowPoint = null!;
     private Vector3 _originGravity;
 
@@ -164,7 +167,7 @@ public abstract partial class PlayerEntity : Entity, ITriggerListener
         }
         else
         {
-            GameEntry.Log.Error("Racer type '{0}' has no row in the {1} table.", data.TypeId, table);
+            GameEntry.Log.Error("Racer type '{0}' has no row in the racer table '{1}'.", data.TypeId, AssetUtility.GetDataTableAsset(table.ToString(), true));
         }
         GameEntry.Entity.HideEntity(this);
         return true;

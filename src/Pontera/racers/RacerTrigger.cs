@@ -14,8 +14,12 @@ public abstract class RacerTrigger : Behaviour, ITriggerListener
     {
         var racer = other.SceneObject.GetComponent<PlayerEntity>();
         GameEntry.Event.Fire(this, CreateEvent(racer));
+        OnEntered(racer);
     }
 
     /// <summary>The record this place fires for <paramref name="racer"/> (none when the collider was not a racer).</summary>
     protected abstract GameEventArgs CreateEvent(PlayerEntity? racer);
+
+    /// <summary>What the place itself does when <paramref name="racer"/> (none: not a racer) has entered, after firing.</summary>
+    protected virtual void OnEntered(PlayerEntity? racer) { }
 }

@@ -2,10 +2,12 @@ using Pontera.Platform.Sound;
 
 namespace Pontera;
 
-/// <summary>Plays interface sounds by their id in the interface sound table.</summary>
+/// <summary>Plays interface sounds, world sounds and music by their ids in their tables.</summary>
 public static class SoundExtension
 {
     public const string UISoundGroupName = "UISound";
+    public const string SoundGroupName = "Sound";
+    public const string MusicGroupName = "Music";
 
     /// <summary>Flat, not looping, with the row's priority and volume; the serial id, or none when the table has no such row.</summary>
     public static int? PlayUISound(this SoundManager soundComponent, int uiSoundId)
@@ -24,5 +26,37 @@ public static class SoundExtension
             SpatialBlend = 0f,
         };
         return soundComponent.PlaySound(AssetUtility.GetUISoundAsset(row.AssetName), UISoundGroupName, Constant.AssetPriority.UISoundAsset, parameters);
+    }
+
+    /// <summary>A world sound of the sound table, flat, with the row's priority, looping and volume; none without a row.</summary>
+    public static int? PlaySound(this SoundManager soundComponent, int soundId)
+    {
+        var row = GameEntry.DataTable.GetDataTable<DRSound>()?.GetDataRow(soundId);
+        if (row == null)
+        {
+            GameEntry.Log.Warning("Can not load sound '{0}' from data table.", soundId);
+            return null;
+        }
+        var parameters = new PlaySoundParams
+        {
+            Loop = row.Loop,
+            Priority = row.Priority,
+            VolumeInSoundGroup = GameSettings.Volume(row.Volume),
+            SpatialBlend = Math.Clamp(row.SpatialBlend, 0f, 1f),
+        };
+        return soundComponent.PlaySound(AssetUtility.GetSoundAsset(row.AssetName), SoundGroupName, Constant.AssetPriority.SoundAsset, parameters);
+    }
+
+    /// <summary>A tune of the music table, looping at full volume within the music group; none without a row.</summary>
+    public static int? PlayMusic(this SoundManager soundComponent, int musicId)
+    {
+        var row = GameEntry.DataTable.GetDataTable<DRMusic>()?.GetDataRow(musicId);
+        if (row == null)
+        {
+            GameEntry.Log.Warning("Can not load music '{0}' from data table.", musicId);
+            return null;
+        }
+        var parameters = new PlaySoundParams { Loop = true, Priority = 0, VolumeInSoundGroup = 1f, SpatialBlend = 0f };
+        return soundComponent.PlaySound(AssetUtility.GetMusicAsset(row.AssetName), MusicGroupName, Constant.AssetPriority.MusicAsset, parameters);
     }
 }

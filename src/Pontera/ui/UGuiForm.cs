@@ -6,8 +6,8 @@ namespace Pontera;
 
 /// <summary>
 /// The base of the game's forms: a full-screen canvas element that fades in over <see cref="FadeTime"/> when it
-/// opens and disappears at once when it closes. The canvas and canvas group on the form's root are added when the
-/// asset has none; the canvas group is the one faded.
+/// opens (in real time, so a form over a frozen race fades in too) and disappears at once when it closes. The canvas
+/// and canvas group on the form's root are added when the asset has none; the canvas group is the one faded.
 /// </summary>
 public abstract class UGuiForm : UIFormLogic
 {
@@ -38,7 +38,7 @@ public abstract class UGuiForm : UIFormLogic
         base.OnOpen(userData);
         _fade.Kill();
         _canvasGroup.Alpha = 0f;
-        _fade = Engine.Tweens.To(_getAlpha, _setAlpha, 1f, FadeTime).SetTarget(_canvasGroup);
+        _fade = Engine.Tweens.To(_getAlpha, _setAlpha, 1f, FadeTime).SetTarget(_canvasGroup).SetIgnoreTimeScale();
     }
 
     protected override void OnClose(bool isShutdown, object? userData)

@@ -13,4 +13,5 @@ public enum UIFormId
     SettingForm = 106,
     ShopForm = 107,
     SceneLoadingForm = 108,
+    PauseForm = 109,
 }

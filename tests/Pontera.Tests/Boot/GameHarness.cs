@@ -5,12 +5,16 @@ using Pontera.Platform.Host;
 using Pontera.Platform.Localization;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Save;
+using Pontera.Platform.Input;
+using Pontera.Platform.Scene;
+using Pontera.Platform.Sound;
+using Pontera.Platform.UI;
 
 namespace Pontera.Tests.Boot;
 
 /// <summary>
 /// Boots the real game from the real assets on a fresh engine, with a fixed 1/60 s step and seed, in a temporary
-/// data folder, capturing logs, analytics events and host calls. Disposing shuts the game down and removes the folder.
+/// data folder, capturing logs, analytics events, host calls and what the game asked of its window. Disposing shuts the game down and removes the folder.
 /// </summary>
 internal sealed class GameHarness : IDisposable
 {
@@ -25,7 +29,8 @@ internal sealed class GameHarness : IDisposable
         Language systemLanguage = Language.English,
         Action<string>? prepareDataFolder = null,
         Action<string>? prepareAssets = null,
-        ResourceMode resourceMode = ResourceMode.Package)
+        ResourceMode resourceMode = ResourceMode.Package,
+        IAudioDevice? audio = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "pontera-boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -46,6 +51,8 @@ internal sealed class GameHarness : IDisposable
             ResourceMode = resourceMode,
             SystemLanguage = systemLanguage,
             HostBridge = Host,
+            WindowHost = Window,
+            AudioDevice = audio ?? new SilentAudioDevice(),
             AnalyticsSinks = new IAnalyticsSink[] { Analytics },
             LogSinks = new ILogSink[] { Log },
         });
@@ -56,6 +63,7 @@ internal sealed class GameHarness : IDisposable
     public MemoryLogSink Log { get; } = new();
     public MemoryAnalyticsSink Analytics { get; } = new();
     public DesktopHostBridge Host { get; } = new();
+    public HeadlessWindowHost Window { get; } = new();
     public string DataFolder { get; }
 
     public string SaveFilePath => Path.Combine(DataFolder, SaveStore.DefaultFileName);
@@ -71,6 +79,22 @@ internal sealed class GameHarness : IDisposable
         {
             Engine.Frame(Step);
         }
+    }
+
+    /// <summary>Holds <paramref name="key"/> down for <paramref name="frames"/> frames, then lets it go for one.</summary>
+    public void Press(Key key, int frames = 1)
+    {
+        Engine.Keyboard.SetKey(key, true);
+        Frames(frames);
+        Engine.Keyboard.SetKey(key, false);
+        Frames(1);
+    }
+
+    /// <summary>A finger on the middle of <paramref name="element"/> for one frame, lifted in the next.</summary>
+    public void Tap(SceneObject element)
+    {
+        Engine.Touch.Touch(0, element.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Frames(2);
     }
 
     /// <summary>Steps until <paramref name="done"/> holds; false when it still does not after <paramref name="maxFrames"/>.</summary>

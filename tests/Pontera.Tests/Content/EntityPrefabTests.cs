@@ -229,6 +229,7 @@ public sealed class EntityPrefabTests : IDisposable
         Assert.True(drop.IsTrigger);
         var top = drop.Transform.LocalPosition.Y + drop.Center.Y + drop.Size.Y / 2f;
         Assert.InRange(top, -1f, 0f);
+        Assert.Equal(Enum.Parse<DropSurface>(mesh), drop.SceneObject.GetComponent<DropTrigger>()!.Surface);
     }
 
     [Fact]

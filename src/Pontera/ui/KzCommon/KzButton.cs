@@ -13,7 +13,8 @@ namespace KzCommon;
 /// The game's touch button, on a screen image: it grows while pressed and shrinks back on release, can swap its
 /// image's sprite and play an interface sound on press, and raises <see cref="OnClick"/> one press animation
 /// (<c>_scaleDuration</c>) after a click, once however often it was clicked meanwhile. A <see cref="ButtonType.VideoNormal"/>
-/// button pulses between 1 and <c>_narrowFactor</c> while nobody touches it. Only the primary button counts.
+/// button pulses between 1 and <c>_narrowFactor</c> while nobody touches it. Only the primary button counts. Its
+/// animations and the click delay run in real time, so a button over a frozen race still answers.
 /// <para>
 /// A form asset binds a click to its form with <see cref="ClickHandler"/>: the name of a public parameterless method
 /// of the nearest form logic on this object or above it, looked up once when the button first becomes active.
@@ -114,7 +115,8 @@ public class KzButton : Behaviour, IPointerClickHandler, IPointerEnterHandler, I
             .Append(tweens.Scale(Transform, new Vector3(_narrowFactor, _narrowFactor, 0f), _AutoScaleDuration))
             .Append(tweens.Scale(Transform, new Vector3(1f, 1f, 0f), _AutoScaleDuration))
             .SetEase(Ease.Linear)
-            .SetLoops(-1, LoopType.Restart);
+            .SetLoops(-1, LoopType.Restart)
+            .SetIgnoreTimeScale();
     }
 
     public void StopAutoScale()
@@ -131,7 +133,7 @@ public class KzButton : Behaviour, IPointerClickHandler, IPointerEnterHandler, I
             return;
         }
         _clickTimer = _scaleDuration;
-        _onClickTweener = Engine.Tweens.To(_getClickTimer, _setClickTimer, 0f, _scaleDuration).OnComplete(_raiseClick);
+        _onClickTweener = Engine.Tweens.To(_getClickTimer, _setClickTimer, 0f, _scaleDuration).SetIgnoreTimeScale().OnComplete(_raiseClick);
     }
 
     public void OnPointerEnter(PointerEventData eventData)
@@ -199,7 +201,7 @@ public class KzButton : Behaviour, IPointerClickHandler, IPointerEnterHandler, I
     private bool Accepts(PointerEventData eventData) => m_TouchEnable && eventData.Button == PointerButton.Left;
 
     private void Enlarge() =>
-        Engine.Tweens.Scale(Transform, new Vector3(_enlargeFactor, _enlargeFactor, _enlargeFactor), _scaleDuration);
+        Engine.Tweens.Scale(Transform, new Vector3(_enlargeFactor, _enlargeFactor, _enlargeFactor), _scaleDuration).SetIgnoreTimeScale();
 
     private void ScaleBack()
     {
@@ -207,12 +209,12 @@ public class KzButton : Behaviour, IPointerClickHandler, IPointerEnterHandler, I
         {
             case ButtonType.Normal:
                 KillTweens();
-                Engine.Tweens.Scale(Transform, Vector3.One, _scaleDuration);
+                Engine.Tweens.Scale(Transform, Vector3.One, _scaleDuration).SetIgnoreTimeScale();
                 break;
             case ButtonType.VideoNormal when !m_IsAutoScale:
                 m_IsAutoScale = true;
                 KillTweens();
-                Engine.Tweens.Scale(Transform, Vector3.One, _scaleDuration).OnComplete(_resumeAutoScale);
+                Engine.Tweens.Scale(Transform, Vector3.One, _scaleDuration).SetIgnoreTimeScale().OnComplete(_resumeAutoScale);
                 break;
         }
     }

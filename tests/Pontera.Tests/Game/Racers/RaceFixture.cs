@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pontera.Platform.Host;
 using Pontera.Platform.Scene;
+using Pontera.Platform.Sound;
 using Pontera.Tests.Boot;
 using RqSDK;
 
@@ -14,10 +15,10 @@ internal sealed class RaceFixture : IDisposable
 {
     private readonly ManualClock _clock = new();
 
-    public RaceFixture(int level = 1)
+    public RaceFixture(int level = 1, IAudioDevice? audio = null)
     {
         Game = new GameHarness(prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, "SaveFile.json"),
-            $"{{\"GameInfo\": {{\"_curLevel\": {level}, \"_curRealLevel\": {level}}}}}"));
+            $"{{\"GameInfo\": {{\"_curLevel\": {level}, \"_curRealLevel\": {level}}}}}"), audio: audio);
         RqSDKHost.Clock = _clock;
         Assert.True(Game.RunUntil(AtHome, maxFrames: 900), $"level {level} did not reach its home screen");
         // Arenas show one tile per frame: let every queue drain.

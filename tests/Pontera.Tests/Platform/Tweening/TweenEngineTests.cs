@@ -35,6 +35,35 @@ public class TweenEngineTests
     }
 
     [Fact]
+    public void ARealTimeTweenMovesWhileTheTimeScaleHoldsTheWorldStill()
+    {
+        using var engine = new Engine();
+        var button = new SceneObject(engine, "Button").Transform;
+        var racer = new SceneObject(engine, "Racer").Transform;
+        var clicks = 0;
+        var timer = 0f;
+        engine.Tweens.Scale(button, new Vector3(2f), 0.4f).SetEase(Ease.Linear).SetIgnoreTimeScale();
+        engine.Tweens.Move(racer, Vector3.UnitZ, 0.4f).SetEase(Ease.Linear);
+        engine.Tweens.Sequence()
+            .Append(engine.Tweens.To(() => timer, v => timer = v, 1f, 0.2f))
+            .SetIgnoreTimeScale()
+            .OnComplete(() => clicks++);
+        engine.Time.TimeScale = 0f;
+
+        engine.Frame(0.1f);
+        engine.Frame(0.1f);
+
+        AssertClose(new Vector3(1.5f), button.LocalScale);
+        Assert.Equal(Vector3.Zero, racer.Position);
+        Assert.Equal(1, clicks);
+
+        engine.Time.TimeScale = 1f;
+        engine.Frame(0.1f);
+        AssertClose(new Vector3(1.75f), button.LocalScale);
+        AssertClose(new Vector3(0f, 0f, 0.25f), racer.Position);
+    }
+
+    [Fact]
     public void KillAllOfATargetStopsOnlyItsTweensAndTheirCallbacks()
     {
         using var engine = new Engine();

@@ -1,0 +1,127 @@
+using Pontera.Platform.Host;
+using Pontera.Platform.Localization;
+
+namespace Pontera;
+
+/// <summary>
+/// The player's settings as the menu changes them. Sound, music and vibration go into the saved progress record,
+/// take effect at once and are written at once: the menu is open while the game is paused, so no later pause would
+/// write them. The language is written at once too but used from the next start, where the launch settles language,
+/// variant and dictionary together. Fullscreen belongs to the window and is not saved.
+/// </summary>
+public static class GameSettings
+{
+    /// <summary>Volumes move in tenths, so ten presses go from silent to full.</summary>
+    public const float VolumeStep = 0.1f;
+
+    /// <summary>The languages the game ships, in the order the settings offer them.</summary>
+    public static readonly Language[] Languages =
+    {
+        Language.English, Language.ChineseSimplified, Language.ChineseTraditional, Language.Korean,
+    };
+
+    private static GameInfo Info => GameEntry.GameSave.GameInfo;
+
+    public static bool IsSoundOn => !Info.IsSoundMute;
+
+    public static float SoundVolume => Volume(Info.SoundVolume);
+
+    public static bool IsMusicOn => !Info.IsMusicMute;
+
+    public static float MusicVolume => Volume(Info.MusicVolume);
+
+    public static bool IsVibrationOn => !Info.IsVibrateClose;
+
+    /// <summary>The language of the next start: the saved one, else the one in use.</summary>
+    public static Language ChosenLanguage =>
+        Enum.TryParse<Language>(Info.Language, ignoreCase: false, out var saved) && saved.ToString() == Info.Language
+        && Array.IndexOf(Languages, saved) >= 0
+            ? saved
+            : GameEntry.Localization.Language;
+
+    public static bool IsFullscreen => Window.IsFullscreen;
+
+    private static IWindowHost Window => GameEntry.Engine.Services.Get<IWindowHost>();
+
+    public static void SetSoundOn(bool on)
+    {
+        Info.IsSoundMute = !on;
+        ApplySound();
+        Save();
+    }
+
+    public static void SetSoundVolume(float volume)
+    {
+        Info.SoundVolume = Volume(volume);
+        ApplySound();
+        Save();
+    }
+
+    public static void SetMusicOn(bool on)
+    {
+        Info.IsMusicMute = !on;
+        ApplySound();
+        Save();
+    }
+
+    public static void SetMusicVolume(float volume)
+    {
+        Info.MusicVolume = Volume(volume);
+        ApplySound();
+        Save();
+    }
+
+    public static void SetVibrationOn(bool on)
+    {
+        Info.IsVibrateClose = !on;
+        Save();
+    }
+
+    /// <summary>Keeps <paramref name="language"/> for the next start; a language the game does not ship is refused.</summary>
+    public static void SetLanguage(Language language)
+    {
+        if (Array.IndexOf(Languages, language) < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(language), language, "The game does not ship this language.");
+        }
+        Info.Language = language.ToString();
+        Save();
+    }
+
+    public static void SetFullscreen(bool fullscreen) => Window.SetFullscreen(fullscreen);
+
+    /// <summary><paramref name="volume"/> moved by <paramref name="steps"/> tenths, kept on the tenths between 0 and 1.</summary>
+    public static float StepVolume(float volume, int steps)
+    {
+        var tenths = (int)MathF.Round(Volume(volume) / VolumeStep) + steps;
+        return Math.Clamp(tenths, 0, 10) * VolumeStep;
+    }
+
+    /// <summary>The shipped language <paramref name="steps"/> places after <paramref name="language"/>, going round.</summary>
+    public static Language StepLanguage(Language language, int steps)
+    {
+        var index = Math.Max(Array.IndexOf(Languages, language), 0);
+        var count = Languages.Length;
+        return Languages[((index + steps) % count + count) % count];
+    }
+
+    /// <summary>
+    /// Mutes the groups and sets their volumes from the saved record: "Music" from the music settings, "Sound" and
+    /// "UISound" both from the sound settings.
+    /// </summary>
+    public static void ApplySound()
+    {
+        var sound = GameEntry.Sound;
+        sound.Mute(SoundExtension.MusicGroupName, Info.IsMusicMute);
+        sound.SetVolume(SoundExtension.MusicGroupName, MusicVolume);
+        sound.Mute(SoundExtension.SoundGroupName, Info.IsSoundMute);
+        sound.SetVolume(SoundExtension.SoundGroupName, SoundVolume);
+        sound.Mute(SoundExtension.UISoundGroupName, Info.IsSoundMute);
+        sound.SetVolume(SoundExtension.UISoundGroupName, SoundVolume);
+    }
+
+    /// <summary>A volume brought into 0 … 1, so an edited save file cannot stop the game.</summary>
+    public static float Volume(float value) => float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+
+    private static void Save() => GameEntry.GameSave.SaveGameInfo();
+}

@@ -1,0 +1,171 @@
+using Pontera.Platform.Input;
+using Pontera.Platform.UI;
+
+namespace Pontera;
+
+/// <summary>
+/// A form the keyboard can drive: Up and Down move the focus over its <see cref="MenuItem"/> rows (in hierarchy order,
+/// going round), Enter or Space presses the focused row's button, Left and Right its decrease and increase buttons,
+/// Escape goes <see cref="Back"/>. A held arrow repeats. Enter with Alt held belongs to the window (fullscreen).
+/// The first row has the focus whenever the form opens. The form's canvas fits the window whatever its shape: it
+/// scales with the window's width in windows narrower than the layout, with its height in wider ones.
+/// </summary>
+public abstract class MenuForm : UGuiForm
+{
+    /// <summary>Seconds an arrow is held before it repeats, and between repeats.</summary>
+    public const float RepeatDelay = 0.4f;
+    public const float RepeatInterval = 0.12f;
+
+    private static readonly Key[] Arrows = { Key.Up, Key.Down, Key.Left, Key.Right };
+
+    private readonly List<MenuItem> _items = new();
+    private Canvas _canvas = null!;
+    private int _focus = -1;
+    private Key _heldArrow;
+    private float _heldFor;
+
+    public MenuItem? FocusedItem => _focus >= 0 && _focus < _items.Count ? _items[_focus] : null;
+
+    protected PauseMenu Menu => Engine.Services.Get<PauseMenu>();
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        _canvas = GetComponent<Canvas>()!;
+        SceneObject.GetComponentsInChildren(_items, includeInactive: true);
+        foreach (var item in _items)
+        {
+            item.Bind(this);
+        }
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        FitCanvas();
+        _heldArrow = Key.None;
+        Localize();
+        Refresh();
+        FocusFirst();
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        FitCanvas();
+        var keyboard = Engine.Keyboard;
+        if (keyboard.WasPressed(Key.Escape))
+        {
+            Back();
+            return;
+        }
+        var alt = keyboard.IsDown(Key.LeftAlt) || keyboard.IsDown(Key.RightAlt);
+        if (!alt && (keyboard.WasPressed(Key.Enter) || keyboard.WasPressed(Key.Space)))
+        {
+            FocusedItem?.PressActivate();
+            return;
+        }
+        switch (NextArrow(keyboard, realElapseSeconds))
+        {
+            case Key.Up:
+                MoveFocus(-1);
+                break;
+            case Key.Down:
+                MoveFocus(1);
+                break;
+            case Key.Left:
+                FocusedItem?.PressDecrease();
+                break;
+            case Key.Right:
+                FocusedItem?.PressIncrease();
+                break;
+        }
+    }
+
+    /// <summary>Gives <paramref name="item"/> the focus; an item of another form is ignored.</summary>
+    public void Focus(MenuItem item)
+    {
+        var index = _items.IndexOf(item);
+        if (index < 0)
+        {
+            return;
+        }
+        FocusedItem?.SetFocused(false);
+        _focus = index;
+        item.SetFocused(true);
+    }
+
+    /// <summary>Escape: where the form goes back to.</summary>
+    protected abstract void Back();
+
+    /// <summary>Puts the texts of the current language in.</summary>
+    protected abstract void Localize();
+
+    /// <summary>Shows the values the form stands for; after opening and after each change.</summary>
+    protected virtual void Refresh() { }
+
+    /// <summary>Sets the text of the descendant <paramref name="name"/> to the dictionary's <paramref name="key"/>.</summary>
+    protected void SetText(string name, string key) => SetValue(name, GameEntry.Localization.GetString(key));
+
+    protected void SetValue(string name, string value)
+    {
+        if (Transform.FindDescendant(name)?.SceneObject.GetComponent<Text>() is { } text)
+        {
+            text.Value = value;
+        }
+    }
+
+    private void FitCanvas()
+    {
+        var screen = Engine.UI.ScreenSize;
+        var layout = _canvas.ReferenceResolution;
+        _canvas.MatchWidthOrHeight = screen.X * layout.Y < screen.Y * layout.X ? 0f : 1f;
+    }
+
+    private void FocusFirst()
+    {
+        FocusedItem?.SetFocused(false);
+        _focus = -1;
+        MoveFocus(1);
+    }
+
+    private void MoveFocus(int step)
+    {
+        var count = _items.Count;
+        for (var tried = 1; tried <= count; tried++)
+        {
+            var index = ((_focus + step * tried) % count + count) % count;
+            if (_items[index].IsSelectable)
+            {
+                Focus(_items[index]);
+                return;
+            }
+        }
+    }
+
+    // The arrow pressed in this frame, or the held one when it is due to repeat; none otherwise.
+    private Key NextArrow(Keyboard keyboard, float realDeltaTime)
+    {
+        foreach (var arrow in Arrows)
+        {
+            if (keyboard.WasPressed(arrow))
+            {
+                _heldArrow = arrow;
+                _heldFor = 0f;
+                return arrow;
+            }
+        }
+        if (_heldArrow == Key.None || !keyboard.IsDown(_heldArrow))
+        {
+            _heldArrow = Key.None;
+            return Key.None;
+        }
+        _heldFor += realDeltaTime;
+        if (_heldFor < RepeatDelay)
+        {
+            return Key.None;
+        }
+        _heldFor -= RepeatInterval;
+        return _heldArrow;
+    }
+}

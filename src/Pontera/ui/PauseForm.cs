@@ -1,0 +1,21 @@
+namespace Pontera;
+
+/// <summary>The menu over the frozen race: resume, the settings, quit. Escape resumes.</summary>
+public class PauseForm : MenuForm
+{
+    public void OnBtnResumeClick() => Menu.Resume();
+
+    public void OnBtnSettingsClick() => Menu.OpenSettings();
+
+    public void OnBtnQuitClick() => Menu.Quit();
+
+    protected override void Back() => Menu.Resume();
+
+    protected override void Localize()
+    {
+        SetText("TextTitle", "Menu.Paused");
+        SetText("TextResume", "Menu.Resume");
+        SetText("TextSettings", "Menu.Settings");
+        SetText("TextQuit", "Menu.Quit");
+    }
+}

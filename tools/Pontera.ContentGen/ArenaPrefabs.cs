@@ -69,7 +69,7 @@ public static class ArenaPrefabs
 
     /// <summary>A resource point "AxB_CxD": A rows along x spaced 2, B columns along z spaced 1, centred on the point.</summary>
     private static Node Grid(int rows, int columns, float x, float z) =>
-        new Node(string.Create(CultureInfo.InvariantCulture, $"{rows}x{columns}_2x1")).At(x, 0f, z);
+        new Node(string.Create(CultureInfo.InvariantCulture, $"{rows*2-1}x{columns}_1x1")).At(x, 0f, z);
 
     private static Node Trees(float half)
     {

@@ -82,7 +82,8 @@ public sealed class EntityPrefabTests : IDisposable
         Assert.Equal(Constant.Layer.Resource, resource.SceneObject.Layer);
         var sphere = resource.SceneObject.GetComponent<SphereCollider>()!;
         Assert.True(sphere.IsTrigger);
-        Assert.InRange(sphere.Radius * resource.LossyScale.X, 0.5f, 0.7f);
+        // A little wider than the tile, so a racer running along a row picks up the row.
+        Assert.InRange(sphere.Radius * resource.LossyScale.X, 0.5f, 1f);
     }
 
     [Fact]
@@ -220,15 +221,24 @@ public sealed class EntityPrefabTests : IDisposable
     [Theory]
     [InlineData("Environment_Sea", "Water")]
     [InlineData("Environment_Magma", "Magma")]
-    public void ABackdropIsAMovingSurfaceWithADropTriggerJustUnderIt(string asset, string mesh)
+    public void ABackdropIsAMovingSurfaceWithADropTriggerJustUnderItAndCatchLayersFarBelow(string asset, string mesh)
     {
         var backdrop = _assets.Build(asset);
 
         Assert.Equal(mesh, backdrop.Find(mesh)!.SceneObject.GetComponent<MeshRenderer>()!.Mesh);
-        var drop = Single(backdrop, Constant.Layer.Drop);
-        Assert.True(drop.IsTrigger);
-        var top = drop.Transform.LocalPosition.Y + drop.Center.Y + drop.Size.Y / 2f;
-        Assert.InRange(top, -1f, 0f);
+        var boxes = new List<BoxCollider>();
+        backdrop.SceneObject.GetComponentsInChildren(boxes);
+        var drops = boxes.Where(b => b.SceneObject.Layer == Constant.Layer.Drop)
+            .Select(b => (Box: b, Top: b.Transform.LocalPosition.Y + b.Center.Y + b.Size.Y / 2f, Bottom: b.Transform.LocalPosition.Y + b.Center.Y - b.Size.Y / 2f))
+            .OrderByDescending(d => d.Top).ToList();
+        Assert.All(drops, d => Assert.True(d.Box.IsTrigger && d.Box.SceneObject.GetComponent<DropTrigger>() != null));
+        Assert.InRange(drops[0].Top, -1f, 0f);
+        // A racer whose states ignored the first layer enters the next one after it has fallen clear of the last.
+        Assert.True(drops.Count >= 2);
+        for (var i = 1; i < drops.Count; i++)
+        {
+            Assert.True(drops[i].Top < drops[i - 1].Bottom, $"Drop layer {i} touches the one above it.");
+        }
     }
 
     [Fact]

@@ -3,8 +3,9 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Pontera.Tools.Sim;
 
-// Boots the game headlessly and reports how far it got:
+// Boots the game headlessly and reports how far it got, or plays levels with the human racer idle:
 //   dotnet run -c Release --project tools/Pontera.Sim -- --levels 0 [--start-level N] [--seed S] [--json]
+//   dotnet run -c Release --project tools/Pontera.Sim -- --levels N --human idle [--start-level L] [--seed S] [--json]
 SimOptions options;
 try
 {
@@ -14,6 +15,11 @@ catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
     return 64;
+}
+
+if (options.Levels > 0)
+{
+    return PlayCommand.Run(options);
 }
 
 var temporary = options.DataFolder == null;

@@ -23,18 +23,18 @@ public static class ArenaPrefabs
 
     public static Node Start() =>
         Arena("Arena_Start",
-            Grid(5, 6, -6f, BackBand), Grid(5, 6, 6f, BackBand), Grid(5, 6, -6f, FrontBand), Grid(5, 6, 6f, FrontBand))
+            Grid(9, 6, -6f, BackBand), Grid(9, 6, 6f, BackBand), Grid(9, 6, -6f, FrontBand), Grid(9, 6, 6f, FrontBand))
         .Add(new Node("StartLine").At(0f, 0.005f, -7.2f).Turned(0f, 90f, 0f).Sized(0.4f, 0.01f, 20f)
             .With(Component.Renderer("Box", Line)));
 
     public static Node Middle() =>
         Arena("Arena_Middle",
-            Grid(4, 6, -6f, BackBand), Grid(4, 6, 6f, BackBand), Grid(4, 6, -6f, FrontBand), Grid(4, 6, 6f, FrontBand));
+            Grid(7, 6, -6f, BackBand), Grid(7, 6, 6f, BackBand), Grid(7, 6, -6f, FrontBand), Grid(7, 6, 6f, FrontBand));
 
     public static Node Last() =>
         Arena("Arena_Last",
-            Grid(3, 6, -7.5f, BackBand), Grid(3, 6, 0f, BackBand), Grid(3, 6, 7.5f, BackBand),
-            Grid(3, 6, -7.5f, FrontBand), Grid(3, 6, 0f, FrontBand), Grid(3, 6, 7.5f, FrontBand));
+            Grid(5, 6, -7.5f, BackBand), Grid(5, 6, 0f, BackBand), Grid(5, 6, 7.5f, BackBand),
+            Grid(5, 6, -7.5f, FrontBand), Grid(5, 6, 0f, FrontBand), Grid(5, 6, 7.5f, FrontBand));
 
     private static Node Arena(string name, params Node[] grids)
     {
@@ -67,9 +67,12 @@ public static class ArenaPrefabs
             Node.Mesh("Cliff", "Box", Cliff, new Vector3(0f, -0.6f - Course.CliffDepth / 2f, centreZ), new Vector3(size - 0.4f, Course.CliffDepth, d - 0.4f)));
     }
 
-    /// <summary>A resource point "AxB_CxD": A rows along x spaced 2, B columns along z spaced 1, centred on the point.</summary>
+    /// <summary>
+    /// A resource point "AxB_1x1": A rows along x and B columns along z, one unit apart, centred on the point. Rows of
+    /// touching tiles: a racer running across a grid sweeps up every tile of its colour in its path.
+    /// </summary>
     private static Node Grid(int rows, int columns, float x, float z) =>
-        new Node(string.Create(CultureInfo.InvariantCulture, $"{rows*2-1}x{columns}_1x1")).At(x, 0f, z);
+        new Node(string.Create(CultureInfo.InvariantCulture, $"{rows}x{columns}_1x1")).At(x, 0f, z);
 
     private static Node Trees(float half)
     {

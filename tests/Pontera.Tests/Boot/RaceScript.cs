@@ -56,6 +56,43 @@ internal sealed class RaceScript
         return (T)Assert.Single(forms, f => f is T && f.IsOpen);
     }
 
+    /// <summary>The on-screen joystick's base and knob.</summary>
+    public RectTransform Joystick => RockerImage("ImgJoystick");
+
+    public RectTransform Knob => RockerImage("ImgKnob");
+
+    /// <summary>The joystick's radius in screen pixels: half its base's width.</summary>
+    public float JoystickRadius => Joystick.ScreenRect.Width * 0.5f;
+
+    private RectTransform RockerImage(string name) =>
+        SceneObjectFinder.FindActive(Game.Engine, "Rocker")!.Transform.FindDescendant(name)!.SceneObject.GetComponent<RectTransform>()!;
+
+    /// <summary>Presses and releases a key, one frame each.</summary>
+    public void PressAndRelease(Pontera.Platform.Input.Key key)
+    {
+        Game.Engine.Keyboard.SetKey(key, true);
+        Game.Frames(1);
+        Game.Engine.Keyboard.SetKey(key, false);
+        Game.Frames(1);
+    }
+
+    /// <summary>
+    /// Changes the human racer's machine to <paramref name="state"/> from outside, as a test set-up, writing first the
+    /// value the state reads, as every transition into it does.
+    /// </summary>
+    public void ForceHumanState(Type state, Vector3? knockerPosition = null, double decelerateDuration = 0)
+    {
+        if (state == typeof(MyPlayerStateRun))
+        {
+            HumanFsm.SetData(RacerFsmData.DecelerateDuration, decelerateDuration);
+        }
+        else if (state == typeof(MyPlayerStateBeHit))
+        {
+            HumanFsm.SetData(RacerFsmData.BeHitOtherPosition, knockerPosition ?? HumanPosition + new Vector3(0f, 0f, -2f));
+        }
+        HumanFsm.ChangeState(state);
+    }
+
     /// <summary>Puts the steering finger down at the anchor (the joystick centres under it) and holds it there.</summary>
     public void TouchDown()
     {

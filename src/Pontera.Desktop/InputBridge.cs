@@ -7,11 +7,14 @@ namespace Pontera.Desktop;
 
 /// <summary>
 /// Reports the window's input to the engine before each frame: touches where the window has them, else the mouse's
-/// left button as finger 0; the right and middle buttons as extra pointer buttons; the keyboard's keys.
-/// Positions become pixels with the origin bottom left and y up.
+/// left button as finger 0; the right and middle buttons as extra pointer buttons; the keyboard's keys, and the
+/// arrow keys and WASD as one more finger (<see cref="KeyboardFinger"/>). Positions become pixels with the origin
+/// bottom left and y up.
 /// </summary>
 internal static class InputBridge
 {
+    private static readonly KeyboardFinger SteeringKeys = new();
+
     public static void Report(Engine engine, float screenHeight)
     {
         var touches = Raylib.GetTouchPointCount();
@@ -37,6 +40,16 @@ internal static class InputBridge
         foreach (var (window, game) in KeyMap.Pairs)
         {
             engine.Keyboard.SetKey(game, Raylib.IsKeyDown(window));
+        }
+        var keyFinger = SteeringKeys.Update(
+            Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W),
+            Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S),
+            Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A),
+            Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D),
+            engine.UI.ScreenSize);
+        if (keyFinger is { } position)
+        {
+            engine.Touch.Touch(KeyboardFinger.FingerIndex, position);
         }
     }
 

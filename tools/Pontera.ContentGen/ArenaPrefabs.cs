@@ -16,6 +16,11 @@ public static class ArenaPrefabs
     private static readonly Look Trunk = Look.Of("Trunk", "#8C5A3C");
     private static readonly Look Leaves = Look.Of("Leaves", "#4CB963");
     private static readonly Look Line = Look.Of("Line", "#FFFFFF", stripes: 12);
+    private static readonly Look Fence = Look.Of("Fence", "#FFFFFF");
+
+    /// <summary>The fences along an arena's two sides: high enough to stop a racer thrown at them, low enough to see over.</summary>
+    public const float FenceHeight = 0.8f;
+    public const float FenceThickness = 0.2f;
 
     /// <summary>Grid centres along z: two bands with a three-unit lane between them and the born points behind.</summary>
     private const float BackBand = -3.15f;
@@ -55,7 +60,21 @@ public static class ArenaPrefabs
             new Node("ValidRange").Add(new Node("20x20")),
             bornPoints,
             new Node("Resources").Add(grids),
-            Trees(half));
+            Trees(half),
+            Fences(half));
+    }
+
+    /// <summary>
+    /// Side fences on the wall layer: they stop the human racer (a knock-over near the side no longer throws it into
+    /// the water) and let the AI racers through, as bridge walls do. The front and back edges stay open for the bridges.
+    /// </summary>
+    private static Node Fences(float half)
+    {
+        var x = half - FenceThickness / 2f;
+        var size = new Vector3(FenceThickness, FenceHeight, 2f * half);
+        return new Node("Fences").Add(
+            Node.SolidBox("FenceL", Fence, new Vector3(-x, FenceHeight / 2f, 0f), size, Constant.Layer.Wall),
+            Node.SolidBox("FenceR", Fence, new Vector3(x, FenceHeight / 2f, 0f), size, Constant.Layer.Wall));
     }
 
     /// <summary>The grass rim and the cliff under a floor of the given size, shared with the finish.</summary>

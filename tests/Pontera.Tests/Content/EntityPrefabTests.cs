@@ -153,6 +153,29 @@ public sealed class EntityPrefabTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Arena_Start")]
+    [InlineData("Arena_Middle")]
+    [InlineData("Arena_Last")]
+    public void AnArenasTwoSidesAreFencedOnTheWallLayerAlongTheirWholeLength(string asset)
+    {
+        var arena = _assets.Build(asset);
+        var half = arena.Find("Ground")!.LocalScale.X / 2f;
+
+        var boxes = new List<BoxCollider>();
+        arena.SceneObject.GetComponentsInChildren(boxes);
+        var fences = boxes.Where(b => b.SceneObject.Layer == Constant.Layer.Wall).ToList();
+
+        Assert.Equal(2, fences.Count);
+        Assert.All(fences, f =>
+        {
+            Assert.False(f.IsTrigger);
+            Assert.InRange(MathF.Abs(f.Transform.Position.X), half - 0.5f, half);
+            Assert.True(f.Transform.LossyScale.Z >= 2f * half && f.Transform.LossyScale.Y >= 0.6f);
+        });
+        Assert.Equal(0f, fences.Sum(f => MathF.Sign(f.Transform.Position.X)));
+    }
+
     [Fact]
     public void TheBridgeStretchesFromItsFootAndGuardsItsEntrance()
     {

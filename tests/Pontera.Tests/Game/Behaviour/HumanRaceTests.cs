@@ -114,7 +114,7 @@ public sealed class HumanRaceTests
     }
 
     [Fact]
-    public void OnLevelTwoTheHumanRacerRunsOffItsIslandFallsIntoTheWaterSeesTheReviveScreenAndRevivesOnItsArena()
+    public void OnLevelTwoTheHumanRacerRunsOffTheFrontOfItsIslandFallsIntoTheWaterSeesTheReviveScreenAndRevivesOnItsArena()
     {
         using var game = new GameHarness(prepareDataFolder: folder => RaceScript.SaveLevel(folder, 2));
         var play = new RaceScript(game);
@@ -125,8 +125,10 @@ public sealed class HumanRaceTests
         var homeBefore = play.Stage._homeFormID;
         game.Host.ClearCalls();
 
-        // Over the side of the island and into the water.
-        Assert.True(play.RunTo(new Vector3(-20f, 0f, play.HumanPosition.Z), 0.5f, 600,
+        // Off the front of the island beside the bridges (its sides are fenced) and into the water.
+        var corner = play.Stage.GetArenaEntity(1)!.Transform.Position + new Vector3(-9.5f, 0f, 8f);
+        Assert.True(play.RunTo(corner, 0.5f, 600, () => GameEntry.UI.HasUIForm(UIFormId.ReliveForm)));
+        Assert.True(play.RunTo(corner + new Vector3(0f, 0f, 12f), 0.5f, 600,
             () => GameEntry.UI.HasUIForm(UIFormId.ReliveForm)));
         play.Lift();
         Assert.True(game.RunUntil(() => play.Form<ReliveForm>().IsOpen && !GameEntry.UI.HasUIForm(homeBefore), maxFrames: 60));

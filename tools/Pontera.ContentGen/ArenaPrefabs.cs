@@ -30,7 +30,10 @@ public static class ArenaPrefabs
         Arena("Arena_Start",
             Grid(9, 6, -6f, BackBand), Grid(9, 6, 6f, BackBand), Grid(9, 6, -6f, FrontBand), Grid(9, 6, 6f, FrontBand))
         .Add(new Node("StartLine").At(0f, 0.005f, -7.2f).Turned(0f, 90f, 0f).Sized(0.4f, 0.01f, 20f)
-            .With(Component.Renderer("Box", Line)));
+            .With(Component.Renderer("Box", Line)))
+        // Nothing arrives behind the first arena: its back is fenced too, just behind the born points.
+        .Add(Node.SolidBox("FenceBack", Fence, new Vector3(0f, FenceHeight / 2f, -Course.ArenaHalfSize + FenceThickness / 2f),
+            new Vector3(2f * Course.ArenaHalfSize, FenceHeight, FenceThickness), Constant.Layer.Wall));
 
     public static Node Middle() =>
         Arena("Arena_Middle",

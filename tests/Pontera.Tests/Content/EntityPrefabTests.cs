@@ -164,7 +164,8 @@ public sealed class EntityPrefabTests : IDisposable
 
         var boxes = new List<BoxCollider>();
         arena.SceneObject.GetComponentsInChildren(boxes);
-        var fences = boxes.Where(b => b.SceneObject.Layer == Constant.Layer.Wall).ToList();
+        var walls = boxes.Where(b => b.SceneObject.Layer == Constant.Layer.Wall).ToList();
+        var fences = walls.Where(b => b.Transform.LossyScale.Z > b.Transform.LossyScale.X).ToList();
 
         Assert.Equal(2, fences.Count);
         Assert.All(fences, f =>
@@ -174,6 +175,16 @@ public sealed class EntityPrefabTests : IDisposable
             Assert.True(f.Transform.LossyScale.Z >= 2f * half && f.Transform.LossyScale.Y >= 0.6f);
         });
         Assert.Equal(0f, fences.Sum(f => MathF.Sign(f.Transform.Position.X)));
+        // Only the first arena, where nothing arrives, is fenced at the back as well.
+        var backs = walls.Except(fences).ToList();
+        if (asset != "Arena_Start")
+        {
+            Assert.Empty(backs);
+            return;
+        }
+        var back = Assert.Single(backs);
+        Assert.InRange(back.Transform.Position.Z, -half, -half + 0.5f);
+        Assert.True(back.Transform.LossyScale.X >= 2f * half);
     }
 
     [Fact]

@@ -18,9 +18,13 @@ public static class ArenaPrefabs
     private static readonly Look Line = Look.Of("Line", "#FFFFFF", stripes: 12);
     private static readonly Look Fence = Look.Of("Fence", "#FFFFFF");
 
-    /// <summary>The fences along an arena's two sides: high enough to stop a racer thrown at them, low enough to see over.</summary>
+    /// <summary>
+    /// An arena's fences: a low rail to see over, standing in a tall invisible barrier, so that a racer thrown at
+    /// them from close by does not fly over.
+    /// </summary>
     public const float FenceHeight = 0.8f;
     public const float FenceThickness = 0.2f;
+    public const float BarrierHeight = 6f;
 
     /// <summary>Grid centres along z: two bands with a three-unit lane between them and the born points behind.</summary>
     private const float BackBand = -3.15f;
@@ -32,8 +36,7 @@ public static class ArenaPrefabs
         .Add(new Node("StartLine").At(0f, 0.005f, -7.2f).Turned(0f, 90f, 0f).Sized(0.4f, 0.01f, 20f)
             .With(Component.Renderer("Box", Line)))
         // Nothing arrives behind the first arena: its back is fenced too, just behind the born points.
-        .Add(Node.SolidBox("FenceBack", Fence, new Vector3(0f, FenceHeight / 2f, -Course.ArenaHalfSize + FenceThickness / 2f),
-            new Vector3(2f * Course.ArenaHalfSize, FenceHeight, FenceThickness), Constant.Layer.Wall));
+        .Add(FencePiece("FenceBack", new Vector3(0f, 0f, -Course.ArenaHalfSize + FenceThickness / 2f), new Vector3(2f * Course.ArenaHalfSize, 0f, FenceThickness)));
 
     public static Node Middle() =>
         Arena("Arena_Middle",
@@ -74,10 +77,20 @@ public static class ArenaPrefabs
     private static Node Fences(float half)
     {
         var x = half - FenceThickness / 2f;
-        var size = new Vector3(FenceThickness, FenceHeight, 2f * half);
+        var footprint = new Vector3(FenceThickness, 0f, 2f * half);
         return new Node("Fences").Add(
-            Node.SolidBox("FenceL", Fence, new Vector3(-x, FenceHeight / 2f, 0f), size, Constant.Layer.Wall),
-            Node.SolidBox("FenceR", Fence, new Vector3(x, FenceHeight / 2f, 0f), size, Constant.Layer.Wall));
+            FencePiece("FenceL", new Vector3(-x, 0f, 0f), footprint),
+            FencePiece("FenceR", new Vector3(x, 0f, 0f), footprint));
+    }
+
+    /// <summary>A fence standing on the floor at <paramref name="foot"/>, its footprint's x and z given.</summary>
+    private static Node FencePiece(string name, Vector3 foot, Vector3 footprint)
+    {
+        // The collider is the rail's unit box stretched up to the barrier's height.
+        var stretch = BarrierHeight / FenceHeight;
+        return Node.Mesh(name, "Box", Fence, foot + new Vector3(0f, FenceHeight / 2f, 0f), new Vector3(footprint.X, FenceHeight, footprint.Z))
+            .OnLayer(Constant.Layer.Wall)
+            .With(Component.Box(new Vector3(1f, stretch, 1f), center: new Vector3(0f, (stretch - 1f) / 2f, 0f)));
     }
 
     /// <summary>The grass rim and the cliff under a floor of the given size, shared with the finish.</summary>

@@ -172,7 +172,10 @@ public sealed class EntityPrefabTests : IDisposable
         {
             Assert.False(f.IsTrigger);
             Assert.InRange(MathF.Abs(f.Transform.Position.X), half - 0.5f, half);
-            Assert.True(f.Transform.LossyScale.Z >= 2f * half && f.Transform.LossyScale.Y >= 0.6f);
+            Assert.True(f.Transform.LossyScale.Z >= 2f * half);
+            // Low to see over, but stopping what is thrown at it from close by.
+            Assert.InRange(f.Transform.LossyScale.Y, 0.5f, 1.2f);
+            Assert.True(f.Size.Y * f.Transform.LossyScale.Y >= 4f);
         });
         Assert.Equal(0f, fences.Sum(f => MathF.Sign(f.Transform.Position.X)));
         // Only the first arena, where nothing arrives, is fenced at the back as well.

@@ -32,7 +32,7 @@ public static class GameLoop
             engine.UI.ScreenSize = screen;
             if (!background)
             {
-                InputBridge.Report(engine, screen.Y);
+                InputBridge.Report(engine, screen.Y, steerWithKeys: menu is not { IsOpen: true });
                 engine.Frame(FrameClock.Clamp(Raylib.GetFrameTime()));
             }
             window.Draw(engine);

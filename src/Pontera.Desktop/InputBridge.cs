@@ -7,12 +7,16 @@ namespace Pontera.Desktop;
 
 /// <summary>
 /// Reports the window's input to the engine before each frame: touches where the window has them, else the mouse's
-/// left button as finger 0; the right and middle buttons as extra pointer buttons; the keyboard's keys.
-/// Positions become pixels with the origin bottom left and y up.
+/// left button as finger 0; the right and middle buttons as extra pointer buttons; the keyboard's keys, and the
+/// arrow keys and WASD as one more finger (<see cref="KeyboardFinger"/>). Positions become pixels with the origin
+/// bottom left and y up.
 /// </summary>
 internal static class InputBridge
 {
-    public static void Report(Engine engine, float screenHeight)
+    private static readonly KeyboardFinger SteeringKeys = new();
+
+    /// <param name="steerWithKeys">False while a menu reads the arrow keys: they must not also press on it as a finger.</param>
+    public static void Report(Engine engine, float screenHeight, bool steerWithKeys)
     {
         var touches = Raylib.GetTouchPointCount();
         if (touches > 0)
@@ -37,6 +41,16 @@ internal static class InputBridge
         foreach (var (window, game) in KeyMap.Pairs)
         {
             engine.Keyboard.SetKey(game, Raylib.IsKeyDown(window));
+        }
+        var keyFinger = SteeringKeys.Update(
+            steerWithKeys && (Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W)),
+            steerWithKeys && (Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S)),
+            steerWithKeys && (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)),
+            steerWithKeys && (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)),
+            engine.UI.ScreenSize);
+        if (keyFinger is { } position)
+        {
+            engine.Touch.Touch(KeyboardFinger.FingerIndex, position);
         }
     }
 

@@ -16,6 +16,15 @@ public static class ArenaPrefabs
     private static readonly Look Trunk = Look.Of("Trunk", "#8C5A3C");
     private static readonly Look Leaves = Look.Of("Leaves", "#4CB963");
     private static readonly Look Line = Look.Of("Line", "#FFFFFF", stripes: 12);
+    private static readonly Look Fence = Look.Of("Fence", "#FFFFFF");
+
+    /// <summary>
+    /// An arena's fences: a low rail to see over, standing in a tall invisible barrier, so that a racer thrown at
+    /// them from close by does not fly over.
+    /// </summary>
+    public const float FenceHeight = 0.8f;
+    public const float FenceThickness = 0.2f;
+    public const float BarrierHeight = 6f;
 
     /// <summary>Grid centres along z: two bands with a three-unit lane between them and the born points behind.</summary>
     private const float BackBand = -3.15f;
@@ -23,18 +32,20 @@ public static class ArenaPrefabs
 
     public static Node Start() =>
         Arena("Arena_Start",
-            Grid(5, 6, -6f, BackBand), Grid(5, 6, 6f, BackBand), Grid(5, 6, -6f, FrontBand), Grid(5, 6, 6f, FrontBand))
+            Grid(9, 6, -6f, BackBand), Grid(9, 6, 6f, BackBand), Grid(9, 6, -6f, FrontBand), Grid(9, 6, 6f, FrontBand))
         .Add(new Node("StartLine").At(0f, 0.005f, -7.2f).Turned(0f, 90f, 0f).Sized(0.4f, 0.01f, 20f)
-            .With(Component.Renderer("Box", Line)));
+            .With(Component.Renderer("Box", Line)))
+        // Nothing arrives behind the first arena: its back is fenced too, just behind the born points.
+        .Add(FencePiece("FenceBack", new Vector3(0f, 0f, -Course.ArenaHalfSize + FenceThickness / 2f), new Vector3(2f * Course.ArenaHalfSize, 0f, FenceThickness)));
 
     public static Node Middle() =>
         Arena("Arena_Middle",
-            Grid(4, 6, -6f, BackBand), Grid(4, 6, 6f, BackBand), Grid(4, 6, -6f, FrontBand), Grid(4, 6, 6f, FrontBand));
+            Grid(7, 6, -6f, BackBand), Grid(7, 6, 6f, BackBand), Grid(7, 6, -6f, FrontBand), Grid(7, 6, 6f, FrontBand));
 
     public static Node Last() =>
         Arena("Arena_Last",
-            Grid(3, 6, -7.5f, BackBand), Grid(3, 6, 0f, BackBand), Grid(3, 6, 7.5f, BackBand),
-            Grid(3, 6, -7.5f, FrontBand), Grid(3, 6, 0f, FrontBand), Grid(3, 6, 7.5f, FrontBand));
+            Grid(5, 6, -7.5f, BackBand), Grid(5, 6, 0f, BackBand), Grid(5, 6, 7.5f, BackBand),
+            Grid(5, 6, -7.5f, FrontBand), Grid(5, 6, 0f, FrontBand), Grid(5, 6, 7.5f, FrontBand));
 
     private static Node Arena(string name, params Node[] grids)
     {
@@ -56,7 +67,31 @@ public static class ArenaPrefabs
             new Node("ValidRange").Add(new Node("20x20")),
             bornPoints,
             new Node("Resources").Add(grids),
-            Trees(half));
+            Trees(half),
+            Fences(half));
+    }
+
+    /// <summary>
+    /// Side fences on the wall layer: they stop the human racer (a knock-over near the side no longer throws it into
+    /// the water) and let the AI racers through, as bridge walls do. The front and back edges stay open for the bridges.
+    /// </summary>
+    private static Node Fences(float half)
+    {
+        var x = half - FenceThickness / 2f;
+        var footprint = new Vector3(FenceThickness, 0f, 2f * half);
+        return new Node("Fences").Add(
+            FencePiece("FenceL", new Vector3(-x, 0f, 0f), footprint),
+            FencePiece("FenceR", new Vector3(x, 0f, 0f), footprint));
+    }
+
+    /// <summary>A fence standing on the floor at <paramref name="foot"/>, its footprint's x and z given.</summary>
+    private static Node FencePiece(string name, Vector3 foot, Vector3 footprint)
+    {
+        // The collider is the rail's unit box stretched up to the barrier's height.
+        var stretch = BarrierHeight / FenceHeight;
+        return Node.Mesh(name, "Box", Fence, foot + new Vector3(0f, FenceHeight / 2f, 0f), new Vector3(footprint.X, FenceHeight, footprint.Z))
+            .OnLayer(Constant.Layer.Wall)
+            .With(Component.Box(new Vector3(1f, stretch, 1f), center: new Vector3(0f, (stretch - 1f) / 2f, 0f)));
     }
 
     /// <summary>The grass rim and the cliff under a floor of the given size, shared with the finish.</summary>
@@ -68,9 +103,12 @@ public static class ArenaPrefabs
             Node.Mesh("Cliff", "Box", Cliff, new Vector3(0f, -0.6f - Course.CliffDepth / 2f, centreZ), new Vector3(size - 0.4f, Course.CliffDepth, d - 0.4f)));
     }
 
-    /// <summary>A resource point "AxB_CxD": A rows along x spaced 2, B columns along z spaced 1, centred on the point.</summary>
+    /// <summary>
+    /// A resource point "AxB_1x1": A rows along x and B columns along z, one unit apart, centred on the point. Rows of
+    /// touching tiles: a racer running across a grid sweeps up every tile of its colour in its path.
+    /// </summary>
     private static Node Grid(int rows, int columns, float x, float z) =>
-        new Node(string.Create(CultureInfo.InvariantCulture, $"{rows}x{columns}_2x1")).At(x, 0f, z);
+        new Node(string.Create(CultureInfo.InvariantCulture, $"{rows}x{columns}_1x1")).At(x, 0f, z);
 
     private static Node Trees(float half)
     {

@@ -31,10 +31,29 @@ public static class BackdropPrefabs
                 .Set("StartLifetime", 0.6f).Set("StartSpeed", 0.6f).Set("StartSize", 0.45f).Set("SpreadAngle", 60f)
                 .Set("Gravity", 0f).Set("StartColor", "#FF6B1ACC").Set("EndColor", "#8C1C1300").Set("MaxParticles", 16)));
 
-    private static Node Backdrop(string name, string mesh, Look look, string surface) =>
-        new Node(name).Add(
+    /// <summary>
+    /// Depths (below the surface) of the tops of the catch layers under the first drop trigger, each 30 deep. A racer
+    /// that falls while its states ignore falls (an AI racer pausing after a revival) is caught by the next layer it
+    /// enters once they listen again: falling, it reaches 40 units down within about 1.5 s, 200 within 4 s.
+    /// </summary>
+    public static readonly float[] CatchDepths = { 40f, 200f, 1000f };
+
+    private const float CatchThickness = 30f;
+
+    private static Node Backdrop(string name, string mesh, Look look, string surface)
+    {
+        var backdrop = new Node(name).Add(
             Node.Mesh(mesh, mesh, look, Vector3.Zero, new Vector3(SurfaceSize, 1f, SurfaceSize)),
             // A racer that falls from an island or a bridge reaches this half a unit under the surface.
             Node.Trigger("Drop", new Vector3(0f, -5.5f, 0f), new Vector3(SurfaceSize, 10f, SurfaceSize), Constant.Layer.Drop)
                 .With(new Component("DropTrigger").Set("Surface", surface)));
+        for (var i = 0; i < CatchDepths.Length; i++)
+        {
+            var centre = -CatchDepths[i] - CatchThickness / 2f;
+            backdrop.Add(Node.Trigger("DropCatch" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    new Vector3(0f, centre, 0f), new Vector3(SurfaceSize, CatchThickness, SurfaceSize), Constant.Layer.Drop)
+                .With(new Component("DropTrigger").Set("Surface", surface)));
+        }
+        return backdrop;
+    }
 }

@@ -16,8 +16,11 @@ public static class Course
     public const float SlideLength = 10f;
     public const float SlideAngle = 20f;
 
-    /// <summary>Where the arena after a slide begins: this far beyond the slide's end and this far below it.</summary>
-    public const float SlideLandingGap = 1f;
+    /// <summary>
+    /// Where the arena after a slide begins: this far beyond the slide's end and this far below it. A racer leaves the
+    /// slide fast and jumps: it lands near the middle of the arena.
+    /// </summary>
+    public const float SlideLandingGap = 6f;
     public const float SlideLandingDrop = 1.2f;
 
     /// <summary>Depth of the finish platform; its root is the middle of its back edge.</summary>

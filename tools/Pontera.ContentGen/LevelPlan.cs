@@ -15,9 +15,9 @@ public sealed record LevelPlan(int Number, int EnvironmentTypeId, IReadOnlyList<
     public static IReadOnlyList<LevelPlan> All { get; } =
     [
         new(1, SeaTypeId, [new(8f, 15f, BridgeType.Soil), new(8f, 15f, BridgeType.Soil), new(8f, 15f, BridgeType.Soil)], [1, 2, 3]),
-        new(2, SeaTypeId, [new(10f, 18f, BridgeType.Soil), new(12f, 20f, BridgeType.Water), new(12f, 20f, BridgeType.Water), new(10f, 18f, BridgeType.Soil)], [1]),
-        new(3, SeaTypeId, [new(12f, 20f, BridgeType.Water), new(14f, 22f, BridgeType.Water, Slide: true), new(12f, 20f, BridgeType.Water), new(12f, 20f, BridgeType.Soil)], []),
-        new(4, SeaTypeId, [new(12f, 20f, BridgeType.Water), new(14f, 22f, BridgeType.Water, Slide: true), new(14f, 22f, BridgeType.Water), new(16f, 24f, BridgeType.Water, Slide: true), new(14f, 22f, BridgeType.Soil)], []),
-        new(5, MagmaTypeId, [new(12f, 20f, BridgeType.Magma), new(14f, 22f, BridgeType.Magma, Slide: true), new(16f, 25f, BridgeType.Magma), new(16f, 25f, BridgeType.Magma, Slide: true), new(16f, 25f, BridgeType.Magma)], []),
+        new(2, SeaTypeId, [new(8f, 18f, BridgeType.Soil), new(10f, 20f, BridgeType.Water), new(10f, 20f, BridgeType.Water), new(8f, 18f, BridgeType.Soil)], [1]),
+        new(3, SeaTypeId, [new(10f, 20f, BridgeType.Water), new(10f, 22f, BridgeType.Water, Slide: true), new(10f, 20f, BridgeType.Water), new(8f, 20f, BridgeType.Soil)], []),
+        new(4, SeaTypeId, [new(10f, 20f, BridgeType.Water), new(10f, 22f, BridgeType.Water, Slide: true), new(10f, 22f, BridgeType.Water), new(10f, 24f, BridgeType.Water, Slide: true), new(10f, 22f, BridgeType.Soil)], []),
+        new(5, MagmaTypeId, [new(10f, 20f, BridgeType.Magma), new(12f, 22f, BridgeType.Magma, Slide: true), new(10f, 25f, BridgeType.Magma), new(12f, 25f, BridgeType.Magma, Slide: true), new(10f, 25f, BridgeType.Magma)], []),
     ];
 }

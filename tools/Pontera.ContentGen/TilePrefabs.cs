@@ -13,7 +13,7 @@ public static class TilePrefabs
     public static readonly Vector3 Size = new(1f, Course.TileHeight, 0.7f);
 
     /// <summary>Reach of the pick-up trigger around the tile's centre.</summary>
-    public const float PickUpRadius = 0.6f;
+    public const float PickUpRadius = 0.8f;
 
     private static readonly Look Grey = new("TileNeutral", "#B9BEC8", "#E6E9EE", "#7A808C");
 

@@ -4,8 +4,10 @@ using System.Text.Json;
 using Pontera;
 using Pontera.Tools.Sim;
 
-// Boots the game headlessly and reports how far it got (exit codes: SimExitCode):
+// Boots the game headlessly and reports how far it got, or plays levels with the human racer idle (exit codes:
+// SimExitCode):
 //   dotnet run -c Release --project tools/Pontera.Sim -- --levels 0 [--start-level N] [--seed S] [--json]
+//   dotnet run -c Release --project tools/Pontera.Sim -- --levels N --human idle [--start-level L] [--seed S] [--json]
 SimOptions options;
 try
 {
@@ -15,6 +17,11 @@ catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
     return ExitCodes.Usage;
+}
+
+if (options.Levels > 0)
+{
+    return PlayCommand.Run(options);
 }
 
 var temporary = options.DataFolder == null;

@@ -4,11 +4,14 @@ namespace Pontera.Tools.Sim;
 
 /// <summary>
 /// What a run is asked to do: boot to the stage game (--levels 0), optionally on a given level (--start-level N),
-/// which is then loaded up to its home screen. Playing levels through comes with the racers.
+/// which is then loaded up to its home screen; or play N levels in a row (--levels N) with the human racer idle.
 /// </summary>
 public sealed record SimOptions
 {
-    public const string Usage = "usage: Pontera.Sim --levels 0 [--start-level N] [--seed S] [--max-seconds T] [--data DIR] [--json]";
+    public const string Usage = "usage: Pontera.Sim --levels N [--human idle] [--start-level L] [--seed S] [--max-seconds T] [--level-seconds T] [--data DIR] [--json]";
+
+    /// <summary>The one way the human racer plays in the simulator yet: it never touches.</summary>
+    public const string HumanIdle = "idle";
 
     public int Levels { get; init; }
     public int Seed { get; init; }
@@ -24,6 +27,12 @@ public sealed record SimOptions
 
     public bool Json { get; init; }
 
+    /// <summary>How the human racer plays the levels.</summary>
+    public string Human { get; init; } = HumanIdle;
+
+    /// <summary>Game seconds a played level may take before the run gives up on it.</summary>
+    public float LevelSeconds { get; init; } = 300f;
+
     public static SimOptions Parse(IReadOnlyList<string> args)
     {
         var options = new SimOptions();
@@ -37,6 +46,8 @@ public sealed record SimOptions
                 "--max-seconds" => options with { MaxSeconds = PositiveFloat(args[i], Value(args, ref i)) },
                 "--data" => options with { DataFolder = Path.GetFullPath(Value(args, ref i)) },
                 "--json" => options with { Json = true },
+                "--human" => options with { Human = HumanMode(Value(args, ref i)) },
+                "--level-seconds" => options with { LevelSeconds = PositiveFloat(args[i], Value(args, ref i)) },
                 _ => throw new ArgumentException($"Unknown argument '{args[i]}'. {Usage}"),
             };
         }
@@ -44,7 +55,12 @@ public sealed record SimOptions
     }
 
     private static int ParseLevels(string text) =>
-        text == "0" ? 0 : throw new ArgumentException($"Only '--levels 0' (boot to the stage game) can run yet, not '{text}'. {Usage}");
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new ArgumentException($"'--levels' needs 0 (boot to the stage game) or a number of levels to play, not '{text}'. {Usage}");
+
+    private static string HumanMode(string text) =>
+        text == HumanIdle ? text : throw new ArgumentException($"'--human' can only be '{HumanIdle}' yet, not '{text}'. {Usage}");
 
     private static string Value(IReadOnlyList<string> args, ref int i) =>
         i + 1 < args.Count ? args[++i] : throw new ArgumentException($"'{args[i]}' needs a value. {Usage}");

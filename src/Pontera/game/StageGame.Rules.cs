@@ -158,16 +158,20 @@ public partial class StageGame
     public void MyPlayerDrop()
     {
         GameSounds.PlayFall(GetDropSurface());
-        GameEntry.UI.CloseUIForm(_homeFormID);
-        _reliveFormID = GameEntry.UI.OpenUIForm(UIFormId.ReliveForm) ?? 0;
+        // The home screen may not be open (a fall during the splash fade): close only what is there. A revive screen
+        // already open stays the one to close on revival.
+        GameEntry.UI.CloseUIForm((int?)_homeFormID);
+        _reliveFormID = GameEntry.UI.OpenUIForm(UIFormId.ReliveForm) ?? _reliveFormID;
         CameraCancelFollow();
     }
 
     /// <summary>The player chose to revive: back on a revival point of its arena, the home screen open again.</summary>
     public void MyPlayerRelive()
     {
-        GameEntry.UI.CloseUIForm(_reliveFormID);
-        _homeFormID = GameEntry.UI.OpenUIForm(UIFormId.HomeForm) ?? 0;
+        // A second revive event (two fingers on the button in one frame) finds the revive screen gone and the home
+        // screen open: keep that one.
+        GameEntry.UI.CloseUIForm((int?)_reliveFormID);
+        _homeFormID = GameEntry.UI.OpenUIForm(UIFormId.HomeForm) ?? _homeFormID;
         if (_myPlayerEntity == null)
         {
             return;

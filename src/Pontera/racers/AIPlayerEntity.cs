@@ -1,3 +1,5 @@
+using System.Globalization;
+using Pontera.Platform.Fsm;
 using Pontera.Platform.Scene;
 
 namespace Pontera;
@@ -12,8 +14,14 @@ public class AIPlayerEntity : PlayerEntity
     public const float RotationRateNormal = 540f;
     public const float RotationRateBridge = 1800f;
 
+    /// <summary>Seconds the racer pauses when it first appears, before strolling.</summary>
+    public const double StartDelayDuration = 1;
+
     protected AIPlayerEntityData? _entityData;
     protected DRAIPlayer? _config;
+
+    /// <summary>The racer's state machine while it is shown; none while hidden.</summary>
+    public Fsm<AIPlayerEntity>? Fsm;
 
     private PlayerInfo PlayerInfo => _entityData!.PlayerInfo;
 
@@ -36,6 +44,26 @@ public class AIPlayerEntity : PlayerEntity
     {
         base.Init();
         Transform.SetPositionAndRotation(PlayerInfo.Position, EulerAngles.ToQuaternion(PlayerInfo.EulerAngle));
+        Fsm = GameEntry.Fsm.CreateFsm(Id.ToString(CultureInfo.InvariantCulture), this,
+            new AIPlayerStateIdle(),
+            new AIPlayerStateStroll(),
+            new AIPlayerStateGoBridge(),
+            new AIPlayerStateBridge(),
+            new AIPlayerStateTakeSlide(),
+            new AIPlayerStateEnd(),
+            new AIPlayerStateBeHit());
+        Fsm.SetData(RacerFsmData.DelayDuration, StartDelayDuration);
+        Fsm.Start<AIPlayerStateIdle>();
+    }
+
+    protected override void OnHide(bool isShutdown, object? userData)
+    {
+        base.OnHide(isShutdown, userData);
+        if (Fsm != null)
+        {
+            GameEntry.Fsm.DestroyFsm(Fsm);
+            Fsm = null;
+        }
     }
 
     public override int GetColorIndex() => PlayerInfo.UsingColorIndex;

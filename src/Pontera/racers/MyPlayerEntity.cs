@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Pontera.Platform.Fsm;
 using Pontera.Platform.Scene;
 
 namespace Pontera;
@@ -8,6 +10,9 @@ public class MyPlayerEntity : PlayerEntity
 {
     protected MyPlayerEntityData? _entityData;
     protected DRMyPlayer? _config;
+
+    /// <summary>The racer's state machine while it is shown; none while hidden.</summary>
+    public Fsm<MyPlayerEntity>? Fsm;
 
     private PlayerInfo PlayerInfo => _entityData!.PlayerInfo;
 
@@ -31,6 +36,24 @@ public class MyPlayerEntity : PlayerEntity
         base.Init();
         Transform.SetPositionAndRotation(PlayerInfo.Position, EulerAngles.ToQuaternion(PlayerInfo.EulerAngle));
         UpdateMovementDirection(Vector3.Zero);
+        Fsm = GameEntry.Fsm.CreateFsm(Id.ToString(CultureInfo.InvariantCulture), this,
+            new MyPlayerStateIdle(),
+            new MyPlayerStateRun(),
+            new MyPlayerStateBridge(),
+            new MyPlayerStateTakeSlide(),
+            new MyPlayerStateEnd(),
+            new MyPlayerStateBeHit());
+        Fsm.Start<MyPlayerStateIdle>();
+    }
+
+    protected override void OnHide(bool isShutdown, object? userData)
+    {
+        base.OnHide(isShutdown, userData);
+        if (Fsm != null)
+        {
+            GameEntry.Fsm.DestroyFsm(Fsm);
+            Fsm = null;
+        }
     }
 
     public override int GetColorIndex() => PlayerInfo.UsingColorIndex;

@@ -198,7 +198,11 @@ public abstract partial class PlayerEntity : Entity, ITriggerListener
         }
     }
 
-    public void SetMaxWalkSpeed(float speed) => Motor.MaxWalkSpeed = speed;
+    /// <summary>
+    /// Sets the motor's speed limit. A limit below standing still means standing still: a long climb can leave the
+    /// slope rule's sum under zero once the racer is on the flat again, and the motor takes no negative limit.
+    /// </summary>
+    public void SetMaxWalkSpeed(float speed) => Motor.MaxWalkSpeed = Math.Max(speed, 0f);
 
     /// <summary>The motor's speed limit for how it moves now: a limit, not the measured speed.</summary>
     public float GetCurSpeed() => Motor.CurrentMaxSpeed;

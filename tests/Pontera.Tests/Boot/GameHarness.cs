@@ -66,6 +66,9 @@ internal sealed class GameHarness : IDisposable
     public HeadlessWindowHost Window { get; } = new();
     public string DataFolder { get; }
 
+    /// <summary>The fingers on the screen, reported before every frame stepped here.</summary>
+    public Fingers Fingers { get; } = new();
+
     public string SaveFilePath => Path.Combine(DataFolder, SaveStore.DefaultFileName);
 
     public Type? CurrentProcedure => Application.Framework.Procedures.CurrentProcedure?.GetType();
@@ -77,7 +80,7 @@ internal sealed class GameHarness : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            Engine.Frame(Step);
+            StepFrame();
         }
     }
 
@@ -106,9 +109,15 @@ internal sealed class GameHarness : IDisposable
             {
                 return true;
             }
-            Engine.Frame(Step);
+            StepFrame();
         }
         return done();
+    }
+
+    private void StepFrame()
+    {
+        Fingers.Report(Engine.Touch);
+        Engine.Frame(Step);
     }
 
     /// <summary>Steps until the stage game has its level scene and has heard so.</summary>

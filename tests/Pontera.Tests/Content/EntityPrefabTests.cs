@@ -82,7 +82,8 @@ public sealed class EntityPrefabTests : IDisposable
         Assert.Equal(Constant.Layer.Resource, resource.SceneObject.Layer);
         var sphere = resource.SceneObject.GetComponent<SphereCollider>()!;
         Assert.True(sphere.IsTrigger);
-        Assert.InRange(sphere.Radius * resource.LossyScale.X, 0.5f, 0.7f);
+        // A little wider than the tile, so a racer running along a row picks up the row.
+        Assert.InRange(sphere.Radius * resource.LossyScale.X, 0.5f, 1f);
     }
 
     [Fact]
@@ -150,6 +151,43 @@ public sealed class EntityPrefabTests : IDisposable
                 Assert.True(MathF.Max(gapX, gapZ) >= 2.5f, $"Grids {a} and {b} leave a lane of only {MathF.Max(gapX, gapZ)}.");
             }
         }
+    }
+
+    [Theory]
+    [InlineData("Arena_Start")]
+    [InlineData("Arena_Middle")]
+    [InlineData("Arena_Last")]
+    public void AnArenasTwoSidesAreFencedOnTheWallLayerAlongTheirWholeLength(string asset)
+    {
+        var arena = _assets.Build(asset);
+        var half = arena.Find("Ground")!.LocalScale.X / 2f;
+
+        var boxes = new List<BoxCollider>();
+        arena.SceneObject.GetComponentsInChildren(boxes);
+        var walls = boxes.Where(b => b.SceneObject.Layer == Constant.Layer.Wall).ToList();
+        var fences = walls.Where(b => b.Transform.LossyScale.Z > b.Transform.LossyScale.X).ToList();
+
+        Assert.Equal(2, fences.Count);
+        Assert.All(fences, f =>
+        {
+            Assert.False(f.IsTrigger);
+            Assert.InRange(MathF.Abs(f.Transform.Position.X), half - 0.5f, half);
+            Assert.True(f.Transform.LossyScale.Z >= 2f * half);
+            // Low to see over, but stopping what is thrown at it from close by.
+            Assert.InRange(f.Transform.LossyScale.Y, 0.5f, 1.2f);
+            Assert.True(f.Size.Y * f.Transform.LossyScale.Y >= 4f);
+        });
+        Assert.Equal(0f, fences.Sum(f => MathF.Sign(f.Transform.Position.X)));
+        // Only the first arena, where nothing arrives, is fenced at the back as well.
+        var backs = walls.Except(fences).ToList();
+        if (asset != "Arena_Start")
+        {
+            Assert.Empty(backs);
+            return;
+        }
+        var back = Assert.Single(backs);
+        Assert.InRange(back.Transform.Position.Z, -half, -half + 0.5f);
+        Assert.True(back.Transform.LossyScale.X >= 2f * half);
     }
 
     [Fact]
@@ -220,16 +258,24 @@ public sealed class EntityPrefabTests : IDisposable
     [Theory]
     [InlineData("Environment_Sea", "Water")]
     [InlineData("Environment_Magma", "Magma")]
-    public void ABackdropIsAMovingSurfaceWithADropTriggerJustUnderIt(string asset, string mesh)
+    public void ABackdropIsAMovingSurfaceWithADropTriggerJustUnderItAndCatchLayersFarBelow(string asset, string mesh)
     {
         var backdrop = _assets.Build(asset);
 
         Assert.Equal(mesh, backdrop.Find(mesh)!.SceneObject.GetComponent<MeshRenderer>()!.Mesh);
-        var drop = Single(backdrop, Constant.Layer.Drop);
-        Assert.True(drop.IsTrigger);
-        var top = drop.Transform.LocalPosition.Y + drop.Center.Y + drop.Size.Y / 2f;
-        Assert.InRange(top, -1f, 0f);
-        Assert.Equal(Enum.Parse<DropSurface>(mesh), drop.SceneObject.GetComponent<DropTrigger>()!.Surface);
+        var boxes = new List<BoxCollider>();
+        backdrop.SceneObject.GetComponentsInChildren(boxes);
+        var drops = boxes.Where(b => b.SceneObject.Layer == Constant.Layer.Drop)
+            .Select(b => (Box: b, Top: b.Transform.LocalPosition.Y + b.Center.Y + b.Size.Y / 2f, Bottom: b.Transform.LocalPosition.Y + b.Center.Y - b.Size.Y / 2f))
+            .OrderByDescending(d => d.Top).ToList();
+        Assert.All(drops, d => Assert.True(d.Box.IsTrigger && d.Box.SceneObject.GetComponent<DropTrigger>()?.Surface == Enum.Parse<DropSurface>(mesh)));
+        Assert.InRange(drops[0].Top, -1f, 0f);
+        // A racer whose states ignored the first layer enters the next one after it has fallen clear of the last.
+        Assert.True(drops.Count >= 2);
+        for (var i = 1; i < drops.Count; i++)
+        {
+            Assert.True(drops[i].Top < drops[i - 1].Bottom, $"Drop layer {i} touches the one above it.");
+        }
     }
 
     [Fact]

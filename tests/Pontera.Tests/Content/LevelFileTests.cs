@@ -84,7 +84,8 @@ public sealed class LevelFileTests : IDisposable
             Assert.True(Vector3.Distance(top, slide.Position) < Tolerance, $"Slide {slide.Number} does not start at the top of its bridge.");
             Assert.InRange(slide.EulerAngle.X, 10f, 35f);
             var jump = slide.Position + Vector3.Transform(new Vector3(0f, 0f, _slideLength), Rotation(slide.EulerAngle));
-            Assert.InRange(nextBackEdge.Z - jump.Z, 0f, 3f);
+            // A racer leaves a slide fast: the next arena begins a few units beyond the jump, so it lands on its middle.
+            Assert.InRange(nextBackEdge.Z - jump.Z, 0f, 8f);
             Assert.InRange(jump.Y - nextBackEdge.Y, 0.5f, 3f);
         }
     }

@@ -9,7 +9,8 @@ namespace Pontera.Tests.Game.Racers;
 
 /// <summary>
 /// The real game booted to a level's home screen, with the device bridge's throttle on a clock that moves with the
-/// frames (so vibrations count as they would on a phone), and helpers that hand racers real tiles of the level.
+/// frames (so vibrations count as they would on a phone), and helpers that hand racers real tiles of the level. The
+/// racers' state machines are stopped, so that a test drives the racer operations alone.
 /// </summary>
 internal sealed class RaceFixture : IDisposable
 {
@@ -20,6 +21,10 @@ internal sealed class RaceFixture : IDisposable
         Game = new GameHarness(prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, "SaveFile.json"),
             $"{{\"GameInfo\": {{\"_curLevel\": {level}, \"_curRealLevel\": {level}}}}}"), audio: audio);
         RqSDKHost.Clock = _clock;
+        // Before the AI racers' first pause ends, so that nobody has moved or picked anything up.
+        Assert.True(Game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { _myPlayerEntity: not null } stage
+            && stage._AIPlayerEntities.Count == stage.CurPlayerInfos.Count - 1, maxFrames: 900), $"level {level} did not show its racers");
+        StopStateMachines();
         Assert.True(Game.RunUntil(AtHome, maxFrames: 900), $"level {level} did not reach its home screen");
         // Arenas show one tile per frame: let every queue drain.
         Frames(200);
@@ -91,6 +96,24 @@ internal sealed class RaceFixture : IDisposable
     {
         var holder = Machine(racer).GetBody2().Position - racer.Transform.Position;
         racer.Relive(bridge.Transform.TransformPoint(new Vector3(0f, 0f, row + 0.5f)) - holder);
+    }
+
+    /// <summary>Takes every racer's state machine away (a replay gives them new ones).</summary>
+    public void StopStateMachines()
+    {
+        if (Human.Fsm is { } human)
+        {
+            GameEntry.Fsm.DestroyFsm(human);
+            Human.Fsm = null;
+        }
+        foreach (var ai in AIs)
+        {
+            if (ai.Fsm is { } machine)
+            {
+                GameEntry.Fsm.DestroyFsm(machine);
+                ai.Fsm = null;
+            }
+        }
     }
 
     public void Dispose() => Game.Dispose();

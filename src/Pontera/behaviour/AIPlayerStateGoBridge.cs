@@ -1,0 +1,48 @@
+using System.Numerics;
+using Pontera.Platform.Events;
+using Pontera.Platform.Fsm;
+
+namespace Pontera;
+
+/// <summary>An AI racer walks straight at the foot of its bridge until it touches the bridge's entrance.</summary>
+public class AIPlayerStateGoBridge : AIPlayerState
+{
+    private Vector3 _targetPosition;
+
+    private EventHandler<GameEventArgs> _onEnterBridge = null!;
+
+    protected override void OnInit(Fsm<AIPlayerEntity> fsm)
+    {
+        base.OnInit(fsm);
+        _onEnterBridge = EnterBridge;
+    }
+
+    protected override void OnEnter(Fsm<AIPlayerEntity> fsm)
+    {
+        base.OnEnter(fsm);
+        _targetPosition = _stageGame.GetAIPlayerBridgeEnterPosition(_entity.StayingArenaNumber, _entity.GetColorIndex());
+        GameEntry.Event.Subscribe(PlayerEnterBridgeEventArgs.EventId, _onEnterBridge);
+    }
+
+    protected override void OnLeave(Fsm<AIPlayerEntity> fsm, bool isShutdown)
+    {
+        base.OnLeave(fsm, isShutdown);
+        GameEntry.Event.Unsubscribe(PlayerEnterBridgeEventArgs.EventId, _onEnterBridge);
+    }
+
+    protected override void OnUpdate(Fsm<AIPlayerEntity> fsm, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
+        var toFoot = _targetPosition - _entity.Transform.Position;
+        _entity.UpdateMovementDirection(new Vector3(toFoot.X, 0f, toFoot.Z));
+    }
+
+    private void EnterBridge(object? sender, GameEventArgs e)
+    {
+        var ne = (PlayerEnterBridgeEventArgs)e;
+        if (ne.PlayerEntity == _entity && ne.ColorIndex == _entity.GetColorIndex())
+        {
+            ChangeState<AIPlayerStateBridge>(Machine);
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using Pontera.Platform.Analytics;
+using Pontera.Tests.Boot;
+using Pontera.Tests.Platform.Framework;
+
+namespace Pontera.Tests.Game.Behaviour;
+
+/// <summary>Whole levels played to the finish: by the AI racers alone, and won by the human racer.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class LevelOutcomeTests
+{
+    [Fact]
+    public void WithTheHumanRacerIdleTheAIRacersPlayTheLevelToTheFinishAndTheSameLevelIsReplayedTwoSecondsLater()
+    {
+        using var game = new GameHarness();
+        var play = new RaceScript(game);
+        play.WaitForHome();
+        var stage = play.Stage;
+        var camera = GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!;
+        AIPlayerEntity? winner = null;
+
+        Assert.True(game.RunUntil(() => (winner = stage._AIPlayerEntities.FirstOrDefault(a => camera.targetTransform == a.GetCameraFollowPoint())) != null,
+            maxFrames: 300 * 60), "no AI racer reached the finish in 300 s");
+        var arrivedAt = game.Engine.Time.Time;
+        Assert.Equal(typeof(AIPlayerStateEnd), winner!.Fsm!.CurrentState!.GetType());
+        Assert.True(winner.IsOnGroundEnd());
+        Assert.Equal(stage.GetCurLevelArenaCount() + 1, winner.StayingArenaNumber);
+
+        Assert.True(game.RunUntil(() => stage.Status == GameStatusType.LoadingGameEntities, maxFrames: 200));
+        Assert.Equal(StageGame.AIPlayerWinDelay, game.Engine.Time.Time - arrivedAt, 0.02);
+        var outcome = Assert.Single(game.Analytics.Events, e => e.Kind == AnalyticsEventKind.Progression && e.Status != AnalyticsProgressionStatus.Start);
+        Assert.Equal(AnalyticsProgressionStatus.Fail, outcome.Status);
+        Assert.Equal("Level_1", outcome.Progression[0]);
+        Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
+        play.WaitForHome();
+    }
+
+    [Fact]
+    public void TheHumanRacerFirstAtTheFinishStartsTheNextLevelOneAndAHalfSecondsLaterAndTheSaveKeepsIt()
+    {
+        using var game = new GameHarness();
+        var play = new RaceScript(game);
+        play.WaitForHome();
+        var stage = play.Stage;
+
+        for (var arena = 1; arena <= stage.GetCurLevelArenaCount(); arena++)
+        {
+            var bridge = play.OwnBridge();
+            Assert.True(play.CollectOwnTiles(RaceScript.TilesToFill(bridge) - bridge.Resources.ChildCount), $"arena {arena}: {play.HumanTiles} tiles");
+            Assert.True(play.EnterOwnBridge(), $"arena {arena}: {play.HumanState?.Name} at {play.HumanPosition}");
+            Assert.True(game.RunUntil(() => play.HumanState != typeof(MyPlayerStateBridge), maxFrames: 900));
+            Assert.True(bridge.IsFull());
+        }
+        Assert.Equal(typeof(MyPlayerStateEnd), play.HumanState);
+        Assert.True(game.RunUntil(() => play.Human.GetMovementDirection() == System.Numerics.Vector3.Zero, maxFrames: 600), "the racer does not stop at the finish");
+        var arrivedAt = game.Engine.Time.Time;
+        Assert.True(play.Human.IsOnGroundEnd());
+        Assert.DoesNotContain(stage._AIPlayerEntities, a => a.Fsm!.CurrentState is AIPlayerStateEnd);
+
+        Assert.True(game.RunUntil(() => stage.Status == GameStatusType.LoadingGameEntities, maxFrames: 200));
+        Assert.Equal(StageGame.MyPlayerWinDelay, game.Engine.Time.Time - arrivedAt, 0.02);
+        var outcome = Assert.Single(game.Analytics.Events, e => e.Kind == AnalyticsEventKind.Progression && e.Status != AnalyticsProgressionStatus.Start);
+        Assert.Equal(AnalyticsProgressionStatus.Complete, outcome.Status);
+        Assert.Equal("Level_1", outcome.Progression[0]);
+        Assert.Equal(2, GameEntry.GameSave.GameInfo.CurLevel);
+        play.WaitForHome();
+        game.Engine.SetApplicationPaused(true);
+        Assert.Equal(2, SavedGame.Read(game.DataFolder)!.CurLevel);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Pontera;
+using Pontera.Platform;
+using Pontera.Platform.Analytics;
+
+namespace Pontera.Tools.Sim;
+
+/// <summary>
+/// Plays the level the stage game is loading until the referee reports its outcome, timing every frame of the race
+/// (the level at its home screen) apart from the loading.
+/// </summary>
+public static class LevelPlay
+{
+    public const string AIWinner = "AI";
+    public const string HumanWinner = "Human";
+    public const string NoWinner = "none";
+
+    public static PlayedLevel Play(Engine engine, StageGame stage, MemoryAnalyticsSink analytics, float levelSeconds)
+    {
+        var gameInfo = GameEntry.GameSave.GameInfo;
+        var level = gameInfo.CurLevel;
+        var realLevel = gameInfo.CurRealLevel;
+        var names = new Dictionary<int, string>();
+        var humanName = stage.CurPlayerInfos.Count > 0 ? stage.CurPlayerInfos[0].NickName : null;
+        foreach (var info in stage.CurPlayerInfos)
+        {
+            names[info.UsingColorIndex] = info.NickName;
+        }
+        var seenEvents = analytics.Events.Count;
+        var maxFrames = (int)MathF.Ceiling(levelSeconds / BootRun.Step);
+        var wall = Stopwatch.StartNew();
+        var frameWatch = new Stopwatch();
+        var frames = 0;
+        var raceFrames = 0;
+        var raceMilliseconds = 0.0;
+        var slowest = 0.0;
+        var raceBytes = 0L;
+        string winner = NoWinner;
+        string? winnerName = null;
+        var decidedAt = 0.0;
+        while (frames < maxFrames)
+        {
+            var racing = stage.Status == GameStatusType.Home;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            frameWatch.Restart();
+            engine.Frame(BootRun.Step);
+            frameWatch.Stop();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
+            if (racing)
+            {
+                raceFrames++;
+                raceMilliseconds += frameWatch.Elapsed.TotalMilliseconds;
+                slowest = Math.Max(slowest, frameWatch.Elapsed.TotalMilliseconds);
+                raceBytes += allocated;
+            }
+            if (Outcome(analytics, ref seenEvents) is { } status)
+            {
+                var human = status == AnalyticsProgressionStatus.Complete;
+                winner = human ? HumanWinner : AIWinner;
+                winnerName = human ? humanName : CameraTargetName(names);
+                // The outcome is reported a fixed delay after the first arrival at the finish.
+                decidedAt = frames * (double)BootRun.Step - (human ? StageGame.MyPlayerWinDelay : StageGame.AIPlayerWinDelay);
+                break;
+            }
+        }
+        wall.Stop();
+        return new PlayedLevel(level, realLevel, winner, winnerName,
+            winner == NoWinner ? frames * (double)BootRun.Step : decidedAt,
+            frames, wall.Elapsed.TotalSeconds, raceFrames,
+            raceFrames == 0 ? 0 : raceMilliseconds / raceFrames, slowest,
+            raceFrames == 0 ? 0 : (double)raceBytes / raceFrames);
+    }
+
+    private static AnalyticsProgressionStatus? Outcome(MemoryAnalyticsSink analytics, ref int seen)
+    {
+        AnalyticsProgressionStatus? outcome = null;
+        var events = analytics.Events;
+        for (; seen < events.Count; seen++)
+        {
+            var e = events[seen];
+            if (e.Kind == AnalyticsEventKind.Progression && e.Status is AnalyticsProgressionStatus.Complete or AnalyticsProgressionStatus.Fail)
+            {
+                outcome = e.Status;
+            }
+        }
+        return outcome;
+    }
+
+    // The referee points the camera at the AI racer that reached the finish first.
+    private static string? CameraTargetName(Dictionary<int, string> names)
+    {
+        var target = GameEntry.Scene.MainCamera?.GetComponent<CameraController>()?.targetTransform;
+        var racer = target?.Parent?.SceneObject.GetComponent<PlayerEntity>();
+        return racer == null ? null : names.GetValueOrDefault(racer.GetColorIndex());
+    }
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Pontera;
+using Pontera.Platform;
+using Pontera.Platform.Analytics;
+using Pontera.Platform.Localization;
+using Pontera.Platform.Logging;
+
+namespace Pontera.Tools.Sim;
+
+/// <summary>
+/// Boots the game headlessly at a fixed 1/60 s step and plays levels in a row with the human racer never touching.
+/// A level ends when the referee reports it won or lost; a lost level is played again by the game, so the run moves
+/// on to the next level number itself, as if it had been won.
+/// </summary>
+public static class PlayRun
+{
+    public static (IReadOnlyList<PlayedLevel> Levels, PlaySummary Summary) Run(SimOptions options, string dataFolder, Action<PlayedLevel>? onLevel = null)
+    {
+        var capture = new MemoryLogSink();
+        var analytics = new MemoryAnalyticsSink();
+        using var engine = new Engine(options.Seed);
+        var watch = Stopwatch.StartNew();
+        var application = GameApplication.Boot(engine, new GameApplicationOptions
+        {
+            DataFolder = dataFolder,
+            SystemLanguage = Language.English,
+            LogSinks = new ILogSink[] { capture },
+            AnalyticsSinks = new IAnalyticsSink[] { analytics },
+        });
+        if (options.StartLevel is { } startLevel)
+        {
+            GameEntry.GameSave.GameInfo.CurLevel = startLevel;
+        }
+        var frames = BootToLevel(engine, application, options.MaxSeconds);
+        var levels = new List<PlayedLevel>(options.Levels);
+        var unfinished = 0;
+        if (Game.instance?.CurrentGame is StageGame stage)
+        {
+            for (var i = 0; i < options.Levels; i++)
+            {
+                var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds);
+                frames += level.Frames;
+                levels.Add(level);
+                onLevel?.Invoke(level);
+                if (level.Winner == LevelPlay.NoWinner)
+                {
+                    unfinished++;
+                }
+                // A lost level is being played again by now; the run goes on with the next one.
+                if (i + 1 < options.Levels && (level.Winner != LevelPlay.HumanWinner))
+                {
+                    stage.New();
+                }
+            }
+        }
+        else
+        {
+            unfinished = options.Levels;
+        }
+        engine.SetApplicationPaused(true);
+        watch.Stop();
+        var gameSeconds = frames * (double)BootRun.Step;
+        var summary = new PlaySummary(options.Levels, options.Seed, frames, gameSeconds, watch.Elapsed.TotalSeconds,
+            gameSeconds / watch.Elapsed.TotalSeconds, unfinished, Problems(capture));
+        application.Shutdown();
+        return (levels, summary);
+    }
+
+    // Up to the frame in which the stage game has its scene and begins loading the first level.
+    private static int BootToLevel(Engine engine, GameApplication application, float maxSeconds)
+    {
+        var maxFrames = (int)MathF.Ceiling(maxSeconds / BootRun.Step);
+        var frames = 0;
+        while (frames < maxFrames && Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.LoadingGameEntities })
+        {
+            engine.Frame(BootRun.Step);
+            frames++;
+        }
+        return frames;
+    }
+
+    private static List<SimLogLine> Problems(MemoryLogSink capture)
+    {
+        var lines = new List<SimLogLine>();
+        foreach (var entry in capture.Entries)
+        {
+            if (entry.Level >= LogLevel.Warning)
+            {
+                lines.Add(new SimLogLine(entry.Level.ToString(), entry.Message));
+            }
+        }
+        return lines;
+    }
+}

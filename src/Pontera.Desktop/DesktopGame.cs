@@ -25,9 +25,10 @@ internal sealed class DesktopGame : IDisposable
         _analytics = analytics;
     }
 
-    public static DesktopGame Boot(Engine engine, IAudioDevice audio)
+    /// <param name="dataFolder">Where the save, log and analytics files go; the user's data folder when left out.</param>
+    public static DesktopGame Boot(Engine engine, IAudioDevice audio, string? dataFolder = null)
     {
-        var dataFolder = UserDataFolder.Default;
+        dataFolder ??= UserDataFolder.Default;
         var logFile = new FileLogSink(Path.Combine(dataFolder, LogFileName));
         var analytics = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, JsonLinesAnalyticsSink.DefaultFileName));
         try

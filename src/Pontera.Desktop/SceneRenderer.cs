@@ -35,6 +35,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame (instanced calls count once).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int DrawnParticles { get; private set; }
+
     /// <summary>Draws the 3D view; false when there is no main camera to draw from.</summary>
     public bool Draw(Engine engine, Vector2 screenSize)
     {
@@ -157,8 +160,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static void DrawParticles(IReadOnlyList<ParticleSystem> systems)
+    private void DrawParticles(IReadOnlyList<ParticleSystem> systems)
     {
+        DrawnParticles = 0;
         for (var s = 0; s < systems.Count; s++)
         {
             var particles = systems[s].Particles;
@@ -166,6 +170,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 ref readonly var p = ref particles[i];
                 Raylib.DrawCube(ViewMapping.ToGl(p.Position), p.Size, p.Size, p.Size, ToRaylib(p.Color));
+                DrawnParticles++;
             }
         }
     }

@@ -8,9 +8,9 @@ internal static class BenchRunner
 {
     public static int Run(Engine engine, DesktopOptions options) => options.BenchScene switch
     {
-        "particles" => RendererBench.Run(engine, options, ParticleBenchScene.Build, e => string.Create(CultureInfo.InvariantCulture,
-            $"{ParticleBenchScene.Columns * ParticleBenchScene.Rows} particle emitters ({ParticleBenchScene.LiveParticles(e)} live particles) + {ParticleBenchScene.Tiles} tiles")),
+        "particles" => RendererBench.Run(engine, options, ParticleBenchScene.Build, (e, r) => string.Create(CultureInfo.InvariantCulture,
+            $"{ParticleBenchScene.Columns * ParticleBenchScene.Rows} particle emitters ({ParticleBenchScene.LiveParticles(e)} live particles, {r.DrawnParticles} in view) + {ParticleBenchScene.Tiles} tiles")),
         "home" => HomeBench.Run(engine, options),
-        _ => RendererBench.Run(engine, options, BenchScene.Build, _ => $"{BenchScene.Tiles} instanced tiles + {BenchScene.Others} other meshes"),
+        _ => RendererBench.Run(engine, options, BenchScene.Build, (_, _) => $"{BenchScene.Tiles} instanced tiles + {BenchScene.Others} other meshes"),
     };
 }

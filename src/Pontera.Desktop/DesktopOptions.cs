@@ -25,13 +25,13 @@ public sealed record DesktopOptions
 
     public int Frames { get; init; } = 10;
 
-    /// <summary>"game" (default): the real start-up; "demo": the renderer's showcase; "smoke": the desktop smoke test's scene.</summary>
+    /// <summary>"game" (default): the real start-up; "demo": the renderer's showcase; "smoke": the desktop smoke test's scene; "particles": the particle benchmark's scene.</summary>
     public string Scene { get; init; } = "game";
 
     /// <summary>When set, show this content instead of playing: a prefab's name ("Bridge") or a level ("3", "3/2", "3/end", "3/all").</summary>
     public string? View { get; init; }
 
-    public const string Usage = "usage: Pontera.Desktop [--width W] [--height H] [--bench [tiles|particles|home] [--level N] [--seconds S]] [--view ASSET|LEVEL[/ARENA|/end|/all]] [--screenshot FILE.png [--frames N] [--scene game|demo|smoke]]";
+    public const string Usage = "usage: Pontera.Desktop [--width W] [--height H] [--bench [tiles|particles|home] [--level N] [--seconds S]] [--view ASSET|LEVEL[/ARENA|/end|/all]] [--screenshot FILE.png [--frames N] [--scene game|demo|smoke|particles]]";
 
     /// <summary>Reads the arguments; unknown or malformed ones throw an ArgumentException naming them.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -57,7 +57,7 @@ public sealed record DesktopOptions
         return options;
     }
 
-    private static string SceneName(string name) => name is "game" or "demo" or "smoke" ? name : throw new ArgumentException($"Unknown scene '{name}'. {Usage}");
+    private static string SceneName(string name) => name is "game" or "demo" or "smoke" or "particles" ? name : throw new ArgumentException($"Unknown scene '{name}'. {Usage}");
 
     private static readonly string[] BenchScenes = ["tiles", "particles", "home"];
 

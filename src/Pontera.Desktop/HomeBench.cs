@@ -57,7 +57,7 @@ internal static class HomeBench
         }
     }
 
-    private readonly record struct Sample(BenchTiming.Round Timing, int Renderers, int LiveParticles, int DrawCalls, int DrawnParticles);
+    private readonly record struct Sample(BenchTiming.Round Timing, int Renderers, int DrawnRenderers, int LiveParticles, int DrawCalls, int DrawnParticles);
 
     private static Sample? TimeHome(DesktopWindow window, int level, string dataFolder, float seconds, Vector2 size)
     {
@@ -76,7 +76,7 @@ internal static class HomeBench
             window.Draw(engine);
         });
         var renderer = window.SceneRenderer;
-        return new Sample(timing, engine.Rendering.Renderers.Count, ParticleBenchScene.LiveParticles(engine), renderer.DrawCalls, renderer.DrawnParticles);
+        return new Sample(timing, engine.Rendering.Renderers.Count, renderer.DrawnRenderers, ParticleBenchScene.LiveParticles(engine), renderer.DrawCalls, renderer.DrawnParticles);
     }
 
     private static bool Settle(Engine engine)
@@ -109,7 +109,7 @@ internal static class HomeBench
             var fps = BenchTiming.Median(Array.ConvertAll(rounds, r => r.Timing.Fps));
             frameMs[l] = 1000.0 / fps;
             var last = rounds[^1];
-            Console.WriteLine(string.Create(c, $"level {levels[l]}: {fps:F1} fps ({frameMs[l]:F2} ms a frame); {last.Renderers} renderers, {last.LiveParticles} live particles ({last.DrawnParticles} drawn), {last.DrawCalls} draw calls; rounds {string.Join(" ", Array.ConvertAll(rounds, r => r.Timing.Fps.ToString("F1", c)))}"));
+            Console.WriteLine(string.Create(c, $"level {levels[l]}: {fps:F1} fps ({frameMs[l]:F2} ms a frame); {last.Renderers} renderers ({last.DrawnRenderers} drawn), {last.LiveParticles} live particles ({last.DrawnParticles} drawn), {last.DrawCalls} draw calls; rounds {string.Join(" ", Array.ConvertAll(rounds, r => r.Timing.Fps.ToString("F1", c)))}"));
         }
         Console.WriteLine(string.Create(c, $"frame time, level {levels[1]} / level {levels[0]}: {frameMs[1] / frameMs[0]:F3}"));
     }

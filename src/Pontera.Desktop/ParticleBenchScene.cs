@@ -24,18 +24,18 @@ internal static class ParticleBenchScene
         magma.SetColor(MaterialColor.Shadow, SceneKit.Hex("#8C1C13"));
         SceneKit.Mesh(engine, "Magma", PrimitiveMesh.Magma, magma, new Vector3(0f, -0.2f, 20f), new Vector3(80f, 1f, 80f));
         var floor = Material.FromColor("Floor", SceneKit.Hex("#E8E2D0"));
-        SceneKit.Mesh(engine, "Floor", PrimitiveMesh.Box, floor, new Vector3(0f, -0.5f, 2f), new Vector3(16f, 1f, 12f));
+        SceneKit.Mesh(engine, "Floor", PrimitiveMesh.Box, floor, new Vector3(0f, -0.5f, -4.5f), new Vector3(16f, 1f, 10f));
         var tile = Material.FromColor("Tile", SceneKit.Hex("#3EC1D3"));
         for (var i = 0; i < Tiles; i++)
         {
-            SceneKit.Mesh(engine, "Tile", PrimitiveMesh.Box, tile, new Vector3((i % 20 - 9.5f) * 0.75f, 0.075f, (i / 20) * 0.55f - 3.5f), new Vector3(0.6f, 0.15f, 0.4f));
+            SceneKit.Mesh(engine, "Tile", PrimitiveMesh.Box, tile, new Vector3((i % 20 - 9.5f) * 0.75f, 0.075f, (i / 20) * 0.45f - 8.5f), new Vector3(0.6f, 0.15f, 0.4f));
         }
         for (var row = 0; row < Rows; row++)
         {
             for (var column = 0; column < Columns; column++)
             {
                 var emitter = new SceneObject(engine, "Emitter").Transform;
-                emitter.Position = new Vector3((column - (Columns - 1) * 0.5f) * 3.2f, 0f, row * 5f + 6f);
+                emitter.Position = new Vector3((column - (Columns - 1) * 0.5f) * 3.2f, 0f, row * 5f + 1f);
                 Emitter(emitter, "Flame", 4, 18f, 0.8f, 1.6f, 0.3f, 20f, -1.5f, "#FFD23F", "#FF3B0000", 32);
                 Emitter(emitter, "Glow", 3, 8f, 0.6f, 0.6f, 0.45f, 60f, 0f, "#FF6B1ACC", "#8C1C1300", 16);
             }

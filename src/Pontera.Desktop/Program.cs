@@ -36,6 +36,10 @@ try
     {
         DemoScene.Build(engine);
     }
+    else if (options.Scene == "particles")
+    {
+        ParticleBenchScene.Build(engine);
+    }
     if (options.ScreenshotPath is { } screenshot)
     {
         GameLoop.Run(engine, window, options.Frames - 1);

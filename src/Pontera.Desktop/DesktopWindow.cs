@@ -21,7 +21,8 @@ public sealed class DesktopWindow : IDisposable
 
     private DesktopWindow(Engine engine, bool vsync, int width, int height)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        // Multisampling is a wish, not a demand: the driver gives the nearest it has, down to none, and the window opens either way.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -44,7 +45,11 @@ public sealed class DesktopWindow : IDisposable
         _textures = new TextureCache(Path.Combine(baseDirectory, "Assets", "GameMain", "UI", "UISprites"), engine.Log);
         _scene = new SceneRenderer();
         _canvas = new CanvasRenderer(_fonts, _textures);
+        Samples = FramebufferSamples.Query();
     }
+
+    /// <summary>Samples per pixel the driver gave the window (0: edges are not smoothed); null when it could not be asked.</summary>
+    public int? Samples { get; }
 
     /// <summary>Opens the window, or throws <see cref="DesktopStartException"/> with a one-line reason.</summary>
     public static DesktopWindow Open(Engine engine, int width = 540, int height = 960, bool vsync = true)
@@ -85,13 +90,17 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>A PNG path that the next <see cref="Draw"/> writes the finished frame to, before it is shown.</summary>
     public string? PendingScreenshot { get; set; }
 
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
     private static void SaveScreenshot(string path)
     {
         // Everything still queued in the 2D batch must reach the frame before it is read back.
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = Raylib.LoadImageFromScreen();
+        var image = ReadFrame();
         try
         {
             if (!Raylib.ExportImage(image, full))
@@ -102,6 +111,33 @@ public sealed class DesktopWindow : IDisposable
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// The finished frame as the player sees it. A multisampled frame is resolved into a plain texture first: read
+    /// straight from the window, some drivers hand back one sample per pixel, without the smoothed edges.
+    /// </summary>
+    private static Raylib_cs.Image ReadFrame()
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
+            NativeRlgl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            // Textures are stored bottom row first.
+            Raylib.ImageFlipVertical(ref image);
+            return image;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
         }
     }
 

@@ -62,7 +62,7 @@ internal static class RendererBench
         }
 
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"scene: {describe(engine, window.SceneRenderer)} at {size.X}x{size.Y}, {window.SceneRenderer.DrawCalls} draw calls; {Rounds} rounds of {options.BenchSeconds:F1} s each, medians"));
+        Console.WriteLine(string.Create(c, $"scene: {describe(engine, window.SceneRenderer)} at {size.X}x{size.Y}, {window.SceneRenderer.DrawCalls} draw calls, {FramebufferSamples.Describe(window.Samples)}; {Rounds} rounds of {options.BenchSeconds:F1} s each, medians"));
         Console.WriteLine(string.Create(c, $"ours: {oursFps:F1} fps ({1000.0 / oursFps:F2} ms a frame), renderer {share * 100.0:F1}% of a frame ({share * 1000.0 / oursFps:F2} ms), {allocated / (double)frames:F2} bytes allocated a frame"));
         Console.WriteLine(string.Create(c, $"bare raylib loop: {bareFps:F1} fps ({1000.0 / bareFps:F2} ms a frame)"));
         Console.WriteLine(string.Create(c, $"ratio (bare fps / ours fps): {bareFps / oursFps:F3}; rounds ours {string.Join(" ", Array.ConvertAll(ours, r => r.Fps.ToString("F1", c)))}, bare {string.Join(" ", Array.ConvertAll(bareRounds, r => r.Fps.ToString("F1", c)))}"));

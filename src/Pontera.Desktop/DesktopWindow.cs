@@ -18,6 +18,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly CanvasRenderer _canvas;
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
+    private readonly HeldFrame _held = new();
 
     private DesktopWindow(Engine engine, bool vsync, int width, int height)
     {
@@ -39,7 +40,8 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // A virtual screen has no vertical sync: pace the loop at the monitor's rate so it does not spin.
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(vsync ? (refresh > 0 ? refresh : 60) : 0);
+        TargetFps = vsync ? (refresh > 0 ? refresh : 60) : 0;
+        Raylib.SetTargetFPS(TargetFps);
         var baseDirectory = AppContext.BaseDirectory;
         _fonts = new FontCache(Path.Combine(baseDirectory, "Fonts"));
         _textures = new TextureCache(Path.Combine(baseDirectory, "Assets", "GameMain", "UI", "UISprites"), engine.Log);
@@ -47,6 +49,9 @@ public sealed class DesktopWindow : IDisposable
         _canvas = new CanvasRenderer(_fonts, _textures);
         Samples = FramebufferSamples.Query();
     }
+
+    /// <summary>The frame rate the window is paced to while the game runs (0: as fast as it draws).</summary>
+    public int TargetFps { get; }
 
     /// <summary>Samples per pixel the driver gave the window (0: edges are not smoothed); null when it could not be asked.</summary>
     public int? Samples { get; }
@@ -79,70 +84,48 @@ public sealed class DesktopWindow : IDisposable
         _scene.Draw(engine, size);
         _canvas.Draw(engine, size);
         LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        _held.Invalidate();
+        EndFrame();
+    }
+
+    /// <summary>
+    /// Draws a frame while the world holds still (the game paused in the background): the last full frame again, or,
+    /// when there is none that fits the window, a full frame that is kept for the next ones.
+    /// </summary>
+    public void DrawHeld(Engine engine)
+    {
+        var size = ScreenSize;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Sky);
+        if (_held.IsCurrent && _held.Fits())
+        {
+            _held.Draw(size);
+        }
+        else
+        {
+            _scene.Draw(engine, size);
+            _canvas.Draw(engine, size);
+            _held.Capture();
+        }
+        EndFrame();
+    }
+
+    /// <summary>A PNG path that the next frame is written to, once finished and before it is shown.</summary>
+    public string? PendingScreenshot { get; set; }
+
+    private void EndFrame()
+    {
         if (PendingScreenshot is { } path)
         {
             PendingScreenshot = null;
-            SaveScreenshot(path);
+            FrameCopy.SaveAsPng(path);
         }
         Raylib.EndDrawing();
     }
 
-    /// <summary>A PNG path that the next <see cref="Draw"/> writes the finished frame to, before it is shown.</summary>
-    public string? PendingScreenshot { get; set; }
-
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const int ColorBufferBit = 0x4000;
-
-    private static void SaveScreenshot(string path)
-    {
-        // Everything still queued in the 2D batch must reach the frame before it is read back.
-        Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = ReadFrame();
-        try
-        {
-            if (!Raylib.ExportImage(image, full))
-            {
-                throw new IOException($"The screenshot could not be written to '{full}'.");
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    /// <summary>
-    /// The finished frame as the player sees it. A multisampled frame is resolved into a plain texture first: read
-    /// straight from the window, some drivers hand back one sample per pixel, without the smoothed edges.
-    /// </summary>
-    private static Raylib_cs.Image ReadFrame()
-    {
-        var width = Raylib.GetRenderWidth();
-        var height = Raylib.GetRenderHeight();
-        var target = Raylib.LoadRenderTexture(width, height);
-        try
-        {
-            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-            Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
-            NativeRlgl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            // Textures are stored bottom row first.
-            Raylib.ImageFlipVertical(ref image);
-            return image;
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-    }
-
     public void Dispose()
     {
+        _held.Dispose();
         _canvas.Dispose();
         _scene.Dispose();
         _textures.Dispose();

@@ -125,6 +125,56 @@ public class DesktopSmokeTests
         }
     }
 
+    [SkippableFact]
+    public void WhileTheWorldHoldsStillTheHeldFrameShowsWhatTheFullFrameShowed()
+    {
+        Skip.If(!DisplayCheck.HasDisplay(), "No display: the held frame needs a window.");
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        var full = Path.Combine(folder, "held-full.png");
+        var held = Path.Combine(folder, "held-again.png");
+
+        using var engine = new Engine();
+        using (var window = DesktopWindow.Open(engine))
+        {
+            SmokeScene.Build(engine);
+            GameLoop.Run(engine, window, Frames);
+            window.PendingScreenshot = full;
+            window.Draw(engine);
+            // The first held frame draws the world once more and keeps it; the next ones draw the copy.
+            window.DrawHeld(engine);
+            window.DrawHeld(engine);
+            window.PendingScreenshot = held;
+            window.DrawHeld(engine);
+        }
+
+        var a = Raylib.LoadImage(full);
+        var b = Raylib.LoadImage(held);
+        try
+        {
+            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+            var differing = 0;
+            for (var y = 0; y < a.Height; y += 2)
+            {
+                for (var x = 0; x < a.Width; x += 2)
+                {
+                    var p = Raylib.GetImageColor(a, x, y);
+                    var q = Raylib.GetImageColor(b, x, y);
+                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 12)
+                    {
+                        differing++;
+                    }
+                }
+            }
+            Assert.True(differing < 5, $"{differing} sampled pixels differ between the full and the held frame");
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
     private readonly record struct UiRectInWindow(int X, int Y, int Width, int Height);
 
     private static List<Raylib_cs.Color> Sample(Raylib_cs.Image image)

@@ -22,6 +22,9 @@ public sealed class DesktopWindow : IDisposable
 
     private DesktopWindow(Engine engine, bool vsync, int width, int height)
     {
+        var baseDirectory = AppContext.BaseDirectory;
+        // The fonts are read before the window opens, so a missing one stops the start with its name and no window.
+        _fonts = new FontCache(Path.Combine(baseDirectory, "Fonts"), engine.Log);
         // Multisampling is a wish, not a demand: the driver gives the nearest it has, down to none, and the window opens either way.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         if (vsync)
@@ -42,8 +45,6 @@ public sealed class DesktopWindow : IDisposable
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         TargetFps = vsync ? (refresh > 0 ? refresh : 60) : 0;
         Raylib.SetTargetFPS(TargetFps);
-        var baseDirectory = AppContext.BaseDirectory;
-        _fonts = new FontCache(Path.Combine(baseDirectory, "Fonts"));
         _textures = new TextureCache(Path.Combine(baseDirectory, "Assets", "GameMain", "UI", "UISprites"), engine.Log);
         _scene = new SceneRenderer();
         _canvas = new CanvasRenderer(_fonts, _textures);

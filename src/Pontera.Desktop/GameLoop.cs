@@ -6,8 +6,8 @@ namespace Pontera.Desktop;
 /// <summary>
 /// Runs frames until the player quits: input, then the engine's frame with the clamped real frame time, then the
 /// draw. Minimised or unfocused, the application is paused (the world holds still, as on a phone in the background)
-/// and the window shows its last frame again only a few times a second; Escape or closing the window pauses it, so the game saves,
-/// and then quits.
+/// and the window shows its last frame again only a few times a second; Escape or closing the window pauses it, so
+/// the game saves, and then quits.
 /// </summary>
 public static class GameLoop
 {

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Pontera.Desktop;
 
 /// <summary>
-/// Holds the loop to a few frames a second while the game is in the background (minimised, unfocused, paused): the
+/// Holds the loop to a few frames a second while the game is paused in the background (minimised or unfocused): the
 /// rest of each frame is slept away, so the process all but stops using the processor, yet still redraws its window
 /// and notices being brought back.
 /// </summary>

@@ -28,6 +28,7 @@ internal sealed class CanvasRenderer : ICanvasPainter, IDisposable
         _screenHeight = screenSize.Y;
         engine.UI.ScreenSize = screenSize;
         engine.UI.Paint(this);
+        _fonts.EndFrame();
     }
 
     public void DrawImage(Image image, in UiRect screenRect, float alpha, float pixelScale)
@@ -73,6 +74,8 @@ internal sealed class CanvasRenderer : ICanvasPainter, IDisposable
         fixed (byte* utf8 = bytes)
         {
             var spacing = size * 0.02f;
+            // Lines of several rows (the splash's notice) need air between them; the setting is global, so set it each time.
+            Raylib.SetTextLineSpacing((int)MathF.Round(size * 0.25f));
             var measured = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, spacing);
             var column = (int)text.Alignment % 3;
             var row = (int)text.Alignment / 3;

@@ -36,9 +36,10 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>What stopped the game, or none while it runs.</summary>
     public FatalError? FatalError => _application.FatalError;
 
-    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window)
+    /// <param name="dataFolder">Where the save and analytics files go; the user's data folder when left out.</param>
+    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window, string? dataFolder = null)
     {
-        var dataFolder = UserDataFolder.Default;
+        dataFolder ??= UserDataFolder.Default;
         var analytics = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, JsonLinesAnalyticsSink.DefaultFileName));
         var host = new DesktopHostBridge(recordCalls: false);
         try

@@ -11,6 +11,12 @@ public sealed record DesktopOptions
     /// <summary>Measure our renderer beside a bare raylib loop and print the figures.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>What the benchmark draws: "tiles" (default), "particles", or "home" (two levels' home screens side by side).</summary>
+    public string BenchScene { get; init; } = "tiles";
+
+    /// <summary>The level whose home screen the "home" benchmark sets beside level 1's.</summary>
+    public int BenchLevel { get; init; } = 5;
+
     /// <summary>Seconds each half of the benchmark runs.</summary>
     public float BenchSeconds { get; init; } = 5f;
 
@@ -19,13 +25,13 @@ public sealed record DesktopOptions
 
     public int Frames { get; init; } = 10;
 
-    /// <summary>"game" (default): the real start-up; "demo": the renderer's showcase; "smoke": the desktop smoke test's scene.</summary>
+    /// <summary>"game" (default): the real start-up; "demo": the renderer's showcase; "smoke": the desktop smoke test's scene; "particles": the particle benchmark's scene.</summary>
     public string Scene { get; init; } = "game";
 
     /// <summary>When set, show this content instead of playing: a prefab's name ("Bridge") or a level ("3", "3/2", "3/end", "3/all").</summary>
     public string? View { get; init; }
 
-    public const string Usage = "usage: Pontera.Desktop [--width W] [--height H] [--bench [--seconds S]] [--view ASSET|LEVEL[/ARENA|/end|/all]] [--screenshot FILE.png [--frames N] [--scene game|demo|smoke]]";
+    public const string Usage = "usage: Pontera.Desktop [--width W] [--height H] [--bench [tiles|particles|home] [--level N] [--seconds S]] [--view ASSET|LEVEL[/ARENA|/end|/all]] [--screenshot FILE.png [--frames N] [--scene game|demo|smoke|particles]]";
 
     /// <summary>
     /// Reads the arguments; unknown or malformed ones throw an ArgumentException naming them. Whether a view names
@@ -41,7 +47,8 @@ public sealed record DesktopOptions
             {
                 "--width" => options with { Width = PositiveInt(args, ref i) },
                 "--height" => options with { Height = PositiveInt(args, ref i) },
-                "--bench" => options with { Bench = true },
+                "--bench" => options with { Bench = true, BenchScene = BenchSceneName(args, ref i) },
+                "--level" => options with { BenchLevel = PositiveInt(args, ref i) },
                 "--seconds" => options with { BenchSeconds = PositiveFloat(args, ref i) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(Value(args, ref i)) },
                 "--frames" => options with { Frames = PositiveInt(args, ref i) },
@@ -56,7 +63,19 @@ public sealed record DesktopOptions
     private static string PngPath(string path) =>
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : throw new ArgumentException($"'--screenshot' needs a .png file, not '{path}'.");
 
-    private static string SceneName(string name) => name is "game" or "demo" or "smoke" ? name : throw new ArgumentException($"Unknown scene '{name}'. {Usage}");
+    private static string SceneName(string name) => name is "game" or "demo" or "smoke" or "particles" ? name : throw new ArgumentException($"Unknown scene '{name}'. {Usage}");
+
+    private static readonly string[] BenchScenes = ["tiles", "particles", "home"];
+
+    /// <summary>The scene named right after "--bench", when one is; "tiles" otherwise.</summary>
+    private static string BenchSceneName(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 < args.Count && Array.IndexOf(BenchScenes, args[i + 1]) >= 0)
+        {
+            return args[++i];
+        }
+        return BenchScenes[0];
+    }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

@@ -59,6 +59,10 @@ internal static class DesktopRun
             {
                 DemoScene.Build(engine);
             }
+            else if (options.View == null && options.Scene == "particles")
+            {
+                ParticleBenchScene.Build(engine);
+            }
             return Play(engine, window, game, options, log);
         }
         catch (DesktopStartException e)

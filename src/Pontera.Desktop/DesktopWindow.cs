@@ -19,10 +19,15 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
     private readonly CanvasRenderer _canvas;
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
+    private readonly HeldFrame _held = new();
 
     private DesktopWindow(Engine engine, bool vsync, int width, int height)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        var baseDirectory = AppContext.BaseDirectory;
+        // The fonts are read before the window opens, so a missing one stops the start with its name and no window.
+        _fonts = new FontCache(Path.Combine(baseDirectory, "Fonts"), engine.Log);
+        // Multisampling is a wish, not a demand: the driver gives the nearest it has, down to none, and the window opens either way.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -39,13 +44,19 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // A virtual screen has no vertical sync: pace the loop at the monitor's rate so it does not spin.
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(vsync ? (refresh > 0 ? refresh : 60) : 0);
-        var baseDirectory = AppContext.BaseDirectory;
-        _fonts = new FontCache(Path.Combine(baseDirectory, "Fonts"));
+        TargetFps = vsync ? (refresh > 0 ? refresh : 60) : 0;
+        Raylib.SetTargetFPS(TargetFps);
         _textures = new TextureCache(Path.Combine(baseDirectory, "Assets", "GameMain", "UI", "UISprites"), engine.Log);
         _scene = new SceneRenderer();
         _canvas = new CanvasRenderer(_fonts, _textures);
+        Samples = FramebufferSamples.Query();
     }
+
+    /// <summary>The frame rate the window is paced to while the game runs (0: as fast as it draws).</summary>
+    public int TargetFps { get; }
+
+    /// <summary>Samples per pixel the driver gave the window (0: edges are not smoothed); null when it could not be asked.</summary>
+    public int? Samples { get; }
 
     /// <summary>Opens the window, or throws <see cref="DesktopStartException"/> with a one-line reason.</summary>
     public static DesktopWindow Open(Engine engine, int width = 540, int height = 960, bool vsync = true)
@@ -75,10 +86,41 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
         _scene.Draw(engine, size);
         _canvas.Draw(engine, size);
         LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        _held.Invalidate();
+        EndFrame();
+    }
+
+    /// <summary>
+    /// Draws a frame while the world holds still (the game paused in the background): the last full frame again, or,
+    /// when there is none that fits the window, a full frame that is kept for the next ones.
+    /// </summary>
+    public void DrawHeld(Engine engine)
+    {
+        var size = ScreenSize;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Sky);
+        if (_held.IsCurrent && _held.Fits())
+        {
+            _held.Draw(size);
+        }
+        else
+        {
+            _scene.Draw(engine, size);
+            _canvas.Draw(engine, size);
+            _held.Capture();
+        }
+        EndFrame();
+    }
+
+    /// <summary>A PNG path that the next frame is written to, once finished and before it is shown.</summary>
+    public string? PendingScreenshot { get; set; }
+
+    private void EndFrame()
+    {
         if (PendingScreenshot is { } path)
         {
             PendingScreenshot = null;
-            SaveScreenshot(path);
+            FrameCopy.SaveAsPng(path);
         }
         Raylib.EndDrawing();
     }
@@ -100,31 +142,9 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>A PNG path that the next <see cref="Draw"/> writes the finished frame to, before it is shown.</summary>
-    public string? PendingScreenshot { get; set; }
-
-    private static void SaveScreenshot(string path)
-    {
-        // Everything still queued in the 2D batch must reach the frame before it is read back.
-        Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (!Raylib.ExportImage(image, full))
-            {
-                throw new ScreenshotException(ScreenshotFile.CannotWrite(path, "the image could not be exported"));
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
     public void Dispose()
     {
+        _held.Dispose();
         _canvas.Dispose();
         _scene.Dispose();
         _textures.Dispose();

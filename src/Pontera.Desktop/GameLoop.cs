@@ -5,9 +5,10 @@ namespace Pontera.Desktop;
 
 /// <summary>
 /// Runs frames until the player quits: input, then the engine's frame with the clamped real frame time, then the
-/// draw. Minimised or unfocused, the application is paused (the world holds still, as on a phone in the background);
-/// closing the window pauses it, so the game saves, and then quits. In the game Escape opens its pause menu (paused
-/// too), whose Quit closes the window; without the game Escape quits. F11 or Alt+Enter toggles fullscreen.
+/// draw. Minimised or unfocused, the application is paused (the world holds still, as on a phone in the background)
+/// and the window shows its last frame again only a few times a second; closing the window pauses it, so the game
+/// saves, and then quits. In the game Escape opens its pause menu (paused too, but drawn at the full rate so that it
+/// answers), whose Quit closes the window; without the game Escape quits. F11 or Alt+Enter toggles fullscreen.
 /// </summary>
 public static class GameLoop
 {
@@ -15,12 +16,15 @@ public static class GameLoop
     public static void Run(Engine engine, DesktopWindow window, int? maxFrames = null, Action<int>? afterFrame = null, Func<bool>? stopped = null)
     {
         engine.Services.TryGet<PauseMenu>(out var menu);
+        var pacer = new IdlePacer();
+        var idle = false;
         for (var frame = 0; maxFrames == null || frame < maxFrames; frame++)
         {
+            pacer.BeginFrame();
             if (Raylib.WindowShouldClose() || window.QuitRequested || (menu == null && Raylib.IsKeyPressed(KeyboardKey.Escape)))
             {
                 engine.SetApplicationPaused(true);
-                return;
+                break;
             }
             if (KeyMap.FullscreenPressed())
             {
@@ -28,6 +32,12 @@ public static class GameLoop
             }
             var background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
             engine.SetApplicationPaused(background || menu is { IsOpen: true });
+            if (background != idle)
+            {
+                idle = background;
+                // Idle frames are paced by sleeping: raylib's own pacing spins through the end of every wait.
+                Raylib.SetTargetFPS(idle ? 0 : window.TargetFps);
+            }
             var screen = DesktopWindow.ScreenSize;
             engine.UI.ScreenSize = screen;
             if (!background)
@@ -35,12 +45,27 @@ public static class GameLoop
                 InputBridge.Report(engine, screen.Y, steerWithKeys: menu is not { IsOpen: true });
                 engine.Frame(FrameClock.Clamp(Raylib.GetFrameTime()));
             }
-            window.Draw(engine);
+            if (idle)
+            {
+                window.DrawHeld(engine);
+            }
+            else
+            {
+                window.Draw(engine);
+            }
             afterFrame?.Invoke(frame);
             if (stopped?.Invoke() == true)
             {
-                return;
+                break;
             }
+            if (idle)
+            {
+                pacer.SleepRest();
+            }
+        }
+        if (idle)
+        {
+            Raylib.SetTargetFPS(window.TargetFps);
         }
     }
 }

@@ -10,6 +10,12 @@ namespace Pontera.Desktop;
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
+    /// <summary>
+    /// Every primitive, centred as the platform describes it, fits in a sphere of this radius at unit scale: the
+    /// capsule, two long, reaches furthest; water and magma bend a little above their plane.
+    /// </summary>
+    public const float BoundingRadius = 1.05f;
+
     private readonly Mesh[] _meshes;
     private readonly Matrix4x4[] _bases;
 

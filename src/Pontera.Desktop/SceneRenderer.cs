@@ -26,6 +26,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly ToonMaterial _single = new(ToonShaders.Vertex, ToonShaders.Fragment, instanced: false);
     private readonly ToonMaterial _instanced = new(ToonShaders.InstancedVertex, ToonShaders.Fragment, instanced: true);
+    private readonly ToonMaterial _particleMaterial = new(ParticleShaders.Vertex, ParticleShaders.Fragment, instanced: true);
+    private readonly ParticleBatch _particles = new();
+    private readonly int _particleMesh = PrimitiveMesh.IndexOf(PrimitiveMesh.Box);
     private readonly Dictionary<BatchKey, InstanceBatch> _batchByKey = new();
     private readonly List<InstanceBatch> _batches = new();
 
@@ -34,6 +37,12 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draw calls issued in the last frame (instanced calls count once).</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Mesh renderers in view, and so drawn, in the last frame.</summary>
+    public int DrawnRenderers { get; private set; }
+
+    /// <summary>Particles in view, and so drawn, in the last frame.</summary>
+    public int DrawnParticles { get; private set; }
 
     /// <summary>Draws the 3D view; false when there is no main camera to draw from.</summary>
     public bool Draw(Engine engine, Vector2 screenSize)
@@ -49,13 +58,15 @@ internal sealed class SceneRenderer : IDisposable
         var light = ViewMapping.ToGl(LightDirection);
         _single.SetFrame(light, eye, time);
         _instanced.SetFrame(light, eye, time);
+        _particleMaterial.SetFrame(light, eye, time);
+        var frustum = ViewFrustum.Of(camera, screenSize);
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        DrawRenderers(engine.Rendering.Renderers);
+        DrawRenderers(engine.Rendering.Renderers, frustum);
         DrawBatches();
         Rlgl.SetCullFace(CullBack);
-        DrawParticles(engine.Rendering.ParticleSystems);
+        DrawParticles(engine.Rendering.ParticleSystems, frustum);
         Raylib.EndMode3D();
         return true;
     }
@@ -79,18 +90,26 @@ internal sealed class SceneRenderer : IDisposable
     {
         _single.Dispose();
         _instanced.Dispose();
+        _particleMaterial.Dispose();
         _meshes.Dispose();
     }
 
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers)
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in ViewFrustum frustum)
     {
+        DrawnRenderers = 0;
         InstanceBatch? last = null;
         var lastKey = default(BatchKey);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
+            var world = renderer.Transform.LocalToWorldMatrix;
+            if (!InView(frustum, world))
+            {
+                continue;
+            }
+            DrawnRenderers++;
             var meshIndex = renderer.MeshIndex;
-            var model = ViewMapping.ToGlModel(_meshes.Base(meshIndex) * renderer.Transform.LocalToWorldMatrix);
+            var model = ViewMapping.ToGlModel(_meshes.Base(meshIndex) * world);
             var main = renderer.GetDrawnColor(MaterialColor.Main);
             var highlight = renderer.GetDrawnColor(MaterialColor.Highlight);
             var shadow = renderer.GetDrawnColor(MaterialColor.Shadow);
@@ -157,20 +176,36 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static void DrawParticles(IReadOnlyList<ParticleSystem> systems)
+    private void DrawParticles(IReadOnlyList<ParticleSystem> systems, in ViewFrustum frustum)
     {
-        for (var s = 0; s < systems.Count; s++)
+        _particles.Collect(systems, frustum);
+        DrawnParticles = _particles.Count;
+        if (_particles.Count == 0)
         {
-            var particles = systems[s].Particles;
-            for (var i = 0; i < particles.Length; i++)
-            {
-                ref readonly var p = ref particles[i];
-                Raylib.DrawCube(ViewMapping.ToGl(p.Position), p.Size, p.Size, p.Size, ToRaylib(p.Color));
-            }
+            return;
         }
+        // Fading cubes come last and test against the scene's depth without writing their own, so a faint one in
+        // front does not cut a hole into those behind it.
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMeshInstanced(_meshes[_particleMesh], _particleMaterial.Material, _particles.Instances, _particles.Count);
+        Rlgl.EnableDepthMask();
+        DrawCalls++;
     }
 
-    private static int SurfaceOf(string mesh) => mesh switch
+    /// <summary>Whether a primitive mesh placed by a world matrix (row-vector form) may show in the frustum.</summary>
+    internal static bool InView(in ViewFrustum frustum, in Matrix4x4 world) =>
+        frustum.Intersects(new Vector3(world.M41, world.M42, world.M43), MeshLibrary.BoundingRadius * LargestScale(world));
+
+    /// <summary>The longest of a world matrix's three axes: how far its mesh's unit size is stretched at most.</summary>
+    private static float LargestScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    internal static int SurfaceOf(string mesh) => mesh switch
     {
         PrimitiveMesh.Water => 1,
         PrimitiveMesh.Magma => 2,

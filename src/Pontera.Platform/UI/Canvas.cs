@@ -40,12 +40,19 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Whether the window's width and height are matched or the whole reference is fitted inside it.</summary>
+    public CanvasScaling Scaling { get; set; }
+
     /// <summary>Canvases draw in increasing order; equal orders in the order they came alive.</summary>
     public int SortOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit for a window of <paramref name="screenSize"/> pixels.</summary>
     public float ScaleFactor(Vector2 screenSize)
     {
+        if (Scaling == CanvasScaling.Fit)
+        {
+            return MathF.Min(screenSize.X / _reference.X, screenSize.Y / _reference.Y);
+        }
         // Blend in log space, so a window twice as wide and half as high keeps scale 1 at match 0.5.
         var logWidth = MathF.Log2(screenSize.X / _reference.X);
         var logHeight = MathF.Log2(screenSize.Y / _reference.Y);

@@ -71,6 +71,110 @@ public class DesktopSmokeTests
         }
     }
 
+    [SkippableFact]
+    public void WhereTheDriverMultisamplesTheScreenshotKeepsTheSmoothedEdges()
+    {
+        Skip.If(!DisplayCheck.HasDisplay(), "No display: the multisampling check needs one.");
+        var path = Path.Combine(AppContext.BaseDirectory, "screenshots", "smoke-edges.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path);
+
+        using var engine = new Engine();
+        int? samples;
+        using (var window = DesktopWindow.Open(engine))
+        {
+            samples = window.Samples;
+            SmokeScene.Build(engine);
+            GameLoop.Run(engine, window, Frames);
+            window.PendingScreenshot = path;
+            window.Draw(engine);
+        }
+        Skip.If(samples is null or <= 1, $"The driver gave {FramebufferSamples.Describe(samples)}: edges are not smoothed here.");
+
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            // Along each row, a pixel between the sky and the box that is neither is an edge blended from samples.
+            var sky = new Raylib_cs.Color(158, 214, 238, 255);
+            bool IsSky(Raylib_cs.Color c) => c.R == sky.R && c.G == sky.G && c.B == sky.B;
+            bool IsBox(Raylib_cs.Color c) => c.R > 90 && c.R > c.G * 2 && c.R > c.B * 2;
+            var blended = 0;
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 1; x < image.Width - 2; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (IsSky(c) || IsBox(c))
+                    {
+                        continue;
+                    }
+                    var left = Raylib.GetImageColor(image, x - 1, y);
+                    var right = Raylib.GetImageColor(image, x + 1, y);
+                    var further = Raylib.GetImageColor(image, x + 2, y);
+                    if ((IsSky(left) && (IsBox(right) || IsBox(further))) || (IsBox(left) && (IsSky(right) || IsSky(further))))
+                    {
+                        blended++;
+                    }
+                }
+            }
+            Assert.True(blended > 40, $"only {blended} blended edge pixels with {samples}x multisampling");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void WhileTheWorldHoldsStillTheHeldFrameShowsWhatTheFullFrameShowed()
+    {
+        Skip.If(!DisplayCheck.HasDisplay(), "No display: the held frame needs a window.");
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        var full = Path.Combine(folder, "held-full.png");
+        var held = Path.Combine(folder, "held-again.png");
+
+        using var engine = new Engine();
+        using (var window = DesktopWindow.Open(engine))
+        {
+            SmokeScene.Build(engine);
+            GameLoop.Run(engine, window, Frames);
+            window.PendingScreenshot = full;
+            window.Draw(engine);
+            // The first held frame draws the world once more and keeps it; the next ones draw the copy.
+            window.DrawHeld(engine);
+            window.DrawHeld(engine);
+            window.PendingScreenshot = held;
+            window.DrawHeld(engine);
+        }
+
+        var a = Raylib.LoadImage(full);
+        var b = Raylib.LoadImage(held);
+        try
+        {
+            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+            var differing = 0;
+            for (var y = 0; y < a.Height; y += 2)
+            {
+                for (var x = 0; x < a.Width; x += 2)
+                {
+                    var p = Raylib.GetImageColor(a, x, y);
+                    var q = Raylib.GetImageColor(b, x, y);
+                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 12)
+                    {
+                        differing++;
+                    }
+                }
+            }
+            Assert.True(differing < 5, $"{differing} sampled pixels differ between the full and the held frame");
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
     private readonly record struct UiRectInWindow(int X, int Y, int Width, int Height);
 
     private static List<Raylib_cs.Color> Sample(Raylib_cs.Image image)

@@ -53,6 +53,11 @@ public class HostPiecesTests
 
         Assert.Equal((540, 960, false, "game"), (defaults.Width, defaults.Height, defaults.Bench, defaults.Scene));
         Assert.Equal((720, true, 2.5f), (bench.Width, bench.Bench, bench.BenchSeconds));
+        Assert.Equal("tiles", bench.BenchScene);
+        var home = DesktopOptions.Parse(["--bench", "home", "--level", "3"]);
+        Assert.Equal((true, "home", 3), (home.Bench, home.BenchScene, home.BenchLevel));
+        Assert.Equal("particles", DesktopOptions.Parse(["--width", "800", "--bench", "particles"]).BenchScene);
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--bench", "lava"]));
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--width", "0"]));
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--frames"]));
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--scene", "../x"]));

@@ -80,6 +80,24 @@ public class RectTransformTests
         Assert.Equal(expected, ui.Canvas.ScaleFactor(ui.Engine.UI.ScreenSize), 4);
     }
 
+    [Theory]
+    [InlineData(540f, 960f, 0.5f)] // the reference shape: fitting and matching agree
+    [InlineData(540f, 1200f, 0.5f)] // a taller window: the width binds
+    [InlineData(1280f, 720f, 0.375f)] // landscape: the height binds, so the portrait column fits
+    [InlineData(800f, 600f, 0.3125f)]
+    [InlineData(900f, 900f, 0.46875f)]
+    public void AFittedCanvasKeepsTheWholeReferenceInsideTheWindow(float width, float height, float expected)
+    {
+        using var ui = new UiFixture(width, height);
+        ui.Canvas.Scaling = CanvasScaling.Fit;
+        ui.Canvas.MatchWidthOrHeight = 0f;
+
+        var scale = ui.Canvas.ScaleFactor(ui.Engine.UI.ScreenSize);
+
+        Assert.Equal(expected, scale, 5);
+        Assert.True(1080f * scale <= width + 0.01f && 1920f * scale <= height + 0.01f);
+    }
+
     [Fact]
     public void AnElementWithoutACanvasHasNoPlaceOnScreen()
     {

@@ -15,9 +15,21 @@ internal static class InputBridge
 {
     private static readonly KeyboardFinger SteeringKeys = new();
 
+    // Keys pressed since the last frame, from the window's queue: a key tapped and let go between two frames is no
+    // longer down when the frame looks, but it was pressed.
+    private static readonly bool[] Tapped = new bool[512];
+
     /// <param name="steerWithKeys">False while a menu reads the arrow keys: they must not also press on it as a finger.</param>
     public static void Report(Engine engine, float screenHeight, bool steerWithKeys)
     {
+        Array.Clear(Tapped);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if ((uint)key < (uint)Tapped.Length)
+            {
+                Tapped[key] = true;
+            }
+        }
         var touches = Raylib.GetTouchPointCount();
         if (touches > 0)
         {
@@ -40,19 +52,23 @@ internal static class InputBridge
         }
         foreach (var (window, game) in KeyMap.Pairs)
         {
-            engine.Keyboard.SetKey(game, Raylib.IsKeyDown(window));
+            engine.Keyboard.SetKey(game, Held(window));
         }
         var keyFinger = SteeringKeys.Update(
-            steerWithKeys && (Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W)),
-            steerWithKeys && (Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S)),
-            steerWithKeys && (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)),
-            steerWithKeys && (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)),
+            steerWithKeys && (Held(KeyboardKey.Up) || Held(KeyboardKey.W)),
+            steerWithKeys && (Held(KeyboardKey.Down) || Held(KeyboardKey.S)),
+            steerWithKeys && (Held(KeyboardKey.Left) || Held(KeyboardKey.A)),
+            steerWithKeys && (Held(KeyboardKey.Right) || Held(KeyboardKey.D)),
             engine.UI.ScreenSize);
         if (keyFinger is { } position)
         {
             engine.Touch.Touch(KeyboardFinger.FingerIndex, position);
         }
     }
+
+    // A key tapped since the last frame counts as held for this one (the next frame lets it go), so a quick tap is
+    // not lost.
+    private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Tapped[(int)key];
 
     /// <summary>Window pixels (origin top left, y down) as screen pixels (origin bottom left, y up).</summary>
     public static Vector2 ToScreen(Vector2 window, float screenHeight) => new(window.X, screenHeight - window.Y);

@@ -198,21 +198,28 @@ public sealed class ParticleSystem : Behaviour, IRegistered
     private void Age(float deltaTime)
     {
         var fall = new Vector3(0f, -Gravity * deltaTime, 0f);
-        for (var i = _alive - 1; i >= 0; i--)
+        // Read once: the loop runs for every particle of every system each frame.
+        var particles = _particles;
+        var alive = _alive;
+        var size = _size;
+        var start = StartColor;
+        var end = EndColor;
+        for (var i = alive - 1; i >= 0; i--)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += deltaTime;
             if (p.Age >= p.Lifetime)
             {
-                _particles[i] = _particles[--_alive];
+                p = particles[--alive];
                 continue;
             }
             p.Velocity += fall;
             p.Position += p.Velocity * deltaTime;
             var life = p.Age / p.Lifetime;
-            p.Size = _size * (1f - 0.7f * life);
-            p.Color = Color.Lerp(StartColor, EndColor, life);
+            p.Size = size * (1f - 0.7f * life);
+            p.Color = Color.Lerp(start, end, life);
         }
+        _alive = alive;
     }
 
     private void Emit(int count)

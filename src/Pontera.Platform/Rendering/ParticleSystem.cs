@@ -22,6 +22,13 @@ public sealed class ParticleSystem : Behaviour, IRegistered
     private float _emitDebt;
     private uint _random = 0x9E3779B9u;
 
+    // Size and colour follow from a particle's age alone, so they are worked out only when someone reads the
+    // particles: the first _staleCount were aged since, with the settings of that moment.
+    private int _staleCount;
+    private float _staleSize;
+    private Color _staleStart;
+    private Color _staleEnd;
+
     int IRegistered.RegistryIndex { get; set; } = -1;
 
     /// <summary>Seconds of one emission cycle.</summary>
@@ -112,6 +119,7 @@ public sealed class ParticleSystem : Behaviour, IRegistered
             }
             Array.Resize(ref _particles, value);
             _alive = Math.Min(_alive, value);
+            _staleCount = Math.Min(_staleCount, _alive);
         }
     }
 
@@ -121,7 +129,17 @@ public sealed class ParticleSystem : Behaviour, IRegistered
     /// <summary>Whether it is emitting or any particle is still alive.</summary>
     public bool IsAlive => IsPlaying || _alive > 0;
 
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _alive);
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            if (_staleCount > 0)
+            {
+                RefreshAppearance();
+            }
+            return _particles.AsSpan(0, _alive);
+        }
+    }
 
     /// <summary>Starts a cycle from the beginning (with its burst); a system already playing goes on as it was.</summary>
     public void Play()
@@ -146,7 +164,11 @@ public sealed class ParticleSystem : Behaviour, IRegistered
         }
     }
 
-    public void Clear() => _alive = 0;
+    public void Clear()
+    {
+        _alive = 0;
+        _staleCount = 0;
+    }
 
     internal void Seed(uint seed) => _random = seed == 0 ? 0x9E3779B9u : seed;
 
@@ -198,21 +220,41 @@ public sealed class ParticleSystem : Behaviour, IRegistered
     private void Age(float deltaTime)
     {
         var fall = new Vector3(0f, -Gravity * deltaTime, 0f);
-        for (var i = _alive - 1; i >= 0; i--)
+        var particles = _particles;
+        var alive = _alive;
+        for (var i = alive - 1; i >= 0; i--)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += deltaTime;
             if (p.Age >= p.Lifetime)
             {
-                _particles[i] = _particles[--_alive];
+                p = particles[--alive];
                 continue;
             }
-            p.Velocity += fall;
-            p.Position += p.Velocity * deltaTime;
-            var life = p.Age / p.Lifetime;
-            p.Size = _size * (1f - 0.7f * life);
-            p.Color = Color.Lerp(StartColor, EndColor, life);
+            // Kept in a register: reading back the vector just stored stalls the loop.
+            var velocity = p.Velocity + fall;
+            p.Velocity = velocity;
+            p.Position += velocity * deltaTime;
         }
+        _alive = alive;
+        _staleCount = alive;
+        _staleSize = _size;
+        _staleStart = StartColor;
+        _staleEnd = EndColor;
+    }
+
+    private void RefreshAppearance()
+    {
+        var particles = _particles;
+        var count = Math.Min(_staleCount, _alive);
+        for (var i = 0; i < count; i++)
+        {
+            ref var p = ref particles[i];
+            var life = p.Age / p.Lifetime;
+            p.Size = _staleSize * (1f - 0.7f * life);
+            p.Color = Color.Lerp(_staleStart, _staleEnd, life);
+        }
+        _staleCount = 0;
     }
 
     private void Emit(int count)

@@ -6,10 +6,14 @@ namespace Pontera;
 public sealed class DREntity : DataRowBase
 {
     private int _id;
+    private string? _assetPath;
 
     public override int Id => _id;
 
     public string AssetName { get; private set; } = string.Empty;
+
+    /// <summary>The prefab path of <see cref="AssetName"/>, built once: entities are shown by the hundred per level.</summary>
+    public string AssetPath => _assetPath ??= AssetUtility.GetEntityAsset(AssetName);
 
     public override bool ParseDataRow(string dataRowString)
     {
@@ -20,6 +24,7 @@ public sealed class DREntity : DataRowBase
         }
         _id = id;
         AssetName = assetName;
+        _assetPath = null;
         return true;
     }
 
@@ -28,6 +33,7 @@ public sealed class DREntity : DataRowBase
         using var row = new BinaryRowReader(bytes, startIndex, length);
         _id = row.ReadInt();
         AssetName = row.ReadString();
+        _assetPath = null;
         return row.IsAtEnd;
     }
 }

@@ -76,7 +76,7 @@ public abstract class Entity : EntityLogic
         if (userData is EntityData data)
         {
             m_EntityData = data;
-            Name = string.Format("[Entity {0}]", Id);
+            Name = $"[Entity {Id}]";
         }
         else
         {

@@ -26,7 +26,7 @@ public static class EntityExtension
             GameEntry.Log.Warning("Can not load entity id '{0}' from data table.", data.TypeId);
             return;
         }
-        entityComponent.ShowEntity(data.Id, logicType, AssetUtility.GetEntityAsset(row.AssetName), entityGroup ?? string.Empty, priority, data);
+        entityComponent.ShowEntity(data.Id, logicType, row.AssetPath, entityGroup ?? string.Empty, priority, data);
     }
 
     public static void ShowEnvironment(this EntityManager entityComponent, EnvironmentEntityData? data) =>

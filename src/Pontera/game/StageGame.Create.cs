@@ -136,13 +136,12 @@ public partial class StageGame
 
     public ResourceEntityData CreateResource(Entity owner, Transform parent, ResourceInfo resourceInfo, Vector3 targetPosition)
     {
-        var data = new ResourceEntityData(GameEntry.Entity.GenerateSerialId(), resourceInfo.EntityTypeID)
+        var data = new ResourceEntityData(GameEntry.Entity.GenerateSerialId(), resourceInfo.EntityTypeID, resourceInfo)
         {
-            Name = "Resource_" + resourceInfo.EntityTypeID,
+            Name = KindNames.Of("Resource", resourceInfo.EntityTypeID),
             Group = "Resource",
             Owner = owner,
             ParentTransform = parent,
-            ResourceInfo = resourceInfo,
             TargetPosition = targetPosition,
         };
         GameEntry.Entity.ShowResource(data);
@@ -153,7 +152,7 @@ public partial class StageGame
     {
         var data = new ParticleData(GameEntry.Entity.GenerateSerialId(), typeID)
         {
-            Name = string.Format("Particle_{0}", typeID),
+            Name = KindNames.Of("Particle", typeID),
             Group = "Particle",
             ParentTransform = parent,
             Position = position,

@@ -22,6 +22,9 @@ public partial class StageGame
 
     public override void Init()
     {
+        // The level's objects are all made by now: collecting here, behind the home screen, promotes them once,
+        // rather than in a collection that pauses the race.
+        GC.Collect();
         Status = GameStatusType.Home;
         _homeFormID = GameEntry.UI.OpenUIForm(UIFormId.HomeForm) ?? 0;
         GameSounds.PlayMusic();

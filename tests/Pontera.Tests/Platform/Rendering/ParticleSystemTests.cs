@@ -91,4 +91,58 @@ public class ParticleSystemTests
         Assert.Throws<ArgumentOutOfRangeException>(() => system.SpreadAngle = 181f);
         Assert.Throws<ArgumentOutOfRangeException>(() => system.MaxParticles = 0);
     }
+    [Fact]
+    public void SizesAndColoursReadAfterManyFramesMatchThoseReadEveryFrame()
+    {
+        // Two systems with the same settings and seed: one watched every frame, one only at the end; a burst with a
+        // new start colour joins both halfway, between frames.
+        using var watchedEngine = new Engine();
+        using var unwatchedEngine = new Engine();
+        var watched = System(watchedEngine, loop: true);
+        var unwatched = System(unwatchedEngine, loop: true);
+        foreach (var system in new[] { watched, unwatched })
+        {
+            system.EmissionRate = 40f;
+            system.MaxParticles = 20;
+            system.StartColor = new Color(1f, 0.5f, 0f);
+            system.EndColor = new Color(0f, 0f, 1f, 0f);
+            system.Play();
+        }
+        for (var frame = 0; frame < 40; frame++)
+        {
+            if (frame == 20)
+            {
+                foreach (var system in new[] { watched, unwatched })
+                {
+                    system.Stop(clear: false);
+                    system.StartColor = new Color(0f, 1f, 0f);
+                    system.Play();
+                }
+            }
+            watchedEngine.Frame(1f / 60f);
+            unwatchedEngine.Frame(1f / 60f);
+            _ = watched.Particles;
+        }
+
+        Assert.True(unwatched.Particles.Length > 5);
+        Assert.Equal(watched.Particles.ToArray(), unwatched.Particles.ToArray());
+        Assert.Contains(unwatched.Particles.ToArray(), p => p.Color.G > p.Color.R);
+        Assert.All(unwatched.Particles.ToArray(), p => Assert.Equal(unwatched.StartSize * (1f - 0.7f * (p.Age / p.Lifetime)), p.Size));
+    }
+
+    [Fact]
+    public void ANewBurstAfterAClearStartsAtTheStartColourAndSize()
+    {
+        using var engine = new Engine();
+        var system = System(engine, loop: true);
+        system.Play();
+        engine.Frame(0.5f);
+        system.Stop(clear: true);
+        system.StartColor = new Color(0f, 1f, 0f);
+
+        system.Play();
+
+        Assert.Equal(5, system.Particles.Length);
+        Assert.All(system.Particles.ToArray(), p => Assert.Equal((system.StartColor, system.StartSize), (p.Color, p.Size)));
+    }
 }

@@ -4,11 +4,12 @@ using Pontera.Platform;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Localization;
 using Pontera.Platform.Logging;
+using Pontera.Tools.Bot;
 
 namespace Pontera.Tools.Sim;
 
 /// <summary>
-/// Boots the game headlessly at a fixed 1/60 s step and plays levels in a row with the human racer never touching.
+/// Boots the game headlessly at a fixed 1/60 s step and plays levels in a row, the human racer idle or played by the bot.
 /// A level ends when the referee reports it won or lost; a lost level is played again by the game, so the run moves
 /// on to the next level number itself, as if it had been won.
 /// </summary>
@@ -36,9 +37,10 @@ public static class PlayRun
         var unfinished = 0;
         if (Game.instance?.CurrentGame is StageGame stage)
         {
+            var bot = options.Human == SimOptions.HumanBot ? new TouchBot() : null;
             for (var i = 0; i < options.Levels; i++)
             {
-                var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds);
+                var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds, bot);
                 frames += level.Frames;
                 levels.Add(level);
                 onLevel?.Invoke(level);

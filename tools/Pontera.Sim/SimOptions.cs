@@ -8,10 +8,13 @@ namespace Pontera.Tools.Sim;
 /// </summary>
 public sealed record SimOptions
 {
-    public const string Usage = "usage: Pontera.Sim --levels N [--human idle] [--start-level L] [--seed S] [--max-seconds T] [--level-seconds T] [--data DIR] [--json]";
+    public const string Usage = "usage: Pontera.Sim --levels N [--human idle|bot] [--start-level L] [--seed S] [--max-seconds T] [--level-seconds T] [--data DIR] [--json]";
 
-    /// <summary>The one way the human racer plays in the simulator yet: it never touches.</summary>
+    /// <summary>The human racer never touches.</summary>
     public const string HumanIdle = "idle";
+
+    /// <summary>The human racer is played by the touch bot.</summary>
+    public const string HumanBot = "bot";
 
     public int Levels { get; init; }
     public int Seed { get; init; }
@@ -60,7 +63,7 @@ public sealed record SimOptions
             : throw new ArgumentException($"'--levels' needs 0 (boot to the stage game) or a number of levels to play, not '{text}'. {Usage}");
 
     private static string HumanMode(string text) =>
-        text == HumanIdle ? text : throw new ArgumentException($"'--human' can only be '{HumanIdle}' yet, not '{text}'. {Usage}");
+        text is HumanIdle or HumanBot ? text : throw new ArgumentException($"'--human' can be '{HumanIdle}' or '{HumanBot}', not '{text}'. {Usage}");
 
     private static string Value(IReadOnlyList<string> args, ref int i) =>
         i + 1 < args.Count ? args[++i] : throw new ArgumentException($"'{args[i]}' needs a value. {Usage}");

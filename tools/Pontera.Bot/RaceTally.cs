@@ -14,6 +14,7 @@ public sealed class RaceTally
     private readonly List<EntityLogic> _entities = new();
     private readonly Dictionary<int, RacerWatch> _watches = new();
     private readonly Dictionary<int, Type?> _states = new();
+    private readonly Dictionary<RacerWatch, string> _names = new();
     private readonly List<BridgeEntity> _bridges = new();
     private int _humanTiles;
     private int _humanLaid;
@@ -26,17 +27,22 @@ public sealed class RaceTally
     public int Falls { get; private set; }
 
     /// <summary>The longest time, in game seconds, any racer went without collecting, laying, or moving a unit.</summary>
-    public float LongestWithoutProgress
+    public float LongestWithoutProgress => Stalled()?.Longest ?? 0f;
+
+    /// <summary>Which racer that was ("human" or "AI colour N"), its state, and where it stood.</summary>
+    public string StalledRacer => Stalled() is { } watch ? $"{_names[watch]} in {watch.Stall}" : "";
+
+    private RacerWatch? Stalled()
     {
-        get
+        RacerWatch? longest = null;
+        foreach (var watch in _watches.Values)
         {
-            var longest = 0f;
-            foreach (var watch in _watches.Values)
+            if (longest == null || watch.Longest > longest.Longest)
             {
-                longest = MathF.Max(longest, watch.Longest);
+                longest = watch;
             }
-            return longest;
         }
+        return longest;
     }
 
     public void Observe(float time)
@@ -90,11 +96,13 @@ public sealed class RaceTally
         var finished = state == typeof(MyPlayerStateEnd) || state == typeof(AIPlayerStateEnd);
         if (_watches.TryGetValue(racer.Id, out var watch))
         {
-            watch.Observe(racer.Transform.Position, tiles, laid, finished, time);
+            watch.Observe(racer.Transform.Position, tiles, laid, finished, state?.Name ?? "no state", time);
         }
         else
         {
-            _watches[racer.Id] = new RacerWatch(racer.Transform.Position, tiles, laid, time);
+            watch = new RacerWatch(racer.Transform.Position, tiles, laid, time);
+            _watches[racer.Id] = watch;
+            _names[watch] = racer is MyPlayerEntity ? "human" : $"AI colour {racer.GetColorIndex()}";
         }
         if (racer == human)
         {

@@ -23,7 +23,10 @@ internal sealed class RacerWatch
     /// <summary>The longest stretch without progress seen so far, in game seconds.</summary>
     public float Longest { get; private set; }
 
-    public void Observe(Vector3 position, int tiles, int laid, bool finished, float time)
+    /// <summary>Where the racer stood and what it was doing in its longest stretch without progress.</summary>
+    public string Stall { get; private set; } = "";
+
+    public void Observe(Vector3 position, int tiles, int laid, bool finished, string state, float time)
     {
         if (finished || tiles > _tiles || laid > _laid || Vector3.Distance(position, _mark) >= ProgressDistance)
         {
@@ -32,6 +35,10 @@ internal sealed class RacerWatch
         }
         _tiles = tiles;
         _laid = laid;
-        Longest = MathF.Max(Longest, time - _since);
+        if (time - _since > Longest)
+        {
+            Longest = time - _since;
+            Stall = FormattableString.Invariant($"{state} at ({position.X:0.0}, {position.Y:0.0}, {position.Z:0.0})");
+        }
     }
 }

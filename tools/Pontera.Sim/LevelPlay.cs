@@ -79,7 +79,7 @@ public static class LevelPlay
         return new PlayedLevel(level, realLevel, winner, winnerName, winnerColour,
             winner == NoWinner ? gameSeconds : decidedAt,
             tally.TilesCollected, tally.TilesLaid, tally.KnockOversGiven, tally.KnockOversTaken, tally.Falls,
-            (bot?.Revives ?? 0) - revivesBefore, Math.Round(tally.LongestWithoutProgress, 2),
+            (bot?.Revives ?? 0) - revivesBefore, Math.Round(tally.LongestWithoutProgress, 2), tally.StalledRacer,
             frames, wall.Elapsed.TotalSeconds, gameSeconds / wall.Elapsed.TotalSeconds, raceFrames,
             raceFrames == 0 ? 0 : raceMilliseconds / raceFrames, slowest,
             raceFrames == 0 ? 0 : (double)raceBytes / raceFrames);

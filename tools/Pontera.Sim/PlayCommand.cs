@@ -48,10 +48,10 @@ public static class PlayCommand
 
     private static string Line(PlayedLevel l) => string.Format(CultureInfo.InvariantCulture,
         "level {0} (file {1}): winner {2}{3}, {4:0.0} game s; human collected {5}, laid {6}, knock-overs given {7} taken {8}, falls {9}, revives {10}; " +
-        "longest without progress {11:0.0} s; {12} frames, {13:0.00} s wall ({14:0}x real time); race frame {15:0.000} ms mean, {16:0.000} ms slowest, {17:0.0} bytes",
+        "longest without progress {11:0.0} s ({18}); {12} frames, {13:0.00} s wall ({14:0}x real time); race frame {15:0.000} ms mean, {16:0.000} ms slowest, {17:0.0} bytes",
         l.Level, l.RealLevel, l.Winner, l.WinnerName == null ? "" : $" ({l.WinnerName}, colour {l.WinnerColour})", l.GameSeconds,
         l.TilesCollected, l.TilesLaid, l.KnockOversGiven, l.KnockOversTaken, l.Falls, l.Revives, l.LongestWithoutProgressSeconds,
-        l.Frames, l.WallSeconds, l.GameSecondsPerWallSecond, l.MeanFrameMilliseconds, l.SlowestFrameMilliseconds, l.BytesAllocatedPerFrame);
+        l.Frames, l.WallSeconds, l.GameSecondsPerWallSecond, l.MeanFrameMilliseconds, l.SlowestFrameMilliseconds, l.BytesAllocatedPerFrame, l.LongestWithoutProgressRacer);
 
     private static string Line(PlaySummary s) => string.Format(CultureInfo.InvariantCulture,
         "{0} levels, seed {1}: {2} frames, {3:0.0} game s in {4:0.00} s wall ({5:0}x real time), {6} unfinished, {7} warnings or errors",

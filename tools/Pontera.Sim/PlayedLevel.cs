@@ -20,6 +20,7 @@ public sealed record PlayedLevel(
     int Falls,
     int Revives,
     double LongestWithoutProgressSeconds,
+    string LongestWithoutProgressRacer,
     int Frames,
     double WallSeconds,
     double GameSecondsPerWallSecond,

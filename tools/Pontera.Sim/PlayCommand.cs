@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Spectre.Console;
 
 namespace Pontera.Tools.Sim;
 
 /// <summary>
-/// `--levels N`: plays the levels, printing a line (or a JSON object) per level as it ends and a summary. Exit code 1
-/// when a level did not end in time or an error was logged.
+/// `--levels N`: plays the levels, printing a line (or a JSON object) per level as it ends and a summary; without
+/// --json, a progress bar on the error stream while they play and a table per level at the end. Exit code 1 when a
+/// level did not end in time or an error was logged.
 /// </summary>
 public static class PlayCommand
 {
@@ -16,14 +18,19 @@ public static class PlayCommand
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private const int TableWidth = 160;
+
     public static int Run(SimOptions options)
     {
         var temporary = options.DataFolder == null;
         var dataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "pontera-sim-" + Guid.NewGuid().ToString("N"));
         PlaySummary summary;
+        IReadOnlyList<PlayedLevel> levels;
         try
         {
-            (_, summary) = PlayRun.Run(options, dataFolder, level => Console.WriteLine(options.Json ? Json(level) : Line(level)));
+            (levels, summary) = options.Json
+                ? PlayRun.Run(options, dataFolder, level => Console.WriteLine(Json(level)))
+                : RunWithProgress(options, dataFolder);
         }
         finally
         {
@@ -35,6 +42,13 @@ public static class PlayCommand
         Console.WriteLine(options.Json ? Json(summary) : Line(summary));
         if (!options.Json)
         {
+            var output = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Out) });
+            if (Console.IsOutputRedirected)
+            {
+                // A file or a pipe has no width of its own: wide enough for the table on one line per row.
+                output.Profile.Width = TableWidth;
+            }
+            output.Write(PlayTable.Of(levels));
             foreach (var line in summary.Problems)
             {
                 Console.WriteLine($"  [{line.Level}] {line.Message}");
@@ -42,6 +56,23 @@ public static class PlayCommand
         }
         var errors = summary.Problems.Any(p => p.Level == "Error");
         return summary.UnfinishedLevels == 0 && !errors ? 0 : 1;
+    }
+
+    // The bar goes to the error stream, so the lines and the table on the output stay clean for a file or a pipe.
+    private static (IReadOnlyList<PlayedLevel>, PlaySummary) RunWithProgress(SimOptions options, string dataFolder)
+    {
+        var progress = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Error) });
+        (IReadOnlyList<PlayedLevel>, PlaySummary) result = default;
+        progress.Progress().AutoClear(true).Start(context =>
+        {
+            var bar = context.AddTask("levels", maxValue: options.Levels);
+            result = PlayRun.Run(options, dataFolder, level =>
+            {
+                Console.WriteLine(Line(level));
+                bar.Increment(1);
+            });
+        });
+        return result;
     }
 
     private static string Json<T>(T value) => JsonSerializer.Serialize(value, JsonOptions);

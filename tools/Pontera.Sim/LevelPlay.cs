@@ -9,7 +9,7 @@ namespace Pontera.Tools.Sim;
 /// <summary>
 /// Plays the level the stage game is loading until the referee reports its outcome, timing every frame of the race
 /// (the level at its home screen) apart from the loading. With a bot, it plays the human racer by touch before every
-/// frame; the race is tallied after every frame either way.
+/// frame; the race is tallied after every frame either way, and what the game holds is sampled as the race starts.
 /// </summary>
 public static class LevelPlay
 {
@@ -17,7 +17,7 @@ public static class LevelPlay
     public const string HumanWinner = "Human";
     public const string NoWinner = "none";
 
-    public static PlayedLevel Play(Engine engine, StageGame stage, MemoryAnalyticsSink analytics, float levelSeconds, TouchBot? bot)
+    public static PlayedLevel Play(Engine engine, StageGame stage, MemoryAnalyticsSink analytics, float levelSeconds, TouchBot? bot, List<SoakSample> samples)
     {
         var gameInfo = GameEntry.GameSave.GameInfo;
         var level = gameInfo.CurLevel;
@@ -47,6 +47,10 @@ public static class LevelPlay
         while (frames < maxFrames)
         {
             var racing = stage.Status == GameStatusType.Home;
+            if (racing && raceFrames == 0)
+            {
+                samples.Add(SoakSampler.Take(engine, level, realLevel));
+            }
             var time = frames * BootRun.Step;
             bot?.Act(engine.Touch, time);
             var before = GC.GetAllocatedBytesForCurrentThread();

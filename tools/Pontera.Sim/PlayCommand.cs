@@ -8,7 +8,8 @@ namespace Pontera.Tools.Sim;
 /// <summary>
 /// `--levels N`: plays the levels, printing a line (or a JSON object) per level as it ends and a summary; without
 /// --json, a progress bar on the error stream while they play and a table per level at the end. Exit code 1 when a
-/// level did not end in time or an error was logged.
+/// level did not end in time, an error was logged, or what the game holds grew from the first play of a level file
+/// to its last (a leak over a long run).
 /// </summary>
 public static class PlayCommand
 {
@@ -53,9 +54,18 @@ public static class PlayCommand
             {
                 Console.WriteLine($"  [{line.Level}] {line.Message}");
             }
+            if (summary is { First: { } first, Last: { } last } && first != last)
+            {
+                Console.WriteLine(Line(first));
+                Console.WriteLine(Line(last));
+            }
+            foreach (var line in summary.Growth)
+            {
+                Console.WriteLine("  grew: " + line);
+            }
         }
         var errors = summary.Problems.Any(p => p.Level == "Error");
-        return summary.UnfinishedLevels == 0 && !errors ? 0 : 1;
+        return summary.UnfinishedLevels == 0 && !errors && summary.Growth.Count == 0 ? 0 : 1;
     }
 
     // The bar goes to the error stream, so the lines and the table on the output stay clean for a file or a pipe.
@@ -83,6 +93,11 @@ public static class PlayCommand
         l.Level, l.RealLevel, l.Winner, l.WinnerName == null ? "" : $" ({l.WinnerName}, colour {l.WinnerColour})", l.GameSeconds,
         l.TilesCollected, l.TilesLaid, l.KnockOversGiven, l.KnockOversTaken, l.Falls, l.Revives, l.LongestWithoutProgressSeconds,
         l.Frames, l.WallSeconds, l.GameSecondsPerWallSecond, l.MeanFrameMilliseconds, l.SlowestFrameMilliseconds, l.BytesAllocatedPerFrame, l.LongestWithoutProgressRacer);
+
+    private static string Line(SoakSample s) => string.Format(CultureInfo.InvariantCulture,
+        "held at level {0} (file {1}): {2:0.0} MB managed, {3} tweens, {4} state machines, {5} delayed calls, {6} queued events, {7} forms; shown {{{8}}}; pooled {{{9}}}",
+        s.Level, s.RealLevel, s.ManagedBytes / (1024.0 * 1024.0), s.Tweens, s.StateMachines, s.DelayedCalls, s.QueuedEvents, s.OpenForms,
+        string.Join(", ", s.EntitiesPerGroup.Select(p => $"{p.Key}: {p.Value}")), string.Join(", ", s.PooledPerGroup.Select(p => $"{p.Key}: {p.Value}")));
 
     private static string Line(PlaySummary s) => string.Format(CultureInfo.InvariantCulture,
         "{0} levels, seed {1}: {2} frames, {3:0.0} game s in {4:0.00} s wall ({5:0}x real time), {6} unfinished, {7} warnings or errors",

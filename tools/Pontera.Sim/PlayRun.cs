@@ -35,12 +35,13 @@ public static class PlayRun
         var frames = BootToLevel(engine, application, options.MaxSeconds);
         var levels = new List<PlayedLevel>(options.Levels);
         var unfinished = 0;
+        var samples = new List<SoakSample>(options.Levels);
         if (Game.instance?.CurrentGame is StageGame stage)
         {
             var bot = options.Human == SimOptions.HumanBot ? new TouchBot() : null;
             for (var i = 0; i < options.Levels; i++)
             {
-                var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds, bot);
+                var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds, bot, samples);
                 frames += level.Frames;
                 levels.Add(level);
                 onLevel?.Invoke(level);
@@ -63,7 +64,8 @@ public static class PlayRun
         watch.Stop();
         var gameSeconds = frames * (double)BootRun.Step;
         var summary = new PlaySummary(options.Levels, options.Seed, frames, gameSeconds, watch.Elapsed.TotalSeconds,
-            gameSeconds / watch.Elapsed.TotalSeconds, unfinished, Problems(capture));
+            gameSeconds / watch.Elapsed.TotalSeconds, unfinished, Problems(capture),
+            samples.Count > 0 ? samples[0] : null, samples.Count > 0 ? samples[^1] : null, SoakCheck.Growth(samples));
         application.Shutdown();
         return (levels, summary);
     }

@@ -17,7 +17,7 @@ public static class PlayRun
 {
     public static (IReadOnlyList<PlayedLevel> Levels, PlaySummary Summary) Run(SimOptions options, string dataFolder, Action<PlayedLevel>? onLevel = null)
     {
-        var capture = new MemoryLogSink();
+        var capture = new ProblemLogSink();
         var analytics = new MemoryAnalyticsSink();
         using var engine = new Engine(options.Seed);
         var watch = Stopwatch.StartNew();
@@ -44,6 +44,8 @@ public static class PlayRun
                 var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds, bot, samples);
                 frames += level.Frames;
                 levels.Add(level);
+                // Only the outcome of the level being played is read: a long run keeps no old events.
+                analytics.Clear();
                 onLevel?.Invoke(level);
                 if (level.Winner == LevelPlay.NoWinner)
                 {
@@ -64,7 +66,7 @@ public static class PlayRun
         watch.Stop();
         var gameSeconds = frames * (double)BootRun.Step;
         var summary = new PlaySummary(options.Levels, options.Seed, frames, gameSeconds, watch.Elapsed.TotalSeconds,
-            gameSeconds / watch.Elapsed.TotalSeconds, unfinished, Problems(capture),
+            gameSeconds / watch.Elapsed.TotalSeconds, unfinished, capture.Lines.ToList(),
             samples.Count > 0 ? samples[0] : null, samples.Count > 0 ? samples[^1] : null, SoakCheck.Growth(samples));
         application.Shutdown();
         return (levels, summary);
@@ -81,18 +83,5 @@ public static class PlayRun
             frames++;
         }
         return frames;
-    }
-
-    private static List<SimLogLine> Problems(MemoryLogSink capture)
-    {
-        var lines = new List<SimLogLine>();
-        foreach (var entry in capture.Entries)
-        {
-            if (entry.Level >= LogLevel.Warning)
-            {
-                lines.Add(new SimLogLine(entry.Level.ToString(), entry.Message));
-            }
-        }
-        return lines;
     }
 }

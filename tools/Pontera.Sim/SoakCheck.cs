@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Pontera.Tools.Sim;
 
 /// <summary>
-/// Compares the last play of every level file with its second (a level's content sets what it holds, so only plays
-/// of the same file compare; the pools fill to their high-water marks over the first round of levels): a figure that
-/// grew by more than the noise between plays is a leak.
+/// Compares the last play of every level file with its play halfway through the run (a level's content sets what it
+/// holds, so only plays of the same file compare; the pools climb to their high-water marks early and then barely
+/// move): a figure that still grows over the second half by more than the noise between plays is a leak.
 /// </summary>
 public static class SoakCheck
 {
@@ -28,7 +28,7 @@ public static class SoakCheck
             {
                 continue;
             }
-            var first = list[1];
+            var first = list[list.Count / 2];
             var last = list[^1];
             if (last.ManagedBytes > first.ManagedBytes * (1 + MemoryNoiseFraction) + MemoryNoiseBytes)
             {

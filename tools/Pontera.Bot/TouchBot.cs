@@ -105,18 +105,10 @@ public sealed class TouchBot
     private void OnBridge(float time)
     {
         _approached = false;
+        ResetWay(time);
         if (!_fingers.IsHeld(SteerFinger))
         {
             _fingers.Hold(SteerFinger, Anchor);
-            ResetWay(time);
-            return;
-        }
-        if (StandsStill(time))
-        {
-            // Stopped on the bridge (a lifted finger, a racer in the way): swipe on again, up while it has tiles to lay.
-            var up = _view.HumanTiles > 0 || _view.OwnBridge()?.IsFull() != false;
-            _fingers.Hold(SteerFinger, _fingers.Position(SteerFinger) + new Vector2(0f, up ? SwipePixels : -SwipePixels));
-            _swipedDown = !up;
             return;
         }
         if (_view.HumanTiles > 0 || _swipedDown || _view.OwnBridge()?.IsFull() != false)
@@ -199,32 +191,19 @@ public sealed class TouchBot
         {
             return new Vector3(-direction.Z, 0f, direction.X) * _sidestepSign + direction * 0.3f;
         }
-        if (StandsStill(time))
-        {
-            _sidestepUntil = time + SidestepSeconds;
-            _sidestepSign = -_sidestepSign;
-            _wayPointTime = time + SidestepSeconds;
-        }
-        return direction;
-    }
-
-    /// <summary>Whether the racer made less than half a unit of way in the last <see cref="StuckSeconds"/>; the watch starts again when so.</summary>
-    private bool StandsStill(float time)
-    {
-        var position = Flat(_view.HumanPosition);
         if (Vector3.Distance(position, _wayPoint) >= 0.5f)
         {
             _wayPoint = position;
             _wayPointTime = time;
-            return false;
         }
-        if (time - _wayPointTime < StuckSeconds)
+        else if (time - _wayPointTime >= StuckSeconds)
         {
-            return false;
+            _sidestepUntil = time + SidestepSeconds;
+            _sidestepSign = -_sidestepSign;
+            _wayPoint = position;
+            _wayPointTime = time + SidestepSeconds;
         }
-        _wayPoint = position;
-        _wayPointTime = time;
-        return true;
+        return direction;
     }
 
     private void ResetWay(float time)

@@ -1,10 +1,16 @@
 using Pontera;
 using Pontera.Desktop;
 
+var parsed = DesktopCommandLine.Parse(args);
+if (DesktopCommandLine.AsksForHelp(parsed))
+{
+    DesktopCommandLine.WriteHelp(parsed);
+    return ExitCodes.Success;
+}
 DesktopOptions options;
 try
 {
-    options = DesktopOptions.Parse(args);
+    options = DesktopCommandLine.Read(parsed);
 }
 catch (ArgumentException e)
 {

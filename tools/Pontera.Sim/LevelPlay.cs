@@ -2,12 +2,14 @@ using System.Diagnostics;
 using Pontera;
 using Pontera.Platform;
 using Pontera.Platform.Analytics;
+using Pontera.Tools.Bot;
 
 namespace Pontera.Tools.Sim;
 
 /// <summary>
 /// Plays the level the stage game is loading until the referee reports its outcome, timing every frame of the race
-/// (the level at its home screen) apart from the loading.
+/// (the level at its home screen) apart from the loading. With a bot, it plays the human racer by touch before every
+/// frame; the race is tallied after every frame either way, and what the game holds is sampled as the race starts.
 /// </summary>
 public static class LevelPlay
 {
@@ -15,13 +17,14 @@ public static class LevelPlay
     public const string HumanWinner = "Human";
     public const string NoWinner = "none";
 
-    public static PlayedLevel Play(Engine engine, StageGame stage, MemoryAnalyticsSink analytics, float levelSeconds)
+    public static PlayedLevel Play(Engine engine, StageGame stage, MemoryAnalyticsSink analytics, float levelSeconds, TouchBot? bot, List<SoakSample> samples)
     {
         var gameInfo = GameEntry.GameSave.GameInfo;
         var level = gameInfo.CurLevel;
         var realLevel = gameInfo.CurRealLevel;
         var names = new Dictionary<int, string>();
         var humanName = stage.CurPlayerInfos.Count > 0 ? stage.CurPlayerInfos[0].NickName : null;
+        int? humanColour = stage.CurPlayerInfos.Count > 0 ? stage.CurPlayerInfos[0].UsingColorIndex : null;
         foreach (var info in stage.CurPlayerInfos)
         {
             names[info.UsingColorIndex] = info.NickName;
@@ -37,16 +40,26 @@ public static class LevelPlay
         var raceBytes = 0L;
         string winner = NoWinner;
         string? winnerName = null;
+        int? winnerColour = null;
         var decidedAt = 0.0;
+        var tally = new RaceTally();
+        var revivesBefore = bot?.Revives ?? 0;
         while (frames < maxFrames)
         {
             var racing = stage.Status == GameStatusType.Home;
+            if (racing && raceFrames == 0)
+            {
+                samples.Add(SoakSampler.Take(engine, level, realLevel));
+            }
+            var time = frames * BootRun.Step;
+            bot?.Act(engine.Touch, time);
             var before = GC.GetAllocatedBytesForCurrentThread();
             frameWatch.Restart();
             engine.Frame(BootRun.Step);
             frameWatch.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
+            tally.Observe(frames * BootRun.Step);
             if (racing)
             {
                 raceFrames++;
@@ -58,16 +71,20 @@ public static class LevelPlay
             {
                 var human = status == AnalyticsProgressionStatus.Complete;
                 winner = human ? HumanWinner : AIWinner;
-                winnerName = human ? humanName : CameraTargetName(names);
+                winnerColour = human ? humanColour : CameraTarget()?.GetColorIndex();
+                winnerName = human ? humanName : winnerColour is { } colour ? names.GetValueOrDefault(colour) : null;
                 // The outcome is reported a fixed delay after the first arrival at the finish.
                 decidedAt = frames * (double)BootRun.Step - (human ? StageGame.MyPlayerWinDelay : StageGame.AIPlayerWinDelay);
                 break;
             }
         }
         wall.Stop();
-        return new PlayedLevel(level, realLevel, winner, winnerName,
-            winner == NoWinner ? frames * (double)BootRun.Step : decidedAt,
-            frames, wall.Elapsed.TotalSeconds, raceFrames,
+        var gameSeconds = frames * (double)BootRun.Step;
+        return new PlayedLevel(level, realLevel, winner, winnerName, winnerColour,
+            winner == NoWinner ? gameSeconds : decidedAt,
+            tally.TilesCollected, tally.TilesLaid, tally.KnockOversGiven, tally.KnockOversTaken, tally.Falls,
+            (bot?.Revives ?? 0) - revivesBefore, Math.Round(tally.LongestWithoutProgress, 2), tally.StalledRacer,
+            frames, wall.Elapsed.TotalSeconds, gameSeconds / wall.Elapsed.TotalSeconds, raceFrames,
             raceFrames == 0 ? 0 : raceMilliseconds / raceFrames, slowest,
             raceFrames == 0 ? 0 : (double)raceBytes / raceFrames);
     }
@@ -88,10 +105,9 @@ public static class LevelPlay
     }
 
     // The referee points the camera at the AI racer that reached the finish first.
-    private static string? CameraTargetName(Dictionary<int, string> names)
+    private static PlayerEntity? CameraTarget()
     {
         var target = GameEntry.Scene.MainCamera?.GetComponent<CameraController>()?.targetTransform;
-        var racer = target?.Parent?.SceneObject.GetComponent<PlayerEntity>();
-        return racer == null ? null : names.GetValueOrDefault(racer.GetColorIndex());
+        return target?.Parent?.SceneObject.GetComponent<PlayerEntity>();
     }
 }

@@ -4,11 +4,12 @@ using Pontera.Platform;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Localization;
 using Pontera.Platform.Logging;
+using Pontera.Tools.Bot;
 
 namespace Pontera.Tools.Sim;
 
 /// <summary>
-/// Boots the game headlessly at a fixed 1/60 s step and plays levels in a row with the human racer never touching.
+/// Boots the game headlessly at a fixed 1/60 s step and plays levels in a row, the human racer idle or played by the bot.
 /// A level ends when the referee reports it won or lost; a lost level is played again by the game, so the run moves
 /// on to the next level number itself, as if it had been won.
 /// </summary>
@@ -16,7 +17,7 @@ public static class PlayRun
 {
     public static (IReadOnlyList<PlayedLevel> Levels, PlaySummary Summary) Run(SimOptions options, string dataFolder, Action<PlayedLevel>? onLevel = null)
     {
-        var capture = new MemoryLogSink();
+        var capture = new ProblemLogSink();
         var analytics = new MemoryAnalyticsSink();
         using var engine = new Engine(options.Seed);
         var watch = Stopwatch.StartNew();
@@ -34,13 +35,17 @@ public static class PlayRun
         var frames = BootToLevel(engine, application, options.MaxSeconds);
         var levels = new List<PlayedLevel>(options.Levels);
         var unfinished = 0;
+        var samples = new List<SoakSample>(options.Levels);
         if (Game.instance?.CurrentGame is StageGame stage)
         {
+            var bot = options.Human == SimOptions.HumanBot ? new TouchBot() : null;
             for (var i = 0; i < options.Levels; i++)
             {
-                var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds);
+                var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds, bot, samples);
                 frames += level.Frames;
                 levels.Add(level);
+                // Only the outcome of the level being played is read: a long run keeps no old events.
+                analytics.Clear();
                 onLevel?.Invoke(level);
                 if (level.Winner == LevelPlay.NoWinner)
                 {
@@ -61,7 +66,8 @@ public static class PlayRun
         watch.Stop();
         var gameSeconds = frames * (double)BootRun.Step;
         var summary = new PlaySummary(options.Levels, options.Seed, frames, gameSeconds, watch.Elapsed.TotalSeconds,
-            gameSeconds / watch.Elapsed.TotalSeconds, unfinished, Problems(capture));
+            gameSeconds / watch.Elapsed.TotalSeconds, unfinished, capture.Lines.ToList(),
+            samples.Count > 0 ? samples[0] : null, samples.Count > 0 ? samples[^1] : null, SoakCheck.Growth(samples));
         application.Shutdown();
         return (levels, summary);
     }
@@ -77,18 +83,5 @@ public static class PlayRun
             frames++;
         }
         return frames;
-    }
-
-    private static List<SimLogLine> Problems(MemoryLogSink capture)
-    {
-        var lines = new List<SimLogLine>();
-        foreach (var entry in capture.Entries)
-        {
-            if (entry.Level >= LogLevel.Warning)
-            {
-                lines.Add(new SimLogLine(entry.Level.ToString(), entry.Message));
-            }
-        }
-        return lines;
     }
 }

@@ -4,14 +4,20 @@ using System.Text.Json;
 using Pontera;
 using Pontera.Tools.Sim;
 
-// Boots the game headlessly and reports how far it got, or plays levels with the human racer idle (exit codes:
-// SimExitCode):
+// Boots the game headlessly and reports how far it got, or plays levels with the human racer idle or played by the
+// touch bot (exit codes: SimExitCode; --help lists the options):
 //   dotnet run -c Release --project tools/Pontera.Sim -- --levels 0 [--start-level N] [--seed S] [--json]
-//   dotnet run -c Release --project tools/Pontera.Sim -- --levels N --human idle [--start-level L] [--seed S] [--json]
+//   dotnet run -c Release --project tools/Pontera.Sim -- --levels N --human idle|bot [--start-level L] [--seed S] [--json]
+var parsed = SimCommandLine.Parse(args);
+if (SimCommandLine.AsksForHelp(parsed))
+{
+    SimCommandLine.WriteHelp(parsed);
+    return ExitCodes.Success;
+}
 SimOptions options;
 try
 {
-    options = SimOptions.Parse(args);
+    options = SimCommandLine.Read(parsed);
 }
 catch (ArgumentException e)
 {

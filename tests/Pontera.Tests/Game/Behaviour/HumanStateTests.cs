@@ -99,7 +99,7 @@ public sealed class HumanStateTests : IDisposable
         _play.ForceHumanState(typeof(MyPlayerStateRun), decelerateDuration: seconds);
         var frames = (int)Math.Round(seconds * 60);
         _game.Frames(frames / 2);
-        Assert.Equal(12f + (walk - 12f) / 2f, _play.Human.GetCurSpeed(), 1);
+        Assert.Equal(12f + (walk - 12f) / 2f, _play.Human.GetCurSpeed(), 0.05f);
         _game.Frames(frames / 2 + 1);
 
         Assert.Equal(walk, _play.Human.GetCurSpeed());

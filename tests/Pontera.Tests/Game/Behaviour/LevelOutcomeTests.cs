@@ -41,6 +41,13 @@ public sealed class LevelOutcomeTests
         var play = new RaceScript(game);
         play.WaitForHome();
         var stage = play.Stage;
+        // The AI racers stand still: the script collects only what each bridge needs, at a walk, and is not racing them.
+        foreach (var ai in stage._AIPlayerEntities)
+        {
+            GameEntry.Fsm.DestroyFsm(ai.Fsm!);
+            ai.Fsm = null;
+            ai.UpdateMovementDirection(System.Numerics.Vector3.Zero);
+        }
 
         for (var arena = 1; arena <= stage.GetCurLevelArenaCount(); arena++)
         {
@@ -54,7 +61,7 @@ public sealed class LevelOutcomeTests
         Assert.True(game.RunUntil(() => play.Human.GetMovementDirection() == System.Numerics.Vector3.Zero, maxFrames: 600), "the racer does not stop at the finish");
         var arrivedAt = game.Engine.Time.Time;
         Assert.True(play.Human.IsOnGroundEnd());
-        Assert.DoesNotContain(stage._AIPlayerEntities, a => a.Fsm!.CurrentState is AIPlayerStateEnd);
+        Assert.DoesNotContain(stage._AIPlayerEntities, a => a.StayingArenaNumber > stage.GetCurLevelArenaCount());
 
         Assert.True(game.RunUntil(() => stage.Status == GameStatusType.LoadingGameEntities, maxFrames: 200));
         Assert.Equal(StageGame.MyPlayerWinDelay, game.Engine.Time.Time - arrivedAt, 0.02);

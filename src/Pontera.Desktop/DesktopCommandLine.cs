@@ -1,0 +1,111 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Pontera.Desktop;
+
+/// <summary>The desktop's command: its options, their help texts, and how their values are read and refused.</summary>
+public static class DesktopCommandLine
+{
+    private static readonly string[] BenchScenes = ["tiles", "particles", "home"];
+    private static readonly string[] Scenes = ["game", "demo", "smoke", "particles"];
+
+    private static readonly Option<int> Width = PositiveInt("--width", "Window width in pixels.", 540);
+    private static readonly Option<int> Height = PositiveInt("--height", "Window height in pixels.", 960);
+
+    private static readonly Option<string?> Bench = Choice("--bench",
+        "Measure the renderer beside a bare raylib loop: tiles (default), particles, or home (two levels' home screens side by side).", BenchScenes, ArgumentArity.ZeroOrOne);
+
+    private static readonly Option<int> BenchLevel = PositiveInt("--level", "The level whose home screen the home benchmark sets beside level 1's.", 5);
+    private static readonly Option<float> BenchSeconds = PositiveFloat("--seconds", "Seconds each half of the benchmark runs.", 5f);
+
+    private static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Draw some frames, save the window to this PNG file and quit.",
+        CustomParser = r => r.Tokens[0].Value is var path && path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? path
+            : Refuse<string?>(r, $"'--screenshot' needs a .png file, not '{r.Tokens[0].Value}'."),
+    };
+
+    private static readonly Option<int> Frames = PositiveInt("--frames", "Frames drawn before the screenshot.", 10);
+
+    private static readonly Option<string?> Scene = Choice("--scene", "What the screenshot shows: game (default), demo, smoke or particles.", Scenes, ArgumentArity.ExactlyOne);
+
+    private static readonly Option<string?> View = new("--view")
+    {
+        Description = "Show content instead of playing: a prefab's name (Bridge) or a level (3, 3/2, 3/end, 3/all).",
+    };
+
+    private static readonly RootCommand Command = new("Pontera: race, stack tiles and build bridges.")
+    {
+        Width, Height, Bench, BenchLevel, BenchSeconds, Screenshot, Frames, Scene, View,
+    };
+
+    // Arguments are taken as they are: no response files.
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
+
+    public static ParseResult Parse(IReadOnlyList<string> args) => Command.Parse(args, Configuration);
+
+    /// <summary>Whether the arguments ask for the help text (or the version), which <see cref="WriteHelp"/> prints.</summary>
+    /// <remarks>The command has no action of its own: any action found is the help's or the version's.</remarks>
+    public static bool AsksForHelp(ParseResult result) => result.Errors.Count == 0 && result.Action != null;
+
+    public static void WriteHelp(ParseResult result) => result.Invoke();
+
+    /// <summary>The options the arguments give; the first error, in one line, as an ArgumentException.</summary>
+    public static DesktopOptions Read(ParseResult result)
+    {
+        if (result.Errors.Count > 0)
+        {
+            throw new ArgumentException(OneLine(result.Errors[0].Message) + " Run with --help for the options.");
+        }
+        return new DesktopOptions
+        {
+            Width = result.GetValue(Width),
+            Height = result.GetValue(Height),
+            Bench = result.GetResult(Bench) != null,
+            BenchScene = result.GetValue(Bench) ?? BenchScenes[0],
+            BenchLevel = result.GetValue(BenchLevel),
+            BenchSeconds = result.GetValue(BenchSeconds),
+            ScreenshotPath = result.GetValue(Screenshot),
+            Frames = result.GetValue(Frames),
+            Scene = result.GetValue(Scene) ?? Scenes[0],
+            View = result.GetValue(View),
+        };
+    }
+
+    /// <summary>An error message on one line, its tabs and line breaks as single spaces.</summary>
+    internal static string OneLine(string message) =>
+        string.Join(' ', message.Split(['\t', '\r', '\n', ' '], StringSplitOptions.RemoveEmptyEntries));
+
+    private static Option<string?> Choice(string name, string description, string[] choices, ArgumentArity arity)
+    {
+        var option = new Option<string?>(name) { Description = description, Arity = arity };
+        option.AcceptOnlyFromAmong(choices);
+        return option;
+    }
+
+    private static Option<int> PositiveInt(string name, string description, int byDefault) => new(name)
+    {
+        Description = description,
+        DefaultValueFactory = _ => byDefault,
+        CustomParser = r => int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
+            ? v
+            : Refuse<int>(r, $"'{name}' needs a positive whole number, not '{r.Tokens[0].Value}'."),
+    };
+
+    private static Option<float> PositiveFloat(string name, string description, float byDefault) => new(name)
+    {
+        Description = description,
+        DefaultValueFactory = _ => byDefault,
+        CustomParser = r => float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && float.IsFinite(v)
+            ? v
+            : Refuse<float>(r, $"'{name}' needs a positive number, not '{r.Tokens[0].Value}'."),
+    };
+
+    private static T Refuse<T>(ArgumentResult result, string message)
+    {
+        result.AddError(message);
+        return default!;
+    }
+}

@@ -1,0 +1,141 @@
+using Pontera.Platform.Entities;
+
+namespace Pontera.Tools.Bot;
+
+/// <summary>
+/// Counts a level's race as it is played, after every frame: the human racer's tiles collected and laid, knock-overs
+/// given and taken, falls, and the longest time any racer made no progress.
+/// </summary>
+public sealed class RaceTally
+{
+    // A racer knocked over while the human racer stood this close, and the human racer stayed up, was knocked by it.
+    private const float KnockerDistance = 2f;
+
+    private readonly List<EntityLogic> _entities = new();
+    private readonly Dictionary<int, RacerWatch> _watches = new();
+    private readonly Dictionary<int, Type?> _states = new();
+    private readonly Dictionary<RacerWatch, string> _names = new();
+    private readonly List<BridgeEntity> _bridges = new();
+    private int _humanTiles;
+    private int _humanLaid;
+    private bool _reliveOpen;
+
+    public int TilesCollected { get; private set; }
+    public int TilesLaid { get; private set; }
+    public int KnockOversGiven { get; private set; }
+    public int KnockOversTaken { get; private set; }
+    public int Falls { get; private set; }
+
+    /// <summary>The longest time, in game seconds, any racer went without collecting, laying, or moving a unit.</summary>
+    public float LongestWithoutProgress => Stalled()?.Longest ?? 0f;
+
+    /// <summary>Which racer that was ("human" or "AI colour N"), its state, and where it stood.</summary>
+    public string StalledRacer => Stalled() is { } watch ? $"{_names[watch]} in {watch.Stall}" : "";
+
+    private RacerWatch? Stalled()
+    {
+        RacerWatch? longest = null;
+        foreach (var watch in _watches.Values)
+        {
+            if (longest == null || watch.Longest > longest.Longest)
+            {
+                longest = watch;
+            }
+        }
+        return longest;
+    }
+
+    public void Observe(float time)
+    {
+        if (Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.Home } stage)
+        {
+            return;
+        }
+        _entities.Clear();
+        GameEntry.Entity.GetAllLoadedEntities(_entities);
+        _bridges.Clear();
+        MyPlayerEntity? human = null;
+        foreach (var logic in _entities)
+        {
+            if (logic is BridgeEntity bridge)
+            {
+                _bridges.Add(bridge);
+            }
+            else if (logic is MyPlayerEntity h)
+            {
+                human = h;
+            }
+        }
+        foreach (var logic in _entities)
+        {
+            if (logic is PlayerEntity racer)
+            {
+                ObserveRacer(racer, human, time);
+            }
+        }
+        var reliveOpen = GameEntry.UI.HasUIForm(UIFormId.ReliveForm);
+        if (reliveOpen && !_reliveOpen)
+        {
+            Falls++;
+        }
+        _reliveOpen = reliveOpen;
+    }
+
+    private void ObserveRacer(PlayerEntity racer, MyPlayerEntity? human, float time)
+    {
+        var tiles = racer.GetCollectedResourceCount();
+        var laid = Laid(racer.GetColorIndex());
+        var state = racer switch
+        {
+            MyPlayerEntity h => h.Fsm?.CurrentState?.GetType(),
+            AIPlayerEntity a => a.Fsm?.CurrentState?.GetType(),
+            _ => null,
+        };
+        var entered = _states.TryGetValue(racer.Id, out var before) && before != state;
+        _states[racer.Id] = state;
+        var finished = state == typeof(MyPlayerStateEnd) || state == typeof(AIPlayerStateEnd);
+        if (_watches.TryGetValue(racer.Id, out var watch))
+        {
+            watch.Observe(racer.Transform.Position, tiles, laid, finished, state?.Name ?? "no state", time);
+        }
+        else
+        {
+            watch = new RacerWatch(racer.Transform.Position, tiles, laid, time);
+            _watches[racer.Id] = watch;
+            _names[watch] = racer is MyPlayerEntity ? "human" : $"AI colour {racer.GetColorIndex()}";
+        }
+        if (racer == human)
+        {
+            if (entered && state == typeof(MyPlayerStateBeHit))
+            {
+                KnockOversTaken++;
+            }
+            if (laid > _humanLaid)
+            {
+                TilesLaid += laid - _humanLaid;
+            }
+            TilesCollected += Math.Max(0, tiles - _humanTiles + Math.Max(0, laid - _humanLaid));
+            _humanTiles = tiles;
+            _humanLaid = laid;
+        }
+        else if (entered && state == typeof(AIPlayerStateBeHit) && human != null
+            && System.Numerics.Vector3.Distance(racer.Transform.Position, human.Transform.Position) < KnockerDistance
+            && human.Fsm?.CurrentState is not MyPlayerStateBeHit)
+        {
+            KnockOversGiven++;
+        }
+    }
+
+    private int Laid(int colour)
+    {
+        var laid = 0;
+        foreach (var bridge in _bridges)
+        {
+            if (bridge.GetColorIndex() == colour)
+            {
+                laid += bridge.Resources.ChildCount;
+            }
+        }
+        return laid;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Pontera.Platform.Entities;
+using Pontera.Platform.UI;
+
+namespace Pontera.Tools.Bot;
+
+/// <summary>
+/// What a player sees of the race on the screen: where the racers are and how many tiles each carries, the tiles on
+/// the arenas, the bridges and their laid rows, whether the racer is on its bridge, and the open forms. Read only.
+/// </summary>
+public sealed class RaceView
+{
+    private readonly List<EntityLogic> _entities = new();
+    private readonly List<AIPlayerEntity> _rivals = new();
+    private readonly List<ResourceEntity> _tiles = new();
+
+    public MyPlayerEntity? Human { get; private set; }
+
+    public IReadOnlyList<AIPlayerEntity> Rivals => _rivals;
+
+    public IReadOnlyList<ResourceEntity> Tiles => _tiles;
+
+    public StageGame? Stage { get; private set; }
+
+    /// <summary>Looks at the screen again; false while there is no race to see.</summary>
+    public bool Refresh()
+    {
+        Stage = Game.instance?.CurrentGame as StageGame;
+        Human = null;
+        _rivals.Clear();
+        _tiles.Clear();
+        if (Stage is not { Status: GameStatusType.Home })
+        {
+            return false;
+        }
+        _entities.Clear();
+        GameEntry.Entity.GetAllLoadedEntities(_entities);
+        foreach (var logic in _entities)
+        {
+            switch (logic)
+            {
+                case MyPlayerEntity human:
+                    Human = human;
+                    break;
+                case AIPlayerEntity rival:
+                    _rivals.Add(rival);
+                    break;
+                case ResourceEntity { Available: true } tile when tile.GetStatus() == ResourceStatus.NotCollected:
+                    _tiles.Add(tile);
+                    break;
+            }
+        }
+        return Human != null;
+    }
+
+    public Vector3 HumanPosition => Human!.Transform.Position;
+
+    public int HumanTiles => Human!.GetCollectedResourceCount();
+
+    public Type? HumanState => Human?.Fsm?.CurrentState?.GetType();
+
+    public BridgeEntity? OwnBridge() => Stage!.GetBridgeEntity(Human!.StayingArenaNumber, Human.GetColorIndex());
+
+    /// <summary>Tiles still needed to fill the racer's bridge out of its arena: three per open row.</summary>
+    public int TilesStillNeeded()
+    {
+        var bridge = OwnBridge();
+        if (bridge == null)
+        {
+            return 0;
+        }
+        var rows = (int)MathF.Floor(((BridgeEntityData)bridge.EntityData!).BridgeInfo.Length);
+        return Math.Max(0, rows * BridgeEntity.RowWidth - bridge.Resources.ChildCount);
+    }
+
+    public bool ReliveFormOpen => GameEntry.UI.HasUIForm(UIFormId.ReliveForm);
+
+    /// <summary>The screen centre of a button of the open form <typeparamref name="T"/>, or none.</summary>
+    public Vector2? ButtonCentre<T>(string buttonName) where T : UGuiForm
+    {
+        var forms = new List<UGuiForm>();
+        GameEntry.UI.InstanceRoot.GetComponentsInChildren(forms);
+        foreach (var form in forms)
+        {
+            var button = form is T && form.Available ? form.Transform.FindDescendant(buttonName)?.SceneObject.GetComponent<RectTransform>() : null;
+            if (button != null)
+            {
+                var rect = button.ScreenRect;
+                return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The camera's turn about the vertical axis, in radians: screen up is world +z turned by it.</summary>
+    public float CameraYaw() => ((DRCamera)Stage!.GetConfig(ConfigType.Camera, 1)!).DefaultEulerAngle.Y * MathF.PI / 180f;
+}

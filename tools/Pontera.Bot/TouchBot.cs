@@ -1,0 +1,280 @@
+using System.Numerics;
+using Pontera.Platform.Touch;
+
+namespace Pontera.Tools.Bot;
+
+/// <summary>
+/// Plays the human racer as a fair player would, through the touch layer only: one finger held as a joystick
+/// towards the nearest tiles of its colour, to its bridge once it carries enough for the open rows (or a stronger
+/// racer comes close), away from racers carrying more and into those carrying fewer; still on the bridge, a swipe
+/// down when out of tiles; a tap on revive after a fall. It decides from what the screen shows, before every frame.
+/// </summary>
+public sealed class TouchBot
+{
+    /// <summary>Where the steering finger goes down: the lower middle of the 1080 × 1920 screen, clear of every button.</summary>
+    public static readonly Vector2 Anchor = new(540f, 700f);
+
+    /// <summary>How far the steering finger is held off the anchor: about half the joystick's radius.</summary>
+    public const float SteerPixels = 80f;
+
+    // A stronger racer this close is run from, or makes the bot lay what it has.
+    private const float ThreatRadius = 4f;
+
+    // A weaker racer this close is run into.
+    private const float PreyRadius = 4f;
+
+    // Tiles worth taking to the bridge when a stronger racer closes in.
+    private const int TilesWorthLaying = 3;
+
+    // The bot stands before the bridge's foot this far out and walks in along the bridge.
+    private const float ApproachDistance = 3f;
+
+    // Without 0.5 units of way in this long, the bot sidesteps for a moment.
+    private const float StuckSeconds = 1.5f;
+    private const float SidestepSeconds = 0.6f;
+
+    // Out of tiles on the bridge this long before swiping down: the last row is laid by then.
+    private const float EmptyOnBridgeSeconds = 0.3f;
+
+    private const float SwipePixels = 40f;
+    private const int SteerFinger = 0;
+    private const int TapFinger = 5;
+
+    private readonly RaceView _view = new();
+    private readonly HeldFingers _fingers = new();
+    private bool _approached;
+    private bool _swipedDown;
+    private bool _tapping;
+    private float _emptySince = -1f;
+    private Vector3 _wayPoint;
+    private float _wayPointTime;
+    private float _sidestepUntil = -1f;
+    private float _sidestepSign = 1f;
+
+    /// <summary>Taps on revive so far.</summary>
+    public int Revives { get; private set; }
+
+    public RaceView View => _view;
+
+    /// <summary>Looks at the screen, moves the fingers, and reports the held ones to <paramref name="touch"/>; call before each frame.</summary>
+    public void Act(ITouchSink touch, float time)
+    {
+        if (!_view.Refresh())
+        {
+            _fingers.LiftAll();
+            _tapping = false;
+            ResetWay(time);
+        }
+        else if (_tapping)
+        {
+            _fingers.Lift(TapFinger);
+            _tapping = false;
+        }
+        else if (_view.ReliveFormOpen)
+        {
+            _fingers.Lift(SteerFinger);
+            if (_view.ButtonCentre<ReliveForm>("BtnRelive") is { } button)
+            {
+                _fingers.Hold(TapFinger, button);
+                _tapping = true;
+                Revives++;
+            }
+            ResetWay(time);
+        }
+        else if (_view.HumanState == typeof(MyPlayerStateBridge))
+        {
+            OnBridge(time);
+        }
+        else if (_view.HumanState == typeof(MyPlayerStateRun) || _view.HumanState == typeof(MyPlayerStateIdle))
+        {
+            _swipedDown = false;
+            _emptySince = -1f;
+            Run(time);
+        }
+        else
+        {
+            // Knocked over, on a slide or at the finish: nothing to steer.
+            _fingers.Lift(SteerFinger);
+            _approached = false;
+            ResetWay(time);
+        }
+        _fingers.Report(touch);
+    }
+
+    // On the bridge the finger is held still (a move of 10 pixels in a frame would be a swipe) until the tiles run out.
+    private void OnBridge(float time)
+    {
+        _approached = false;
+        ResetWay(time);
+        if (!_fingers.IsHeld(SteerFinger))
+        {
+            _fingers.Hold(SteerFinger, Anchor);
+            return;
+        }
+        if (_view.HumanTiles > 0 || _swipedDown || _view.OwnBridge()?.IsFull() != false)
+        {
+            _emptySince = -1f;
+            return;
+        }
+        if (_emptySince < 0f)
+        {
+            _emptySince = time;
+        }
+        else if (time - _emptySince >= EmptyOnBridgeSeconds)
+        {
+            _fingers.Hold(SteerFinger, _fingers.Position(SteerFinger) - new Vector2(0f, SwipePixels));
+            _swipedDown = true;
+        }
+    }
+
+    private void Run(float time)
+    {
+        if (!_fingers.IsHeld(SteerFinger))
+        {
+            // The joystick centres under the finger where it goes down.
+            _fingers.Hold(SteerFinger, Anchor);
+            ResetWay(time);
+            return;
+        }
+        var position = Flat(_view.HumanPosition);
+        var tiles = _view.HumanTiles;
+        var threat = NearestRival(position, stronger: true, ThreatRadius);
+        var direction = Vector3.Zero;
+        if (tiles > 0 && (tiles >= _view.TilesStillNeeded() || (threat != null && tiles >= TilesWorthLaying) || NearestOwnTile(position) == null))
+        {
+            direction = ToBridge(position);
+        }
+        else
+        {
+            _approached = false;
+            var prey = NearestRival(position, stronger: false, PreyRadius);
+            if (prey != null)
+            {
+                direction = Flat(prey.Transform.Position) - position;
+            }
+            else if (NearestOwnTile(position) is { } tile)
+            {
+                direction = Flat(tile.Transform.Position) - position;
+            }
+            if (threat != null)
+            {
+                var away = position - Flat(threat.Transform.Position);
+                direction = Normalized(direction) + 2f * Normalized(away);
+            }
+        }
+        direction = Unstuck(position, direction, time);
+        _fingers.Hold(SteerFinger, Anchor + ScreenDirection(direction) * SteerPixels);
+    }
+
+    // Stands off the foot of the bridge, then walks up it along its length.
+    private Vector3 ToBridge(Vector3 position)
+    {
+        var bridge = _view.OwnBridge();
+        if (bridge == null)
+        {
+            return Vector3.Zero;
+        }
+        var foot = Flat(bridge.Transform.Position);
+        var along = Normalized(Flat(bridge.Transform.Forward));
+        var approach = foot - along * ApproachDistance;
+        if (!_approached && Vector3.Distance(position, approach) < 0.6f)
+        {
+            _approached = true;
+        }
+        return _approached ? along : approach - position;
+    }
+
+    // A racer pressed against a wall or another racer makes no way: it turns aside for a moment.
+    private Vector3 Unstuck(Vector3 position, Vector3 direction, float time)
+    {
+        if (time < _sidestepUntil)
+        {
+            return new Vector3(-direction.Z, 0f, direction.X) * _sidestepSign + direction * 0.3f;
+        }
+        if (Vector3.Distance(position, _wayPoint) >= 0.5f)
+        {
+            _wayPoint = position;
+            _wayPointTime = time;
+        }
+        else if (time - _wayPointTime >= StuckSeconds)
+        {
+            _sidestepUntil = time + SidestepSeconds;
+            _sidestepSign = -_sidestepSign;
+            _wayPoint = position;
+            _wayPointTime = time + SidestepSeconds;
+        }
+        return direction;
+    }
+
+    private void ResetWay(float time)
+    {
+        _wayPoint = _view.Human == null ? Vector3.Zero : Flat(_view.HumanPosition);
+        _wayPointTime = time;
+        _sidestepUntil = -1f;
+    }
+
+    private AIPlayerEntity? NearestRival(Vector3 position, bool stronger, float radius)
+    {
+        var tiles = _view.HumanTiles;
+        var arena = _view.Human!.StayingArenaNumber;
+        AIPlayerEntity? best = null;
+        var bestDistance = radius;
+        foreach (var rival in _view.Rivals)
+        {
+            var theirs = rival.GetCollectedResourceCount();
+            if (rival.StayingArenaNumber != arena || (stronger ? theirs <= tiles : theirs >= tiles) || !rival.IsOnGround())
+            {
+                continue;
+            }
+            var distance = Vector3.Distance(position, Flat(rival.Transform.Position));
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = rival;
+            }
+        }
+        return best;
+    }
+
+    private ResourceEntity? NearestOwnTile(Vector3 position)
+    {
+        var colour = _view.Human!.GetColorIndex();
+        var arena = _view.Stage!.GetArenaEntity(_view.Human.StayingArenaNumber);
+        ResourceEntity? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var tile in _view.Tiles)
+        {
+            if (tile.GetColorIndex() != colour || arena == null || !tile.Transform.IsChildOf(arena.Transform))
+            {
+                continue;
+            }
+            var distance = Vector3.DistanceSquared(Flat(tile.Transform.Position), position);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = tile;
+            }
+        }
+        return best;
+    }
+
+    // Screen right is world x and screen up world z, turned with the camera.
+    private Vector2 ScreenDirection(Vector3 world)
+    {
+        var flat = new Vector2(world.X, world.Z);
+        if (flat.LengthSquared() < 1e-8f)
+        {
+            return Vector2.Zero;
+        }
+        flat = Vector2.Normalize(flat);
+        // The joystick turns its offset by the camera's yaw (a positive angle turns +z towards +x): turn it back.
+        var yaw = _view.CameraYaw();
+        var cos = MathF.Cos(yaw);
+        var sin = MathF.Sin(yaw);
+        return new Vector2(flat.X * cos - flat.Y * sin, flat.X * sin + flat.Y * cos);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static Vector3 Normalized(Vector3 v) => v.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(v);
+}

@@ -1,0 +1,104 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Pontera.Tools.Sim;
+
+/// <summary>The simulator's command: its options, their help texts, and how their values are read and refused.</summary>
+public static class SimCommandLine
+{
+    private static readonly Option<int> Levels = new("--levels")
+    {
+        Description = "0: boot to the stage game (and load --start-level to its home screen); N: play N levels in a row.",
+        CustomParser = r => int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : Refuse<int>(r, $"'--levels' needs 0 (boot to the stage game) or a number of levels to play, not '{r.Tokens[0].Value}'."),
+    };
+
+    private static readonly Option<string> Human = new("--human")
+    {
+        Description = "How the human racer plays the levels: idle (never touches) or bot (the touch bot).",
+        DefaultValueFactory = _ => SimOptions.HumanIdle,
+    };
+
+    private static readonly Option<int?> StartLevel = new("--start-level")
+    {
+        Description = "The level to start from (from 1).",
+        CustomParser = r => int.TryParse(r.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && v > 0
+            ? v
+            : Refuse<int?>(r, $"'--start-level' needs a level number from 1, not '{r.Tokens[0].Value}'."),
+    };
+
+    private static readonly Option<int> Seed = new("--seed")
+    {
+        Description = "The seed of the game's random numbers.",
+        CustomParser = r => int.TryParse(r.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : Refuse<int>(r, $"'--seed' needs a whole number, not '{r.Tokens[0].Value}'."),
+    };
+
+    private static readonly Option<float> MaxSeconds = PositiveFloat("--max-seconds", "Game seconds the boot may take before the run gives up.", 30f);
+
+    private static readonly Option<float> LevelSeconds = PositiveFloat("--level-seconds", "Game seconds a played level may take before the run gives up on it.", 300f);
+
+    private static readonly Option<string?> Data = new("--data")
+    {
+        Description = "Where the save file goes (a temporary folder, removed afterwards, when not given).",
+    };
+
+    private static readonly Option<bool> Json = new("--json") { Description = "One JSON object per report instead of lines and tables." };
+
+    private static readonly RootCommand Command = new("Boots the game headlessly and reports how far it got, or plays levels and reports each.")
+    {
+        Levels, Human, StartLevel, Seed, MaxSeconds, LevelSeconds, Data, Json,
+    };
+
+    // Arguments are taken as they are: no response files.
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
+
+    static SimCommandLine() => Human.AcceptOnlyFromAmong(SimOptions.HumanIdle, SimOptions.HumanBot);
+
+    public static ParseResult Parse(IReadOnlyList<string> args) => Command.Parse(args, Configuration);
+
+    /// <summary>Whether the arguments ask for the help text (or the version), which <see cref="WriteHelp"/> prints.</summary>
+    /// <remarks>The command has no action of its own: any action found is the help's or the version's.</remarks>
+    public static bool AsksForHelp(ParseResult result) => result.Errors.Count == 0 && result.Action != null;
+
+    public static void WriteHelp(ParseResult result) => result.Invoke();
+
+    /// <summary>The options the arguments give; the first error, in one line, as an ArgumentException.</summary>
+    public static SimOptions Read(ParseResult result)
+    {
+        if (result.Errors.Count > 0)
+        {
+            var message = string.Join(' ', result.Errors[0].Message.Split(['\t', '\r', '\n', ' '], StringSplitOptions.RemoveEmptyEntries));
+            throw new ArgumentException(message + " Run with --help for the options.");
+        }
+        return new SimOptions
+        {
+            Levels = result.GetValue(Levels),
+            Human = result.GetValue(Human)!,
+            StartLevel = result.GetValue(StartLevel),
+            Seed = result.GetValue(Seed),
+            MaxSeconds = result.GetValue(MaxSeconds),
+            LevelSeconds = result.GetValue(LevelSeconds),
+            DataFolder = result.GetValue(Data) is { } data ? Path.GetFullPath(data) : null,
+            Json = result.GetValue(Json),
+        };
+    }
+
+    private static Option<float> PositiveFloat(string name, string description, float byDefault) => new(name)
+    {
+        Description = description,
+        DefaultValueFactory = _ => byDefault,
+        CustomParser = r => float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && float.IsFinite(v)
+            ? v
+            : Refuse<float>(r, $"'{name}' needs a positive number, not '{r.Tokens[0].Value}'."),
+    };
+
+    private static T Refuse<T>(ArgumentResult result, string message)
+    {
+        result.AddError(message);
+        return default!;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Pontera.Tools.Sim;
+
+/// <summary>
+/// Compares the last play of every level file with its play halfway through the run (a level's content sets what it
+/// holds, so only plays of the same file compare; the pools climb to their high-water marks early and then barely
+/// move): a figure that still grows over the second half by more than the noise between plays is a leak.
+/// </summary>
+public static class SoakCheck
+{
+    // Managed memory may wander this much between plays of the same level: collections are not exact.
+    private const double MemoryNoiseFraction = 0.10;
+    private const long MemoryNoiseBytes = 2L * 1024 * 1024;
+
+    // Counts wander by the tiles still being dealt and the pools' high-water marks.
+    private const double CountNoiseFraction = 0.10;
+    private const int CountNoise = 4;
+
+    /// <summary>One line per figure that grew beyond the noise, naming the level file, the figure and both values.</summary>
+    public static List<string> Growth(IReadOnlyList<SoakSample> samples)
+    {
+        var grown = new List<string>();
+        foreach (var plays in samples.GroupBy(s => s.RealLevel))
+        {
+            var list = plays.ToList();
+            if (list.Count < 3)
+            {
+                continue;
+            }
+            var first = list[list.Count / 2];
+            var last = list[^1];
+            if (last.ManagedBytes > first.ManagedBytes * (1 + MemoryNoiseFraction) + MemoryNoiseBytes)
+            {
+                grown.Add(Line(plays.Key, "managed memory", first.Level, first.ManagedBytes, last.Level, last.ManagedBytes));
+            }
+            Counts(grown, plays.Key, first, last, "tweens", s => s.Tweens);
+            Counts(grown, plays.Key, first, last, "state machines", s => s.StateMachines);
+            Counts(grown, plays.Key, first, last, "delayed calls", s => s.DelayedCalls);
+            Counts(grown, plays.Key, first, last, "queued events", s => s.QueuedEvents);
+            Counts(grown, plays.Key, first, last, "open forms", s => s.OpenForms);
+            foreach (var group in first.EntitiesPerGroup.Keys)
+            {
+                Counts(grown, plays.Key, first, last, $"shown {group}", s => s.EntitiesPerGroup.GetValueOrDefault(group));
+                Counts(grown, plays.Key, first, last, $"pooled {group}", s => s.PooledPerGroup.GetValueOrDefault(group));
+            }
+        }
+        return grown;
+    }
+
+    private static void Counts(List<string> grown, int file, SoakSample first, SoakSample last, string figure, Func<SoakSample, int> value)
+    {
+        if (value(last) > value(first) * (1 + CountNoiseFraction) + CountNoise)
+        {
+            grown.Add(Line(file, figure, first.Level, value(first), last.Level, value(last)));
+        }
+    }
+
+    private static string Line(int file, string figure, int firstLevel, long first, int lastLevel, long last) =>
+        string.Format(CultureInfo.InvariantCulture, "level file {0}: {1} grew from {2} (level {3}) to {4} (level {5})", file, figure, first, firstLevel, last, lastLevel);
+}

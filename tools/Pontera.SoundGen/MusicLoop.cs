@@ -49,7 +49,7 @@ public static class MusicLoop
         var melodyStart = 4 * BeatsPerBar * Beat;
         foreach (var (beat, length, note) in Melody)
         {
-            wave.Add(new ToneSpec { Start = melodyStart + beat * Beat, Duration = length * Beat + 0.25, Frequency = Pitch.Hz(note), Amplitude = 0.09, Attack = 0.008, Decay = 0.45, Release = 0.2, Harmonics = [1.0, 0.1, 0.05], VibratoRate = 5.0, VibratoDepth = 0.003 });
+            wave.Add(new ToneRecipe { Start = melodyStart + beat * Beat, Duration = length * Beat + 0.25, Frequency = Pitch.Hz(note), Amplitude = 0.09, Attack = 0.008, Decay = 0.45, Release = 0.2, Harmonics = [1.0, 0.1, 0.05], VibratoRate = 5.0, VibratoDepth = 0.003 });
         }
         wave.NormalizePeak(0.45);
         return wave;
@@ -59,7 +59,7 @@ public static class MusicLoop
     {
         foreach (var note in chord)
         {
-            wave.Add(new ToneSpec { Start = start, Duration = BeatsPerBar * Beat + 0.3, Frequency = Pitch.Hz(note), Amplitude = 0.06, Attack = 0.15, Release = 0.35, Harmonics = [1.0, 0.12], VibratoRate = 4.0, VibratoDepth = 0.002 });
+            wave.Add(new ToneRecipe { Start = start, Duration = BeatsPerBar * Beat + 0.3, Frequency = Pitch.Hz(note), Amplitude = 0.06, Attack = 0.15, Release = 0.35, Harmonics = [1.0, 0.12], VibratoRate = 4.0, VibratoDepth = 0.002 });
         }
     }
 
@@ -68,7 +68,7 @@ public static class MusicLoop
         (double Beat, double Length, int Offset)[] pattern = [(0, 0.9, 0), (1.5, 0.4, 12), (2, 0.9, 7), (3.5, 0.4, 12)];
         foreach (var (beat, length, offset) in pattern)
         {
-            wave.Add(new ToneSpec { Start = start + beat * Beat, Duration = length * Beat, Frequency = Pitch.Hz(root + offset), Amplitude = 0.3, Attack = 0.005, Decay = 0.25, Release = 0.04, Harmonics = [1.0, 0.4, 0.12] });
+            wave.Add(new ToneRecipe { Start = start + beat * Beat, Duration = length * Beat, Frequency = Pitch.Hz(root + offset), Amplitude = 0.3, Attack = 0.005, Decay = 0.25, Release = 0.04, Harmonics = [1.0, 0.4, 0.12] });
         }
     }
 
@@ -78,7 +78,7 @@ public static class MusicLoop
         int[] order = [0, 1, 2, 3, 2, 1, 2, 3];
         for (var i = 0; i < order.Length; i++)
         {
-            wave.Add(new ToneSpec { Start = start + i * 0.5 * Beat, Duration = 0.3, Frequency = Pitch.Hz(tones[order[i]]), Amplitude = 0.07, Attack = 0.003, Decay = 0.11, Release = 0.05, Harmonics = [1.0, 0.2, 0.05] });
+            wave.Add(new ToneRecipe { Start = start + i * 0.5 * Beat, Duration = 0.3, Frequency = Pitch.Hz(tones[order[i]]), Amplitude = 0.07, Attack = 0.003, Decay = 0.11, Release = 0.05, Harmonics = [1.0, 0.2, 0.05] });
         }
     }
 
@@ -90,14 +90,14 @@ public static class MusicLoop
             var seed = (uint)(bar * BeatsPerBar + beat + 1);
             if (beat % 2 == 0)
             {
-                wave.Add(new ToneSpec { Start = at, Duration = 0.18, Frequency = 110.0, Glide = -24.0, GlideTime = 0.06, Amplitude = 0.45, Attack = 0.002, Decay = 0.08, Release = 0.03 });
+                wave.Add(new ToneRecipe { Start = at, Duration = 0.18, Frequency = 110.0, Glide = -24.0, GlideTime = 0.06, Amplitude = 0.45, Attack = 0.002, Decay = 0.08, Release = 0.03 });
             }
             else
             {
-                wave.Add(new NoiseSpec { Start = at, Duration = 0.14, Amplitude = 0.22, Attack = 0.001, Decay = 0.045, Release = 0.03, LowPass = 3500.0, HighPass = 700.0, Seed = seed });
-                wave.Add(new ToneSpec { Start = at, Duration = 0.08, Frequency = 190.0, Amplitude = 0.08, Attack = 0.001, Decay = 0.03 });
+                wave.Add(new NoiseRecipe { Start = at, Duration = 0.14, Amplitude = 0.22, Attack = 0.001, Decay = 0.045, Release = 0.03, LowPass = 3500.0, HighPass = 700.0, Seed = seed });
+                wave.Add(new ToneRecipe { Start = at, Duration = 0.08, Frequency = 190.0, Amplitude = 0.08, Attack = 0.001, Decay = 0.03 });
             }
-            wave.Add(new NoiseSpec { Start = at + 0.5 * Beat, Duration = 0.05, Amplitude = 0.12, Attack = 0.001, Decay = 0.012, Release = 0.01, LowPass = 10000.0, HighPass = 6000.0, Seed = seed + 1000u });
+            wave.Add(new NoiseRecipe { Start = at + 0.5 * Beat, Duration = 0.05, Amplitude = 0.12, Attack = 0.001, Decay = 0.012, Release = 0.01, LowPass = 10000.0, HighPass = 6000.0, Seed = seed + 1000u });
         }
     }
 }

@@ -25,7 +25,7 @@ public sealed class Wave
 
     public double Seconds => (double)Samples.Length / SampleRate;
 
-    public void Add(ToneSpec tone)
+    public void Add(ToneRecipe tone)
     {
         var first = (int)Math.Round(tone.Start * SampleRate);
         var count = (int)Math.Round(tone.Duration * SampleRate);
@@ -52,7 +52,7 @@ public sealed class Wave
         }
     }
 
-    public void Add(NoiseSpec burst)
+    public void Add(NoiseRecipe burst)
     {
         var first = (int)Math.Round(burst.Start * SampleRate);
         var count = (int)Math.Round(burst.Duration * SampleRate);

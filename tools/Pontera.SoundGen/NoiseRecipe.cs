@@ -5,7 +5,7 @@ namespace Pontera.Tools.SoundGen;
 /// <see cref="LowPass"/> to <see cref="LowPassEnd"/>, optionally high-passed, under the same envelope as a note.
 /// <see cref="Crackle"/> above 0 breaks it into random short bursts.
 /// </summary>
-public sealed record NoiseSpec
+public sealed record NoiseRecipe
 {
     public double Start { get; init; }
     public double Duration { get; init; } = 0.1;

@@ -5,7 +5,7 @@ namespace Pontera.Tools.SoundGen;
 /// linearly over <see cref="Attack"/>, then falls exponentially with time constant <see cref="Decay"/> (0 holds it),
 /// and fades to silence over the last <see cref="Release"/> seconds.
 /// </summary>
-public sealed record ToneSpec
+public sealed record ToneRecipe
 {
     public double Start { get; init; }
     public double Duration { get; init; } = 0.1;

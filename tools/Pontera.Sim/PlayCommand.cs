@@ -95,9 +95,10 @@ public static class PlayCommand
         l.Frames, l.WallSeconds, l.GameSecondsPerWallSecond, l.MeanFrameMilliseconds, l.SlowestFrameMilliseconds, l.BytesAllocatedPerFrame, l.LongestWithoutProgressRacer);
 
     private static string Line(SoakSample s) => string.Format(CultureInfo.InvariantCulture,
-        "held at level {0} (file {1}): {2:0.0} MB managed, {3} tweens, {4} state machines, {5} delayed calls, {6} queued events, {7} forms; shown {{{8}}}; pooled {{{9}}}",
+        "held at level {0} (file {1}): {2:0.0} MB managed, {3} tweens, {4} state machines, {5} delayed calls, {6} queued events, {10} records in use, {7} forms; shown {{{8}}}; pooled {{{9}}}",
         s.Level, s.RealLevel, s.ManagedBytes / (1024.0 * 1024.0), s.Tweens, s.StateMachines, s.DelayedCalls, s.QueuedEvents, s.OpenForms,
-        string.Join(", ", s.EntitiesPerGroup.Select(p => $"{p.Key}: {p.Value}")), string.Join(", ", s.PooledPerGroup.Select(p => $"{p.Key}: {p.Value}")));
+        string.Join(", ", s.EntitiesPerGroup.Select(p => $"{p.Key}: {p.Value}")), string.Join(", ", s.PooledPerGroup.Select(p => $"{p.Key}: {p.Value}")),
+        s.RecordsInUse);
 
     private static string Line(PlaySummary s) => string.Format(CultureInfo.InvariantCulture,
         "{0} levels, seed {1}: {2} frames, {3:0.0} game s in {4:0.00} s wall ({5:0}x real time), {6} unfinished, {7} warnings or errors",

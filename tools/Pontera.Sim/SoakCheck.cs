@@ -38,6 +38,7 @@ public static class SoakCheck
             Counts(grown, plays.Key, first, last, "state machines", s => s.StateMachines);
             Counts(grown, plays.Key, first, last, "delayed calls", s => s.DelayedCalls);
             Counts(grown, plays.Key, first, last, "queued events", s => s.QueuedEvents);
+            Counts(grown, plays.Key, first, last, "records in use", s => s.RecordsInUse);
             Counts(grown, plays.Key, first, last, "open forms", s => s.OpenForms);
             foreach (var group in first.EntitiesPerGroup.Keys)
             {

@@ -2,7 +2,8 @@ namespace Pontera.Tools.Sim;
 
 /// <summary>
 /// What the game holds at the start of one level's race: managed memory after a full collection, shown entities and
-/// pooled ones per entity group, live tweens, state machines, delayed calls, queued events and open forms.
+/// pooled ones per entity group, live tweens, state machines, delayed calls, queued events, pooled records in use (event records and the like) and
+/// open forms.
 /// </summary>
 public sealed record SoakSample(
     int Level,
@@ -14,4 +15,5 @@ public sealed record SoakSample(
     int StateMachines,
     int DelayedCalls,
     int QueuedEvents,
+    int RecordsInUse,
     int OpenForms);

@@ -1,6 +1,7 @@
 using Pontera;
 using Pontera.Platform;
 using Pontera.Platform.Entities;
+using Pontera.Platform.Pooling;
 
 namespace Pontera.Tools.Sim;
 
@@ -23,6 +24,7 @@ public static class SoakSampler
             shown[entity.EntityGroup.Name] = shown.GetValueOrDefault(entity.EntityGroup.Name) + 1;
         }
         return new SoakSample(level, realLevel, GC.GetTotalMemory(forceFullCollection: true), shown, pooled,
-            engine.Tweens.Count, GameEntry.Fsm.Count, engine.Delays.Count, GameEntry.Event.QueuedCount, GameEntry.UI.UIFormCount);
+            engine.Tweens.Count, GameEntry.Fsm.Count, engine.Delays.Count, GameEntry.Event.QueuedCount, ReferencePool.InUseCount,
+            GameEntry.UI.UIFormCount);
     }
 }

@@ -9,19 +9,37 @@ public static class ReferencePool
     private static readonly Dictionary<Type, Stack<IReference>> Pools = new();
     private static readonly HashSet<IReference> Idle = new(ReferenceEqualityComparer.Instance);
     private static readonly object Gate = new();
+    private static readonly HashSet<IReference> Out = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Records handed out by <see cref="Acquire{T}"/> and not released yet, of every type.</summary>
+    public static int InUseCount
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return Out.Count;
+            }
+        }
+    }
 
     public static T Acquire<T>() where T : class, IReference, new()
     {
         lock (Gate)
         {
+            T reference;
             if (Pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0)
             {
-                var reference = pool.Pop();
+                reference = (T)pool.Pop();
                 Idle.Remove(reference);
-                return (T)reference;
             }
+            else
+            {
+                reference = new T();
+            }
+            Out.Add(reference);
+            return reference;
         }
-        return new T();
     }
 
     public static void Release(IReference reference)
@@ -34,6 +52,8 @@ public static class ReferencePool
             {
                 throw new InvalidOperationException($"A {reference.GetType().Name} was released twice.");
             }
+            // A record made with its constructor is pooled without ever having been handed out.
+            Out.Remove(reference);
             var type = reference.GetType();
             if (!Pools.TryGetValue(type, out var pool))
             {
@@ -59,6 +79,7 @@ public static class ReferencePool
         {
             Pools.Clear();
             Idle.Clear();
+            Out.Clear();
         }
     }
 }

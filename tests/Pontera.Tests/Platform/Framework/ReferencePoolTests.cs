@@ -41,6 +41,22 @@ public sealed class ReferencePoolTests : IDisposable
         Assert.Equal(0, ReferencePool.IdleCount<Note>());
     }
 
+    [Fact]
+    public void InUseCountsTheRecordsHandedOutAndNotBackWhetherNewOrReused()
+    {
+        ReferencePool.ClearAll();
+        var first = ReferencePool.Acquire<Note>();
+        var second = ReferencePool.Acquire<Note>();
+        ReferencePool.Release(first);
+        Assert.Equal(1, ReferencePool.InUseCount);
+
+        ReferencePool.Acquire<Note>(); // the pooled one again
+        Assert.Equal(2, ReferencePool.InUseCount);
+        ReferencePool.Release(second);
+        ReferencePool.Release(new Note()); // never handed out: counts nothing back
+        Assert.Equal(1, ReferencePool.InUseCount);
+    }
+
     private sealed class Note : IReference
     {
         public string? Text { get; set; }

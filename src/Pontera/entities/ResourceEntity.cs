@@ -81,6 +81,13 @@ public class ResourceEntity : Entity
         }
     }
 
+    /// <summary>
+    /// Whether a racer part counts <paramref name="entity"/> when it is attached: a tile, unless it is an extra tile,
+    /// which the racer counts itself.
+    /// </summary>
+    public static bool IsCountedOnArrival(EntityLogic entity) =>
+        entity.GetType() == typeof(ResourceEntity) && !((ResourceEntity)entity).GetIsExtra();
+
     public int GetColorIndex() => ResourceInfo.ColorIndex;
 
     public bool GetIsExtra() => ResourceInfo.IsExtra;

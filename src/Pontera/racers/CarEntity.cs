@@ -69,7 +69,7 @@ public class CarEntity : Entity
     protected override void OnAttached(EntityLogic childEntity, Transform parentTransform, object? userData)
     {
         base.OnAttached(childEntity, parentTransform, userData);
-        if (childEntity.GetType() == typeof(ResourceEntity) && !((ResourceEntity)childEntity).GetIsExtra())
+        if (ResourceEntity.IsCountedOnArrival(childEntity))
         {
             ResourceCount++;
         }

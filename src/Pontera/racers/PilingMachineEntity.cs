@@ -80,7 +80,7 @@ public class PilingMachineEntity : Entity
     protected override void OnAttached(EntityLogic childEntity, Transform parentTransform, object? userData)
     {
         base.OnAttached(childEntity, parentTransform, userData);
-        if (childEntity.GetType() == typeof(ResourceEntity) && !((ResourceEntity)childEntity).GetIsExtra())
+        if (ResourceEntity.IsCountedOnArrival(childEntity))
         {
             ResourceCount++;
         }
@@ -126,7 +126,8 @@ public class PilingMachineEntity : Entity
         _strokeCallback = null;
     }
 
-    public Transform GetBody2() => RequireChild("Body_2");
+    /// <summary>The tile holder, found once: laying asks for it every frame on a bridge.</summary>
+    public Transform GetBody2() => _body2;
 
     /// <summary>The slot for the next tile, or −1 when all three are taken.</summary>
     public int GetResourcePositionIndex() => ResourceCount < SlotCount ? ResourceCount : -1;

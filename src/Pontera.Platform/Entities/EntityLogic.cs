@@ -60,6 +60,9 @@ public abstract class EntityLogic : Behaviour
     /// <summary>Slot in the manager's list of shown entities.</summary>
     internal int ShownIndex { get; set; } = -1;
 
+    /// <summary>Slot in the manager's list of shown entities with an update of their own.</summary>
+    internal int UpdateIndex { get; set; } = -1;
+
     internal List<EntityLogic> ChildList => _children;
 
     internal void Bind(EntityGroup group, string assetName)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Pontera.Platform.Content;
 using Pontera.Platform.Events;
 using Pontera.Platform.Framework;
@@ -12,7 +13,7 @@ namespace Pontera.Platform.Entities;
 /// <c>OnShow</c> runs and a <see cref="ShowEntitySuccessEventArgs"/> (or, for a missing asset or one its logic can
 /// not be set up from, throwing in <c>OnInit</c> or <c>OnShow</c>, <see cref="ShowEntityFailureEventArgs"/>) is
 /// fired on the bus. After the pending shows, every shown entity gets
-/// <c>OnUpdate</c>, in show order. Hiding a parent hides its attached children first (last attached first); hiding
+/// <c>OnUpdate</c>, in show order (only those whose logic has one of its own are walked: most tiles have none). Hiding a parent hides its attached children first (last attached first); hiding
 /// an entity still loading cancels the show without a notification.
 /// </summary>
 public sealed class EntityManager : IFrameStep
@@ -30,8 +31,10 @@ public sealed class EntityManager : IFrameStep
     private readonly List<ShowEntityRequest> _processing = new();
     private readonly Stack<ShowEntityRequest> _freeRequests = new();
     // Shown entities in show order; a hidden one leaves a hole that the end of the step closes.
-    private readonly List<EntityLogic?> _shown = new();
-    private int _holes;
+    private readonly EntitySlots _shown = new(logic => logic.ShownIndex, (logic, slot) => logic.ShownIndex = slot);
+    // The shown entities whose logic has an update of its own, in show order too.
+    private readonly EntitySlots _updating = new(logic => logic.UpdateIndex, (logic, slot) => logic.UpdateIndex = slot);
+    private readonly Dictionary<Type, bool> _hasOwnUpdate = new();
     private double _realTime;
 
     /// <summary>Puts the instance root in <paramref name="scene"/>, or in the engine's active scene.</summary>
@@ -245,9 +248,9 @@ public sealed class EntityManager : IFrameStep
         _processing.Clear();
 
         // Shows complete only above, so the list can only lose entities while they update.
-        for (var i = 0; i < _shown.Count; i++)
+        for (var i = 0; i < _updating.Count; i++)
         {
-            _shown[i]?.OnUpdate(deltaTime, realDeltaTime);
+            _updating[i]?.OnUpdate(deltaTime, realDeltaTime);
         }
         CloseHoles();
     }
@@ -280,8 +283,11 @@ public sealed class EntityManager : IFrameStep
         }
         logic.Id = request.EntityId;
         logic.Status = EntityStatus.Shown;
-        logic.ShownIndex = _shown.Count;
         _shown.Add(logic);
+        if (HasOwnUpdate(logic.GetType()))
+        {
+            _updating.Add(logic);
+        }
         _shownById.Add(request.EntityId, logic);
         group.EntityCount++;
         try
@@ -317,9 +323,8 @@ public sealed class EntityManager : IFrameStep
             Detach(logic, null);
         }
         _shownById.Remove(logic.Id);
-        _shown[logic.ShownIndex] = null;
-        logic.ShownIndex = -1;
-        _holes++;
+        _shown.Remove(logic);
+        _updating.Remove(logic);
         logic.EntityGroup.EntityCount--;
         logic.SceneObject.Destroy();
     }
@@ -342,9 +347,8 @@ public sealed class EntityManager : IFrameStep
             Detach(logic, userData);
         }
         _shownById.Remove(logic.Id);
-        _shown[logic.ShownIndex] = null;
-        logic.ShownIndex = -1;
-        _holes++;
+        _shown.Remove(logic);
+        _updating.Remove(logic);
         var group = logic.EntityGroup;
         group.EntityCount--;
         logic.OnHide(isShutdown, userData);
@@ -392,21 +396,18 @@ public sealed class EntityManager : IFrameStep
 
     private void CloseHoles()
     {
-        if (_holes == 0)
+        _shown.CloseHoles();
+        _updating.CloseHoles();
+    }
+
+    private bool HasOwnUpdate(Type logicType)
+    {
+        if (!_hasOwnUpdate.TryGetValue(logicType, out var has))
         {
-            return;
+            var update = logicType.GetMethod(nameof(EntityLogic.OnUpdate), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(float), typeof(float)]);
+            has = update?.DeclaringType != typeof(EntityLogic);
+            _hasOwnUpdate.Add(logicType, has);
         }
-        var write = 0;
-        for (var read = 0; read < _shown.Count; read++)
-        {
-            var logic = _shown[read];
-            if (logic != null)
-            {
-                logic.ShownIndex = write;
-                _shown[write++] = logic;
-            }
-        }
-        _shown.RemoveRange(write, _shown.Count - write);
-        _holes = 0;
+        return has;
     }
 }

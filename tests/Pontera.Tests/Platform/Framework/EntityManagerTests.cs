@@ -255,6 +255,33 @@ public sealed class EntityManagerTests : IDisposable
     }
 
     [Fact]
+    public void EntitiesWithoutAnUpdateOfTheirOwnLeaveTheOthersUpdatingInShowOrderAcrossHidesAndReuse()
+    {
+        var order = new List<int>();
+        _entities.ShowEntity(1, typeof(QuietEntity), Box, Group, 0, null);
+        Show(2);
+        _entities.ShowEntity(3, typeof(QuietEntity), Box, Group, 0, null);
+        _entities.ShowEntity(4, typeof(OtherProbeEntity), Box, Group, 0, _journal);
+        Step();
+        foreach (var id in new[] { 2, 4 })
+        {
+            ((ProbeEntity)_entities.GetEntity(id)!).OnUpdated = probe => order.Add(probe.Id);
+        }
+
+        _entities.HideEntity(3);
+        _entities.HideEntity(2);
+        Show(5);
+        _entities.ShowEntity(6, typeof(QuietEntity), Box, Group, 0, null);
+        Step();
+        ((ProbeEntity)_entities.GetEntity(5)!).OnUpdated = probe => order.Add(probe.Id);
+        order.Clear();
+        Step();
+
+        // 5 is 2's instance back from the pool: it updates in its new place, after 4.
+        Assert.Equal(new[] { 4, 5 }, order);
+    }
+
+    [Fact]
     public void AChildThatAsksToHideItsParentWhileBeingHiddenDoesNotHideItTwice()
     {
         Show(1);

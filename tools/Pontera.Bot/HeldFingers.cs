@@ -9,23 +9,34 @@ namespace Pontera.Tools.Bot;
 /// </summary>
 public sealed class HeldFingers
 {
-    private readonly SortedDictionary<int, Vector2> _held = new();
+    /// <summary>Finger indices the bot may use: 0 to 9, as on a phone.</summary>
+    public const int Count = 10;
 
-    public bool IsHeld(int index) => _held.ContainsKey(index);
+    private readonly bool[] _held = new bool[Count];
+    private readonly Vector2[] _positions = new Vector2[Count];
 
-    public Vector2 Position(int index) => _held[index];
+    public bool IsHeld(int index) => _held[index];
 
-    public void Hold(int index, Vector2 screenPosition) => _held[index] = screenPosition;
+    public Vector2 Position(int index) => _held[index] ? _positions[index] : throw new InvalidOperationException($"Finger {index} is not held.");
 
-    public void Lift(int index) => _held.Remove(index);
+    public void Hold(int index, Vector2 screenPosition)
+    {
+        _held[index] = true;
+        _positions[index] = screenPosition;
+    }
 
-    public void LiftAll() => _held.Clear();
+    public void Lift(int index) => _held[index] = false;
+
+    public void LiftAll() => Array.Clear(_held);
 
     public void Report(ITouchSink touch)
     {
-        foreach (var (index, position) in _held)
+        for (var i = 0; i < Count; i++)
         {
-            touch.Touch(index, position);
+            if (_held[i])
+            {
+                touch.Touch(i, _positions[i]);
+            }
         }
     }
 }

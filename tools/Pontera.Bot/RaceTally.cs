@@ -1,5 +1,3 @@
-using Pontera.Platform.Entities;
-
 namespace Pontera.Tools.Bot;
 
 /// <summary>
@@ -11,11 +9,10 @@ public sealed class RaceTally
     // A racer knocked over while the human racer stood this close, and the human racer stayed up, was knocked by it.
     private const float KnockerDistance = 2f;
 
-    private readonly List<EntityLogic> _entities = new();
     private readonly Dictionary<int, RacerWatch> _watches = new();
     private readonly Dictionary<int, Type?> _states = new();
     private readonly Dictionary<RacerWatch, string> _names = new();
-    private readonly List<BridgeEntity> _bridges = new();
+    private IReadOnlyList<BridgeEntity> _bridges = [];
     private int _humanTiles;
     private int _humanLaid;
     private bool _reliveOpen;
@@ -45,35 +42,29 @@ public sealed class RaceTally
         return longest;
     }
 
+    /// <summary>Counts what happened since the last call; call after every frame.</summary>
     public void Observe(float time)
     {
         if (Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.Home } stage)
         {
             return;
         }
-        _entities.Clear();
-        GameEntry.Entity.GetAllLoadedEntities(_entities);
-        _bridges.Clear();
-        MyPlayerEntity? human = null;
-        foreach (var logic in _entities)
+        _bridges = stage.Bridges;
+        var human = stage.MyPlayer is { Available: true } shown ? shown : null;
+        if (human != null)
         {
-            if (logic is BridgeEntity bridge)
+            ObserveRacer(human, human, time);
+        }
+        var rivals = stage.AIPlayers;
+        for (var i = 0; i < rivals.Count; i++)
+        {
+            var rival = rivals[i];
+            if (rival.Available)
             {
-                _bridges.Add(bridge);
-            }
-            else if (logic is MyPlayerEntity h)
-            {
-                human = h;
+                ObserveRacer(rival, human, time);
             }
         }
-        foreach (var logic in _entities)
-        {
-            if (logic is PlayerEntity racer)
-            {
-                ObserveRacer(racer, human, time);
-            }
-        }
-        var reliveOpen = GameEntry.UI.HasUIForm(UIFormId.ReliveForm);
+        var reliveOpen = RaceView.IsReliveFormOpen();
         if (reliveOpen && !_reliveOpen)
         {
             Falls++;
@@ -129,9 +120,10 @@ public sealed class RaceTally
     private int Laid(int colour)
     {
         var laid = 0;
-        foreach (var bridge in _bridges)
+        for (var i = 0; i < _bridges.Count; i++)
         {
-            if (bridge.GetColorIndex() == colour)
+            var bridge = _bridges[i];
+            if (bridge.Available && bridge.GetColorIndex() == colour)
             {
                 laid += bridge.Resources.ChildCount;
             }

@@ -1,16 +1,14 @@
 using System.Numerics;
-using Pontera.Platform.Entities;
 using Pontera.Platform.UI;
 
 namespace Pontera.Tools.Bot;
 
 /// <summary>
 /// What a player sees of the race on the screen: where the racers are and how many tiles each carries, the tiles on
-/// the arenas, the bridges and their laid rows, whether the racer is on its bridge, and the open forms. Read only.
+/// the racer's arena, the bridges and their laid rows, whether the racer is on its bridge, and the open forms. Read only.
 /// </summary>
 public sealed class RaceView
 {
-    private readonly List<EntityLogic> _entities = new();
     private readonly List<AIPlayerEntity> _rivals = new();
     private readonly List<ResourceEntity> _tiles = new();
 
@@ -29,28 +27,33 @@ public sealed class RaceView
         Human = null;
         _rivals.Clear();
         _tiles.Clear();
-        if (Stage is not { Status: GameStatusType.Home })
+        if (Stage is not { Status: GameStatusType.Home } || Stage.MyPlayer is not { Available: true } human)
         {
             return false;
         }
-        _entities.Clear();
-        GameEntry.Entity.GetAllLoadedEntities(_entities);
-        foreach (var logic in _entities)
+        Human = human;
+        var rivals = Stage.AIPlayers;
+        for (var i = 0; i < rivals.Count; i++)
         {
-            switch (logic)
+            var rival = rivals[i];
+            if (rival.Available)
             {
-                case MyPlayerEntity human:
-                    Human = human;
-                    break;
-                case AIPlayerEntity rival:
-                    _rivals.Add(rival);
-                    break;
-                case ResourceEntity { Available: true } tile when tile.GetStatus() == ResourceStatus.NotCollected:
-                    _tiles.Add(tile);
-                    break;
+                _rivals.Add(rival);
             }
         }
-        return Human != null;
+        // Tiles lying on an arena hang from it; only the racer's own arena is within reach.
+        if (Stage.GetArenaEntity(human.StayingArenaNumber) is { } arena)
+        {
+            var children = arena.ChildEntities;
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (children[i] is ResourceEntity { Available: true } tile && tile.GetStatus() == ResourceStatus.NotCollected)
+                {
+                    _tiles.Add(tile);
+                }
+            }
+        }
+        return true;
     }
 
     public Vector3 HumanPosition => Human!.Transform.Position;
@@ -73,7 +76,19 @@ public sealed class RaceView
         return Math.Max(0, rows * BridgeEntity.RowWidth - bridge.Resources.ChildCount);
     }
 
-    public bool ReliveFormOpen => GameEntry.UI.HasUIForm(UIFormId.ReliveForm);
+    public bool ReliveFormOpen => IsReliveFormOpen();
+
+    // The form's asset path is built once: the lookup by id builds it anew every time.
+    private static string? _reliveFormAsset;
+
+    /// <summary>Whether the revive screen is open.</summary>
+    public static bool IsReliveFormOpen()
+    {
+        _reliveFormAsset ??= GameEntry.DataTable.GetDataTable<DRUIForm>()?.GetDataRow((int)UIFormId.ReliveForm) is { } row
+            ? AssetUtility.GetUIFormAsset(row.AssetName)
+            : null;
+        return _reliveFormAsset != null && GameEntry.UI.HasUIForm(_reliveFormAsset);
+    }
 
     /// <summary>The screen centre of a button of the open form <typeparamref name="T"/>, or none.</summary>
     public Vector2? ButtonCentre<T>(string buttonName) where T : UGuiForm

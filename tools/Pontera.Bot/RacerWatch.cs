@@ -23,8 +23,13 @@ internal sealed class RacerWatch
     /// <summary>The longest stretch without progress seen so far, in game seconds.</summary>
     public float Longest { get; private set; }
 
+    private string _stallState = "";
+    private Vector3 _stallPosition;
+
     /// <summary>Where the racer stood and what it was doing in its longest stretch without progress.</summary>
-    public string Stall { get; private set; } = "";
+    public string Stall => Longest > 0f
+        ? FormattableString.Invariant($"{_stallState} at ({_stallPosition.X:0.0}, {_stallPosition.Y:0.0}, {_stallPosition.Z:0.0})")
+        : "";
 
     public void Observe(Vector3 position, int tiles, int laid, bool finished, string state, float time)
     {
@@ -38,7 +43,8 @@ internal sealed class RacerWatch
         if (time - _since > Longest)
         {
             Longest = time - _since;
-            Stall = FormattableString.Invariant($"{state} at ({position.X:0.0}, {position.Y:0.0}, {position.Z:0.0})");
+            _stallState = state;
+            _stallPosition = position;
         }
     }
 }

@@ -7,7 +7,8 @@ namespace Pontera.Tools.Bot;
 /// Plays the human racer as a fair player would, through the touch layer only: one finger held as a joystick
 /// towards the nearest tiles of its colour, to its bridge once it carries enough for the open rows (or a stronger
 /// racer comes close), away from racers carrying more and into those carrying fewer; still on the bridge, a swipe
-/// down when out of tiles; a tap on revive after a fall. It decides from what the screen shows, before every frame.
+/// down when out of tiles; a tap on revive after a fall. It looks at the screen and decides ten times a second, as a
+/// quick player reacts; in between its fingers stay where they are and are reported before every frame.
 /// </summary>
 public sealed class TouchBot
 {
@@ -36,6 +37,9 @@ public sealed class TouchBot
     // Out of tiles on the bridge this long before swiping down: the last row is laid by then.
     private const float EmptyOnBridgeSeconds = 0.3f;
 
+    // Between two looks at the screen.
+    private const float LookSeconds = 0.1f;
+
     private const float SwipePixels = 40f;
     private const int SteerFinger = 0;
     private const int TapFinger = 5;
@@ -50,6 +54,7 @@ public sealed class TouchBot
     private float _wayPointTime;
     private float _sidestepUntil = -1f;
     private float _sidestepSign = 1f;
+    private float _nextLook = float.NegativeInfinity;
 
     /// <summary>Taps on revive so far.</summary>
     public int Revives { get; private set; }
@@ -58,6 +63,17 @@ public sealed class TouchBot
 
     /// <summary>Looks at the screen, moves the fingers, and reports the held ones to <paramref name="touch"/>; call before each frame.</summary>
     public void Act(ITouchSink touch, float time)
+    {
+        // A new level's clock starts again from zero.
+        if (time >= _nextLook || time < _nextLook - LookSeconds)
+        {
+            _nextLook = time + LookSeconds;
+            Look(time);
+        }
+        _fingers.Report(touch);
+    }
+
+    private void Look(float time)
     {
         if (!_view.Refresh())
         {
@@ -98,7 +114,6 @@ public sealed class TouchBot
             _approached = false;
             ResetWay(time);
         }
-        _fingers.Report(touch);
     }
 
     // On the bridge the finger is held still (a move of 10 pixels in a frame would be a swipe) until the tiles run out.
@@ -239,12 +254,11 @@ public sealed class TouchBot
     private ResourceEntity? NearestOwnTile(Vector3 position)
     {
         var colour = _view.Human!.GetColorIndex();
-        var arena = _view.Stage!.GetArenaEntity(_view.Human.StayingArenaNumber);
         ResourceEntity? best = null;
         var bestDistance = float.MaxValue;
         foreach (var tile in _view.Tiles)
         {
-            if (tile.GetColorIndex() != colour || arena == null || !tile.Transform.IsChildOf(arena.Transform))
+            if (tile.GetColorIndex() != colour)
             {
                 continue;
             }

@@ -6,6 +6,14 @@ namespace Pontera;
 // What the racers and world entities ask the referee: entities by number and colour, places, and the camera.
 public partial class StageGame
 {
+    /// <summary>The human racer of the level on screen, once it is shown.</summary>
+    public MyPlayerEntity? MyPlayer => _myPlayerEntity;
+
+    public IReadOnlyList<AIPlayerEntity> AIPlayers => _AIPlayerEntities;
+
+    /// <summary>The bridges shown so far, of every colour and arena.</summary>
+    public IReadOnlyList<BridgeEntity> Bridges => _bridgeEntities;
+
     public ArenaEntity? GetArenaEntity(int number)
     {
         foreach (var arena in _arenaEntities)

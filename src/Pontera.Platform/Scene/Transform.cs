@@ -252,7 +252,7 @@ public sealed class Transform
         if (_parent != null)
         {
             _parent.CountColliders(-_collidersBelow);
-            _parent._children.Remove(this);
+            RemoveChild(_parent._children, this);
         }
         else
         {
@@ -293,11 +293,25 @@ public sealed class Transform
             return;
         }
         var list = _parent._children;
-        list.Remove(this);
+        RemoveChild(list, this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    // Children mostly leave from the end (the instances parked last are reused first), so the search starts there
+    // and compares references only.
+    private static void RemoveChild(List<Transform> children, Transform child)
+    {
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                children.RemoveAt(i);
+                return;
+            }
+        }
+    }
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     internal void DetachFromGraph()
@@ -305,7 +319,7 @@ public sealed class Transform
         if (_parent != null)
         {
             _parent.CountColliders(-_collidersBelow);
-            _parent._children.Remove(this);
+            RemoveChild(_parent._children, this);
             _parent = null;
         }
         else

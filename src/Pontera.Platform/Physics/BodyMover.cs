@@ -22,11 +22,11 @@ internal sealed class BodyMover
     {
         _found.Clear();
         _solids.Clear();
-        world.QueryBroadphase(region, _found);
+        world.QuerySolids(region, _found);
         for (var i = 0; i < _found.Count; i++)
         {
             var other = _found[i];
-            if (!other.IsTrigger && world.Interacts(body, other))
+            if (world.Interacts(body, other))
             {
                 _solids.Add(other);
             }

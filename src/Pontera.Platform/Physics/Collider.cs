@@ -13,8 +13,11 @@ public abstract class Collider : Behaviour
 {
     private Vector3 _center;
     private bool _isMovingBody;
+    private bool _isTrigger;
 
     internal int ProxyId = -1;
+    // Slot in the world's second grid, which holds solid colliders only; -1 for a trigger or one not in the world.
+    internal int SolidProxyId = -1;
     internal int FittedTransformVersion = int.MinValue;
     internal bool ShapeDirty = true;
     internal WorldShape Shape;
@@ -35,7 +38,22 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>A trigger does not block walkers; it reports enter and exit when a moving body touches it.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+            _isTrigger = value;
+            if (ProxyId >= 0)
+            {
+                Engine.Physics.TriggerChanged(this);
+            }
+        }
+    }
 
     /// <summary>
     /// Marks a collider that scripts move about, so that it reports trigger contacts as walkers do.

@@ -14,6 +14,8 @@ namespace Pontera.Platform.Physics;
 public sealed class PhysicsWorld
 {
     private readonly Broadphase _broadphase = new();
+    // Walkers look for what stops them among solids only: most colliders near a racer are tile triggers.
+    private readonly Broadphase _solidBroadphase = new();
     private readonly CollisionMatrix _matrix = new();
     private readonly BodyMover _mover = new();
     private readonly TriggerContacts _triggers;
@@ -139,6 +141,10 @@ public sealed class PhysicsWorld
     {
         collider.Refit();
         collider.ProxyId = _broadphase.Add(collider, collider.Bounds);
+        if (!collider.IsTrigger)
+        {
+            collider.SolidProxyId = _solidBroadphase.Add(collider, collider.Bounds);
+        }
         collider.Transform.CountColliders(1);
         if (collider.IsMovingBody)
         {
@@ -154,6 +160,7 @@ public sealed class PhysicsWorld
         }
         _broadphase.Remove(collider.ProxyId);
         collider.ProxyId = -1;
+        RemoveSolid(collider);
         collider.Transform.CountColliders(-1);
         _flaggedMovers.Remove(collider);
         _triggers.Forget(collider);
@@ -191,13 +198,42 @@ public sealed class PhysicsWorld
         _walkersChanged = true;
     }
 
+    /// <summary>Called when a collider in the world turns from solid to trigger or back.</summary>
+    internal void TriggerChanged(Collider collider)
+    {
+        if (collider.IsTrigger)
+        {
+            RemoveSolid(collider);
+        }
+        else if (collider.SolidProxyId < 0)
+        {
+            collider.SolidProxyId = _solidBroadphase.Add(collider, collider.Bounds);
+        }
+    }
+
     internal void Refit(Collider collider)
     {
         collider.Refit();
         _broadphase.Update(collider.ProxyId, collider.Bounds);
+        if (collider.SolidProxyId >= 0)
+        {
+            _solidBroadphase.Update(collider.SolidProxyId, collider.Bounds);
+        }
     }
 
     internal void QueryBroadphase(in Aabb region, List<Collider> results) => _broadphase.Query(region, results);
+
+    /// <summary>Appends the solid colliders whose bounds overlap the region.</summary>
+    internal void QuerySolids(in Aabb region, List<Collider> results) => _solidBroadphase.Query(region, results);
+
+    private void RemoveSolid(Collider collider)
+    {
+        if (collider.SolidProxyId >= 0)
+        {
+            _solidBroadphase.Remove(collider.SolidProxyId);
+            collider.SolidProxyId = -1;
+        }
+    }
 
     /// <summary>Whether two different colliders meet: their layers collide and neither belongs to the other's object tree.</summary>
     internal bool Interacts(Collider a, Collider b)

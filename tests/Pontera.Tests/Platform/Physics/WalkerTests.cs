@@ -152,6 +152,37 @@ public class WalkerTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AWallTurnedIntoATriggerOrBackStopsItOnlyWhileSolid(bool startsAsTrigger, bool endsAsTrigger)
+    {
+        using var engine = new Engine();
+        Floor(engine);
+        var wall = Box(engine, "wall", new Vector3(0f, 1.5f, 5.5f), new Vector3(10f, 3f, 1f)); // face at z = 5
+        wall.IsTrigger = startsAsTrigger;
+        var walker = Walker(engine, Vector3.Zero);
+        Run(engine, 0.1f);
+        // Flipped while in the world, and flipped back and forth once more on the way.
+        wall.IsTrigger = !endsAsTrigger;
+        wall.IsTrigger = endsAsTrigger;
+        walker.MovementInput = Vector3.UnitZ;
+
+        Run(engine, 3f);
+
+        var z = walker.Transform.Position.Z;
+        if (endsAsTrigger)
+        {
+            Assert.True(z > 10f, $"stopped at z {z}");
+        }
+        else
+        {
+            Assert.Equal(5f - Radius - Offset, z, 0.01f);
+        }
+    }
+
+    [Theory]
     [InlineData(true, true, 3f, 8f, -2f)]
     [InlineData(false, false, 9f, 8f, -2f)]
     [InlineData(true, false, 9f, 8f, -2f)]

@@ -8,7 +8,9 @@ namespace Pontera.Platform.Physics;
 /// </summary>
 internal sealed class Broadphase
 {
-    private const float CellSize = 2f;
+    /// <summary>The cell edge for a grid of small, dense colliders such as tiles.</summary>
+    public const float DefaultCellSize = 2f;
+
     private const int MaxCellsPerProxy = 64;
     private const int MaxCellsPerQuery = 512;
     private const int CoordinateLimit = (1 << 20) - 1;
@@ -22,6 +24,9 @@ internal sealed class Broadphase
     private int[] _stamps = new int[64];
     private int _stamp;
     private int _highWater;
+    private readonly float _cellSize;
+
+    public Broadphase(float cellSize = DefaultCellSize) => _cellSize = cellSize;
 
     public int Add(Collider collider, in Aabb bounds)
     {
@@ -40,7 +45,7 @@ internal sealed class Broadphase
         }
         _colliders[id] = collider;
         _bounds[id] = bounds;
-        _cellBoxes[id] = CellBox.Of(bounds);
+        _cellBoxes[id] = CellBox.Of(bounds, _cellSize);
         File(id);
         return id;
     }
@@ -48,7 +53,7 @@ internal sealed class Broadphase
     public void Update(int id, in Aabb bounds)
     {
         _bounds[id] = bounds;
-        var cells = CellBox.Of(bounds);
+        var cells = CellBox.Of(bounds, _cellSize);
         if (cells.Equals(_cellBoxes[id]))
         {
             return;
@@ -69,7 +74,7 @@ internal sealed class Broadphase
     public void Query(in Aabb query, List<Collider> results)
     {
         var stamp = NextStamp();
-        var cells = CellBox.Of(query);
+        var cells = CellBox.Of(query, _cellSize);
         if (!query.IsFinite || cells.CellCount > MaxCellsPerQuery)
         {
             for (var id = 0; id < _highWater; id++)
@@ -186,10 +191,10 @@ internal sealed class Broadphase
     {
         public long CellCount => (long)(X1 - X0 + 1) * (Y1 - Y0 + 1) * (Z1 - Z0 + 1);
 
-        public static CellBox Of(in Aabb bounds)
+        public static CellBox Of(in Aabb bounds, float cellSize)
         {
-            var lo = bounds.Min / CellSize;
-            var hi = bounds.Max / CellSize;
+            var lo = bounds.Min / cellSize;
+            var hi = bounds.Max / cellSize;
             return new CellBox(Cell(lo.X), Cell(lo.Y), Cell(lo.Z), Cell(hi.X), Cell(hi.Y), Cell(hi.Z));
         }
 

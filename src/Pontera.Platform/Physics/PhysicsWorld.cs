@@ -13,9 +13,12 @@ namespace Pontera.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    private const float SolidCellSize = 8f;
+
     private readonly Broadphase _broadphase = new();
-    // Walkers look for what stops them among solids only: most colliders near a racer are tile triggers.
-    private readonly Broadphase _solidBroadphase = new();
+    // Walkers look for what stops them among solids only: most colliders near a racer are tile triggers. Solids are
+    // few and large (floors, fences, roads, racers), so their grid is coarse and a walker's search reads few cells.
+    private readonly Broadphase _solidBroadphase = new(SolidCellSize);
     private readonly CollisionMatrix _matrix = new();
     private readonly BodyMover _mover = new();
     private readonly TriggerContacts _triggers;

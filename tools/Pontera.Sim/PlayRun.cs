@@ -19,7 +19,8 @@ public static class PlayRun
     {
         var capture = new ProblemLogSink();
         var analytics = new MemoryAnalyticsSink();
-        using var engine = new Engine(options.Seed);
+        // Nothing is drawn here: the particles of effects would be aged for no one.
+        using var engine = new Engine(options.Seed) { Rendering = { AdvancesParticles = false } };
         var watch = Stopwatch.StartNew();
         var application = GameApplication.Boot(engine, new GameApplicationOptions
         {

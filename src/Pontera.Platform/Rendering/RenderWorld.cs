@@ -23,11 +23,21 @@ public sealed class RenderWorld : IFrameStep
     /// <summary>Live particle systems, in no particular order.</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
 
+    /// <summary>
+    /// Whether particle systems age and emit each frame (the default). A host that draws nothing may turn it off:
+    /// particles are only ever seen, and effects end on their own timers, not on their particles.
+    /// </summary>
+    public bool AdvancesParticles { get; set; } = true;
+
     void IFrameStep.Step(float deltaTime, float realDeltaTime)
     {
         for (var i = 0; i < _animators.Count; i++)
         {
             _animators[i].Advance(deltaTime);
+        }
+        if (!AdvancesParticles)
+        {
+            return;
         }
         for (var i = 0; i < _particleSystems.Count; i++)
         {

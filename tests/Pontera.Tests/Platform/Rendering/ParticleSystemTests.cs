@@ -33,6 +33,33 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void WithParticlesNotAdvancedFramesLeaveAPlayedBurstAsItWasAndAnimatorsStillPlay()
+    {
+        using var engine = new Engine { Rendering = { AdvancesParticles = false } };
+        var system = System(engine, loop: false);
+        var animator = new SceneObject(engine, "Track").AddComponent<Animator>();
+        animator.Clip = new StillClip();
+
+        system.Play();
+        engine.Frame(1.1f);
+        engine.Frame(1f);
+
+        Assert.Equal(5, system.Particles.Length);
+        Assert.Equal(0f, system.Particles[0].Age);
+        Assert.True(system.IsPlaying);
+        Assert.Equal(2.1f, animator.Time, 0.001f);
+    }
+
+    private sealed class StillClip : IAnimationClip
+    {
+        public float Length => 10f;
+
+        public void Sample(Animator animator, float time)
+        {
+        }
+    }
+
+    [Fact]
     public void ALoopingSystemBurstsAgainEveryCycleUntilStopped()
     {
         using var engine = new Engine();

@@ -23,7 +23,9 @@ public static class SoakSampler
         {
             shown[entity.EntityGroup.Name] = shown.GetValueOrDefault(entity.EntityGroup.Name) + 1;
         }
-        return new SoakSample(level, realLevel, GC.GetTotalMemory(forceFullCollection: true), shown, pooled,
+        // Taken as a race starts, just after the game's own full collection behind the home screen: a second one
+        // would only cost time.
+        return new SoakSample(level, realLevel, GC.GetTotalMemory(forceFullCollection: false), shown, pooled,
             engine.Tweens.Count, GameEntry.Fsm.Count, engine.Delays.Count, GameEntry.Event.QueuedCount, ReferencePool.InUseCount,
             GameEntry.UI.UIFormCount);
     }

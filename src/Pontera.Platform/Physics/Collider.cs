@@ -15,9 +15,10 @@ public abstract class Collider : Behaviour
     private bool _isMovingBody;
     private bool _isTrigger;
 
+    // The world's number for a collider in it (lower numbers were filed first among those present); -1 outside it.
     internal int ProxyId = -1;
-    // Slot in the world's second grid, which holds solid colliders only; -1 for a trigger or one not in the world.
-    internal int SolidProxyId = -1;
+    // Slot in the grid of its kind, solid or trigger.
+    internal int GridId = -1;
     internal int FittedTransformVersion = int.MinValue;
     internal bool ShapeDirty = true;
     internal WorldShape Shape;

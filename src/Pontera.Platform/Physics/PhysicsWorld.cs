@@ -15,10 +15,13 @@ public sealed class PhysicsWorld
 {
     private const float SolidCellSize = 8f;
 
-    private readonly Broadphase _broadphase = new();
-    // Walkers look for what stops them among solids only: most colliders near a racer are tile triggers. Solids are
-    // few and large (floors, fences, roads, racers), so their grid is coarse and a walker's search reads few cells.
+    // Solids and triggers are kept apart: a walker looks for what stops it among solids only, and for what it touches
+    // among triggers only, while most colliders near a racer are tile triggers. Solids are few and large (floors,
+    // fences, roads, racers), so their grid is coarse and a walker's search reads few cells.
     private readonly Broadphase _solidBroadphase = new(SolidCellSize);
+    private readonly Broadphase _triggerBroadphase = new();
+    private readonly Stack<int> _freeProxyIds = new();
+    private int _nextProxyId;
     private readonly CollisionMatrix _matrix = new();
     private readonly BodyMover _mover = new();
     private readonly TriggerContacts _triggers;
@@ -65,7 +68,7 @@ public sealed class PhysicsWorld
         var end = origin + direction * maxDistance;
         var region = float.IsFinite(maxDistance) ? new Aabb(Vector3.Min(origin, end), Vector3.Max(origin, end)) : new Aabb(new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity));
         _queryScratch.Clear();
-        _broadphase.Query(region, _queryScratch);
+        Query(region, includeTriggers, _queryScratch);
         hit = default;
         var best = maxDistance;
         var found = false;
@@ -143,11 +146,8 @@ public sealed class PhysicsWorld
     internal void Add(Collider collider)
     {
         collider.Refit();
-        collider.ProxyId = _broadphase.Add(collider, collider.Bounds);
-        if (!collider.IsTrigger)
-        {
-            collider.SolidProxyId = _solidBroadphase.Add(collider, collider.Bounds);
-        }
+        collider.ProxyId = _freeProxyIds.Count > 0 ? _freeProxyIds.Pop() : _nextProxyId++;
+        collider.GridId = GridOf(collider).Add(collider, collider.Bounds);
         collider.Transform.CountColliders(1);
         if (collider.IsMovingBody)
         {
@@ -161,9 +161,10 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        _broadphase.Remove(collider.ProxyId);
+        GridOf(collider).Remove(collider.GridId);
+        collider.GridId = -1;
+        _freeProxyIds.Push(collider.ProxyId);
         collider.ProxyId = -1;
-        RemoveSolid(collider);
         collider.Transform.CountColliders(-1);
         _flaggedMovers.Remove(collider);
         _triggers.Forget(collider);
@@ -201,40 +202,34 @@ public sealed class PhysicsWorld
         _walkersChanged = true;
     }
 
-    /// <summary>Called when a collider in the world turns from solid to trigger or back.</summary>
+    /// <summary>Called when a collider in the world turns from solid to trigger or back: it moves to the other grid.</summary>
     internal void TriggerChanged(Collider collider)
     {
-        if (collider.IsTrigger)
-        {
-            RemoveSolid(collider);
-        }
-        else if (collider.SolidProxyId < 0)
-        {
-            collider.SolidProxyId = _solidBroadphase.Add(collider, collider.Bounds);
-        }
+        var before = collider.IsTrigger ? _solidBroadphase : _triggerBroadphase;
+        before.Remove(collider.GridId);
+        collider.GridId = GridOf(collider).Add(collider, collider.Bounds);
     }
 
     internal void Refit(Collider collider)
     {
         collider.Refit();
-        _broadphase.Update(collider.ProxyId, collider.Bounds);
-        if (collider.SolidProxyId >= 0)
-        {
-            _solidBroadphase.Update(collider.SolidProxyId, collider.Bounds);
-        }
+        GridOf(collider).Update(collider.GridId, collider.Bounds);
     }
-
-    internal void QueryBroadphase(in Aabb region, List<Collider> results) => _broadphase.Query(region, results);
 
     /// <summary>Appends the solid colliders whose bounds overlap the region.</summary>
     internal void QuerySolids(in Aabb region, List<Collider> results) => _solidBroadphase.Query(region, results);
 
-    private void RemoveSolid(Collider collider)
+    /// <summary>Appends the triggers whose bounds overlap the region.</summary>
+    internal void QueryTriggers(in Aabb region, List<Collider> results) => _triggerBroadphase.Query(region, results);
+
+    private Broadphase GridOf(Collider collider) => collider.IsTrigger ? _triggerBroadphase : _solidBroadphase;
+
+    private void Query(in Aabb region, bool includeTriggers, List<Collider> results)
     {
-        if (collider.SolidProxyId >= 0)
+        _solidBroadphase.Query(region, results);
+        if (includeTriggers)
         {
-            _solidBroadphase.Remove(collider.SolidProxyId);
-            collider.SolidProxyId = -1;
+            _triggerBroadphase.Query(region, results);
         }
     }
 
@@ -290,7 +285,7 @@ public sealed class PhysicsWorld
         results.Clear();
         SyncColliders();
         _queryScratch.Clear();
-        _broadphase.Query(shape.Bounds, _queryScratch);
+        Query(shape.Bounds, includeTriggers, _queryScratch);
         for (var i = 0; i < _queryScratch.Count; i++)
         {
             var collider = _queryScratch[i];

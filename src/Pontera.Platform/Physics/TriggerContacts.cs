@@ -90,7 +90,12 @@ internal sealed class TriggerContacts
     {
         _current.Clear();
         _candidates.Clear();
-        _world.QueryBroadphase(body.Bounds, _candidates);
+        // A pair needs a trigger on one side: a solid body looks among triggers only.
+        if (body.IsTrigger)
+        {
+            _world.QuerySolids(body.Bounds, _candidates);
+        }
+        _world.QueryTriggers(body.Bounds, _candidates);
         for (var k = 0; k < _candidates.Count; k++)
         {
             var other = _candidates[k];

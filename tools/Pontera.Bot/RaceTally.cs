@@ -9,10 +9,9 @@ public sealed class RaceTally
     // A racer knocked over while the human racer stood this close, and the human racer stayed up, was knocked by it.
     private const float KnockerDistance = 2f;
 
-    private readonly Dictionary<int, RacerWatch> _watches = new();
-    private readonly Dictionary<int, Type?> _states = new();
-    private readonly Dictionary<RacerWatch, string> _names = new();
-    private IReadOnlyList<BridgeEntity> _bridges = [];
+    // A handful of racers: a list searched by id beats hashing them every frame.
+    private readonly List<RacerWatch> _watches = new();
+    private int[] _laidByColour = new int[8];
     private int _humanTiles;
     private int _humanLaid;
     private bool _reliveOpen;
@@ -27,12 +26,12 @@ public sealed class RaceTally
     public float LongestWithoutProgress => Stalled()?.Longest ?? 0f;
 
     /// <summary>Which racer that was ("human" or "AI colour N"), its state, and where it stood.</summary>
-    public string StalledRacer => Stalled() is { } watch ? $"{_names[watch]} in {watch.Stall}" : "";
+    public string StalledRacer => Stalled() is { } watch ? $"{watch.Name} in {watch.Stall}" : "";
 
     private RacerWatch? Stalled()
     {
         RacerWatch? longest = null;
-        foreach (var watch in _watches.Values)
+        foreach (var watch in _watches)
         {
             if (longest == null || watch.Longest > longest.Longest)
             {
@@ -49,7 +48,7 @@ public sealed class RaceTally
         {
             return;
         }
-        _bridges = stage.Bridges;
+        CountLaid(stage.Bridges);
         var human = stage.MyPlayer is { Available: true } shown ? shown : null;
         if (human != null)
         {
@@ -75,25 +74,26 @@ public sealed class RaceTally
     private void ObserveRacer(PlayerEntity racer, MyPlayerEntity? human, float time)
     {
         var tiles = racer.GetCollectedResourceCount();
-        var laid = Laid(racer.GetColorIndex());
+        var colour = racer.GetColorIndex();
+        var laid = colour >= 0 && colour < _laidByColour.Length ? _laidByColour[colour] : 0;
         var state = racer switch
         {
             MyPlayerEntity h => h.Fsm?.CurrentState?.GetType(),
             AIPlayerEntity a => a.Fsm?.CurrentState?.GetType(),
             _ => null,
         };
-        var entered = _states.TryGetValue(racer.Id, out var before) && before != state;
-        _states[racer.Id] = state;
+        var watch = WatchOf(racer.Id);
+        var entered = watch != null && watch.State != state;
         var finished = state == typeof(MyPlayerStateEnd) || state == typeof(AIPlayerStateEnd);
-        if (_watches.TryGetValue(racer.Id, out var watch))
+        if (watch != null)
         {
-            watch.Observe(racer.Transform.Position, tiles, laid, finished, state?.Name ?? "no state", time);
+            watch.State = state;
+            watch.Observe(racer.Transform.Position, tiles, laid, finished, time);
         }
         else
         {
-            watch = new RacerWatch(racer.Transform.Position, tiles, laid, time);
-            _watches[racer.Id] = watch;
-            _names[watch] = racer is MyPlayerEntity ? "human" : $"AI colour {racer.GetColorIndex()}";
+            var name = racer is MyPlayerEntity ? "human" : $"AI colour {colour}";
+            _watches.Add(new RacerWatch(racer.Id, name, state, racer.Transform.Position, tiles, laid, time));
         }
         if (racer == human)
         {
@@ -117,17 +117,34 @@ public sealed class RaceTally
         }
     }
 
-    private int Laid(int colour)
+    private RacerWatch? WatchOf(int racerId)
     {
-        var laid = 0;
-        for (var i = 0; i < _bridges.Count; i++)
+        for (var i = 0; i < _watches.Count; i++)
         {
-            var bridge = _bridges[i];
-            if (bridge.Available && bridge.GetColorIndex() == colour)
+            if (_watches[i].Id == racerId)
             {
-                laid += bridge.Resources.ChildCount;
+                return _watches[i];
             }
         }
-        return laid;
+        return null;
+    }
+
+    private void CountLaid(IReadOnlyList<BridgeEntity> bridges)
+    {
+        Array.Clear(_laidByColour);
+        for (var i = 0; i < bridges.Count; i++)
+        {
+            var bridge = bridges[i];
+            var colour = bridge.GetColorIndex();
+            if (!bridge.Available || colour < 0)
+            {
+                continue;
+            }
+            if (colour >= _laidByColour.Length)
+            {
+                Array.Resize(ref _laidByColour, colour + 1);
+            }
+            _laidByColour[colour] += bridge.Resources.ChildCount;
+        }
     }
 }

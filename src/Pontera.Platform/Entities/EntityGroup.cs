@@ -9,7 +9,9 @@ namespace Pontera.Platform.Entities;
 /// </summary>
 public sealed class EntityGroup
 {
-    private readonly List<EntityLogic> _pooled = new();
+    // Hidden instances by asset and logic type, each list in the order they were parked.
+    private readonly Dictionary<(string AssetName, Type LogicType), List<EntityLogic>> _pooled = new();
+    private int _pooledCount;
 
     internal EntityGroup(string name, SceneObject root)
     {
@@ -28,22 +30,30 @@ public sealed class EntityGroup
     public int EntityCount { get; internal set; }
 
     /// <summary>Hidden instances waiting for reuse.</summary>
-    public int PooledCount => _pooled.Count;
+    public int PooledCount => _pooledCount;
 
     /// <summary>The most recently pooled instance of that asset and logic type, taken out of the pool; or none.</summary>
     internal EntityLogic? TakeFromPool(string assetName, Type logicType)
     {
-        for (var i = _pooled.Count - 1; i >= 0; i--)
+        if (!_pooled.TryGetValue((assetName, logicType), out var kind) || kind.Count == 0)
         {
-            var logic = _pooled[i];
-            if (logic.GetType() == logicType && logic.EntityAssetName == assetName)
-            {
-                _pooled.RemoveAt(i);
-                return logic;
-            }
+            return null;
         }
-        return null;
+        var logic = kind[^1];
+        kind.RemoveAt(kind.Count - 1);
+        _pooledCount--;
+        return logic;
     }
 
-    internal void ReturnToPool(EntityLogic logic) => _pooled.Add(logic);
+    internal void ReturnToPool(EntityLogic logic)
+    {
+        var key = (logic.EntityAssetName, logic.GetType());
+        if (!_pooled.TryGetValue(key, out var kind))
+        {
+            kind = new List<EntityLogic>();
+            _pooled.Add(key, kind);
+        }
+        kind.Add(logic);
+        _pooledCount++;
+    }
 }

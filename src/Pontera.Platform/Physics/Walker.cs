@@ -16,6 +16,9 @@ public class Walker : Behaviour
     /// <summary>How long a launch keeps the motor from holding to or landing on the ground.</summary>
     public const float LaunchGroundRelease = 0.1f;
 
+    // A turn smaller than this (about a thousandth of a degree) is no turn: facing the way it goes already.
+    private const float AlignedRadians = 2e-5f;
+
     private float _maxWalkSpeed = 6f;
     private float _maxAcceleration = 30f;
     private float _brakingDeceleration = 30f;
@@ -249,7 +252,11 @@ public class Walker : Behaviour
         mover.Release();
 
         Velocity = velocity;
-        Transform.Position += moved;
+        // A body that stays put leaves its transform alone: touching it would mark everything it carries as moved.
+        if (moved != Vector3.Zero)
+        {
+            Transform.Position += moved;
+        }
         TurnTowards(input, up, deltaTime);
         world.Refit(body);
     }
@@ -377,6 +384,10 @@ public class Walker : Behaviour
         var angle = MathF.Atan2(Vector3.Dot(Vector3.Cross(forward, target), up), Vector3.Dot(forward, target));
         var maxStep = _rotationRate * EulerAngles.Deg2Rad * dt;
         var step = Math.Clamp(angle, -maxStep, maxStep);
+        if (MathF.Abs(step) < AlignedRadians)
+        {
+            return;
+        }
         Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(up, step) * Transform.Rotation);
     }
 

@@ -27,6 +27,25 @@ public class WalkerTests
         Assert.True(walker.Velocity.Length() < 1e-3f);
     }
 
+    [Fact]
+    public void OnceItStandsStillOnTheFloorItLeavesItsTransformAlone()
+    {
+        using var engine = new Engine();
+        Floor(engine);
+        var walker = Walker(engine, new Vector3(0f, 1f, 0f));
+        walker.MovementInput = Vector3.UnitX;
+        Run(engine, 1f);
+        walker.MovementInput = Vector3.Zero;
+        Run(engine, 2f);
+        var version = walker.Transform.Version;
+
+        Run(engine, 1f);
+
+        // Nothing it carries is marked as moved while it rests.
+        Assert.Equal(version, walker.Transform.Version);
+        Assert.True(walker.IsGrounded);
+    }
+
     public static TheoryData<float[]> StepPatterns => new()
     {
         new[] { 1f / 60f },

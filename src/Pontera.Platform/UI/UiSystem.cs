@@ -20,6 +20,11 @@ public sealed class UiSystem : IGuiHitTest, IFrameStep
     private readonly bool[] _buttonReported = new bool[3];
     private readonly Vector2[] _buttonPosition = new Vector2[3];
     private Vector2 _screenSize = new(1080f, 1920f);
+    // The over-GUI test of a held finger and its move come one right after the other when no finger went down in
+    // between: the move reuses the test's hit. Anything else that happens to the UI drops it.
+    private bool _hitTestFresh;
+    private Vector2 _hitTestPosition;
+    private Graphic? _hitTestResult;
 
     internal UiSystem(TouchInput touch)
     {
@@ -38,17 +43,25 @@ public sealed class UiSystem : IGuiHitTest, IFrameStep
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A screen size must be positive.");
             }
+            _hitTestFresh &= _screenSize == value;
             _screenSize = value;
         }
     }
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    public bool IsOverGui(Vector2 screenPosition) => Raycast(screenPosition) != null;
+    public bool IsOverGui(Vector2 screenPosition)
+    {
+        _hitTestResult = Raycast(screenPosition);
+        _hitTestPosition = screenPosition;
+        _hitTestFresh = true;
+        return _hitTestResult != null;
+    }
 
     /// <summary>The topmost live raycast target under a screen point (pixels, origin bottom left), or none.</summary>
     public Graphic? Raycast(Vector2 screenPosition)
     {
+        _hitTestFresh = false;
         SortCanvases();
         for (var i = _sorted.Count - 1; i >= 0; i--)
         {
@@ -70,6 +83,7 @@ public sealed class UiSystem : IGuiHitTest, IFrameStep
     /// <summary>Paints every live canvas, in sort order, each in hierarchy order (parents under children, later siblings on top).</summary>
     public void Paint(ICanvasPainter painter)
     {
+        _hitTestFresh = false;
         SortCanvases();
         for (var i = 0; i < _sorted.Count; i++)
         {
@@ -99,6 +113,7 @@ public sealed class UiSystem : IGuiHitTest, IFrameStep
 
     void IFrameStep.Step(float deltaTime, float realDeltaTime)
     {
+        _hitTestFresh = false;
         foreach (var button in ExtraButtons)
         {
             var id = -1 - (int)button;
@@ -121,8 +136,17 @@ public sealed class UiSystem : IGuiHitTest, IFrameStep
         }
     }
 
-    internal void Add(Canvas canvas) => _canvases.Add(canvas);
-    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Add(Canvas canvas)
+    {
+        _hitTestFresh = false;
+        _canvases.Add(canvas);
+    }
+
+    internal void Remove(Canvas canvas)
+    {
+        _hitTestFresh = false;
+        _canvases.Remove(canvas);
+    }
 
     private void SortCanvases()
     {
@@ -235,12 +259,14 @@ public sealed class UiSystem : IGuiHitTest, IFrameStep
 
     private void Move(int id, Vector2 position)
     {
+        var fresh = _hitTestFresh && _hitTestPosition == position;
+        _hitTestFresh = false;
         var state = Find(id);
         if (state == null || state.Button != PointerButton.Left)
         {
             return;
         }
-        var hit = Raycast(position)?.SceneObject;
+        var hit = (fresh ? _hitTestResult : Raycast(position))?.SceneObject;
         if (hit == state.Hover)
         {
             return;

@@ -76,6 +76,30 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void AButtonThatStartsAndStopsTakingHitsUnderAStillFingerIsEnteredAndLeftAtOnce()
+    {
+        using var ui = new UiFixture();
+        var button = Button(ui);
+        var image = button.SceneObject.GetComponent<Image>()!;
+        image.RaycastTarget = false;
+        Finger(ui, OnButton);
+        var finger = ui.Engine.Touch.Fingers[0];
+        Assert.False(finger.IsOverGui);
+
+        image.RaycastTarget = true;
+        Finger(ui, OnButton);
+        Assert.True(finger.IsOverGui);
+        Assert.Equal(new[] { "enter" }, button.Log);
+
+        // A second finger going down elsewhere in between changes nothing for the first.
+        image.RaycastTarget = false;
+        ui.Engine.Touch.Touch(1, OffButton);
+        Finger(ui, OnButton);
+        Assert.False(finger.IsOverGui);
+        Assert.Equal(new[] { "enter", "exit" }, button.Log);
+    }
+
+    [Fact]
     public void ExtraMouseButtonsPressAndClickWithTheirOwnButton()
     {
         using var ui = new UiFixture();

@@ -19,6 +19,8 @@ public sealed class SoundManager : IFrameStep
     private readonly List<PlayingSound> _loading = new();
     private readonly List<PlayingSound> _starting = new();
     private readonly ResourceManager _resources;
+    // Each asset is looked up on disk once: a tile picked up plays the same few sounds again and again.
+    private readonly Dictionary<string, (string Path, string Error)> _resolved = new(StringComparer.Ordinal);
     private readonly Log _log;
     private int _serial;
 
@@ -186,9 +188,10 @@ public sealed class SoundManager : IFrameStep
 
     private void Start(PlayingSound sound)
     {
-        if (!_resources.TryGetAssetPath(sound.AssetName, out var path, out var error) || !File.Exists(path))
+        var (path, error) = Resolve(sound.AssetName);
+        if (error.Length > 0)
         {
-            _log.Warning("Play sound '{0}' failure: {1}", sound.AssetName, error.Length > 0 ? error : "the file does not exist.");
+            _log.Warning("Play sound '{0}' failure: {1}", sound.AssetName, error);
             return;
         }
         var group = sound.Group;
@@ -215,6 +218,18 @@ public sealed class SoundManager : IFrameStep
         {
             group.Playing.Add(sound);
         }
+    }
+
+    private (string Path, string Error) Resolve(string assetName)
+    {
+        if (!_resolved.TryGetValue(assetName, out var resolved))
+        {
+            resolved = !_resources.TryGetAssetPath(assetName, out var path, out var error) ? (string.Empty, error)
+                : !File.Exists(path) ? (string.Empty, "the file does not exist.")
+                : (path, string.Empty);
+            _resolved.Add(assetName, resolved);
+        }
+        return resolved;
     }
 
     private void ApplyVolume(SoundGroup group)

@@ -26,6 +26,8 @@ public abstract partial class PlayerEntity : Entity, ITriggerListener
     public int StayingArenaNumber;
 
     private Transform _root = null!;
+    private Vector3 _targetEulerAngles;
+    private Quaternion _targetRotation = Quaternion.Identity;
 
     /// <summary>Local Euler angles (degrees) that "Root" turns towards, set by the racer's states.</summary>
     public Vector3 TargetEulerAngles = Vector3.Zero;
@@ -97,9 +99,18 @@ public abstract partial class PlayerEntity : Entity, ITriggerListener
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        var target = EulerAngles.ToQuaternion(TargetEulerAngles);
+        if (TargetEulerAngles != _targetEulerAngles)
+        {
+            _targetEulerAngles = TargetEulerAngles;
+            _targetRotation = EulerAngles.ToQuaternion(TargetEulerAngles);
+        }
         // Per frame, not per second: the tilt settles faster at a higher frame rate, as it always has.
-        _root.LocalRotation = Quaternion.Lerp(_root.LocalRotation, target, Math.Clamp(RootRotateT, 0f, 1f));
+        var tilt = Quaternion.Lerp(_root.LocalRotation, _targetRotation, Math.Clamp(RootRotateT, 0f, 1f));
+        // A settled tilt is left alone, so the racer's parts are not marked as moved for nothing.
+        if (tilt != _root.LocalRotation)
+        {
+            _root.LocalRotation = tilt;
+        }
     }
 
     public void OnTriggerEnter(Collider other)

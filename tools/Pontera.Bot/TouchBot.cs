@@ -37,6 +37,10 @@ public sealed class TouchBot
     // Out of tiles on the bridge this long before swiping down: the last row is laid by then.
     private const float EmptyOnBridgeSeconds = 0.3f;
 
+    // On the bridge, not a fifth of a unit of way in this long while carrying tiles is standing still.
+    private const float StillDistance = 0.2f;
+    private const float StillSeconds = 0.5f;
+
     // Between two looks at the screen.
     private const float LookSeconds = 0.1f;
 
@@ -55,6 +59,9 @@ public sealed class TouchBot
     private float _sidestepUntil = -1f;
     private float _sidestepSign = 1f;
     private float _nextLook = float.NegativeInfinity;
+    private Vector3 _stillMark;
+    private bool _liftedToClimb;
+    private float _stillSince;
 
     /// <summary>Taps on revive so far.</summary>
     public int Revives { get; private set; }
@@ -105,6 +112,9 @@ public sealed class TouchBot
         {
             _swipedDown = false;
             _emptySince = -1f;
+            _liftedToClimb = false;
+            _stillMark = _view.HumanPosition;
+            _stillSince = time;
             Run(time);
         }
         else
@@ -126,6 +136,23 @@ public sealed class TouchBot
             _fingers.Hold(SteerFinger, Anchor);
             return;
         }
+        if (_view.HumanTiles > 0 && _view.OwnBridge()?.IsFull() == false && StandsStill(time))
+        {
+            // Carrying tiles but standing still (it ran out, then picked one up): a swipe up only climbs after
+            // a stop, so lift the finger first, put it down again, and swipe up.
+            if (_liftedToClimb)
+            {
+                _fingers.Hold(SteerFinger, _fingers.Position(SteerFinger) + new Vector2(0f, SwipePixels));
+                _swipedDown = false;
+            }
+            else
+            {
+                _fingers.Lift(SteerFinger);
+            }
+            _liftedToClimb = !_liftedToClimb;
+            _emptySince = -1f;
+            return;
+        }
         if (_view.HumanTiles > 0 || _swipedDown || _view.OwnBridge()?.IsFull() != false)
         {
             _emptySince = -1f;
@@ -140,6 +167,24 @@ public sealed class TouchBot
             _fingers.Hold(SteerFinger, _fingers.Position(SteerFinger) - new Vector2(0f, SwipePixels));
             _swipedDown = true;
         }
+    }
+
+    // Whether the racer has not moved a little way for a moment.
+    private bool StandsStill(float time)
+    {
+        var position = _view.HumanPosition;
+        if (Vector3.Distance(position, _stillMark) >= StillDistance)
+        {
+            _stillMark = position;
+            _stillSince = time;
+            return false;
+        }
+        if (time - _stillSince < StillSeconds)
+        {
+            return false;
+        }
+        _stillSince = time;
+        return true;
     }
 
     private void Run(float time)

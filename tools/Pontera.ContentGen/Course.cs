@@ -26,6 +26,12 @@ public static class Course
     /// <summary>Depth of the finish platform; its root is the middle of its back edge.</summary>
     public const float EndDepth = 16f;
 
+    /// <summary>
+    /// How far beyond a bridge's top the next ground begins: small enough to walk across, but one row short the gap
+    /// is wider than a racer, which falls through it instead of hanging between the road's edge and the ground.
+    /// </summary>
+    public const float ArrivalGap = 0.25f;
+
     /// <summary>The water or magma surface, below the first arena's floor.</summary>
     public const float SurfaceLevel = -2.5f;
 

@@ -33,9 +33,20 @@ public static class CoursePrefabs
         return new Node("Bridge").Add(
             stretched,
             new Node("Resources"),
-            Node.SolidBox("Wall", Barrier, new Vector3(0f, 0.6f, 0.15f), new Vector3(3.15f, 1.2f, 0.2f), Constant.Layer.Wall),
+            FootWall(),
             new Node("Particles"),
             Node.Trigger("Entrance", new Vector3(0f, 0.75f, -0.7f), new Vector3(3f, 1.5f, 1.2f), Constant.Layer.BridgeEntrance));
+    }
+
+    // The wall across a bridge's foot: seen as high as a racer's chest, but its collider stands as tall as the
+    // arenas' fences, so a racer knocked over from close by does not fly over it onto a bridge it cannot leave.
+    private static Node FootWall()
+    {
+        const float height = 1.2f;
+        var stretch = ArenaPrefabs.BarrierHeight / height;
+        return Node.Mesh("Wall", "Box", Barrier, new Vector3(0f, height / 2f, 0.15f), new Vector3(3.15f, height, 0.2f))
+            .OnLayer(Constant.Layer.Wall)
+            .With(Component.Box(new Vector3(1f, stretch, 1f), center: new Vector3(0f, (stretch - 1f) / 2f, 0f)));
     }
 
     /// <summary>

@@ -63,10 +63,10 @@ public static class LevelLayout
                     });
                 }
             }
-            // Where the racers come down: the top of the bridges, or the foot of the jump after a slide.
+            // Where the racers come down: just beyond the top of the bridges, or the foot of the jump after a slide.
             var arrival = crossing.Slide
                 ? top + Climb(Course.SlideLength, Course.SlideAngle) + new Vector3(0f, -Course.SlideLandingDrop, Course.SlideLandingGap)
-                : top;
+                : top + new Vector3(0f, 0f, Course.ArrivalGap);
             arena = arrival + new Vector3(0f, 0f, Course.ArenaHalfSize);
             if (number == plan.ArenaCount)
             {

@@ -14,7 +14,7 @@ public sealed record LevelPlan(int Number, int EnvironmentTypeId, IReadOnlyList<
     /// <summary>The five levels: more arenas, longer and steeper bridges, water, slides and at last magma.</summary>
     public static IReadOnlyList<LevelPlan> All { get; } =
     [
-        new(1, SeaTypeId, [new(10f, 15f, BridgeType.Soil), new(10f, 15f, BridgeType.Soil), new(10f, 15f, BridgeType.Soil)], [1, 2, 3]),
+        new(1, SeaTypeId, [new(10f, 15f, BridgeType.Soil), new(10f, 15f, BridgeType.Soil), new(10f, 15f, BridgeType.Soil), new(10f, 15f, BridgeType.Soil)], [1, 2]),
         new(2, SeaTypeId, [new(8f, 18f, BridgeType.Soil), new(10f, 20f, BridgeType.Water), new(10f, 20f, BridgeType.Water), new(8f, 18f, BridgeType.Soil)], [1]),
         new(3, SeaTypeId, [new(10f, 20f, BridgeType.Water), new(10f, 22f, BridgeType.Water, Slide: true), new(10f, 20f, BridgeType.Water), new(8f, 20f, BridgeType.Soil)], []),
         new(4, SeaTypeId, [new(10f, 20f, BridgeType.Water), new(10f, 22f, BridgeType.Water, Slide: true), new(10f, 22f, BridgeType.Water), new(10f, 24f, BridgeType.Water, Slide: true), new(10f, 22f, BridgeType.Soil)], []),

@@ -39,7 +39,8 @@ public static class RacerPrefabs
                 .Set("JumpImpulse", 7f)
                 .Set("JumpMaxHoldTime", 0.15f)
                 .Set("JumpMaxCount", 1)
-                .Set("SlopeLimit", 50f)
+                // Steep enough to climb out over a box's edge 0.25 high, as from the gap of a bridge's last unlaid row.
+                .Set("SlopeLimit", 60f)
                 .Set("GroundSnapDistance", 0.5f))
             .Add(new Node("Root"), new Node("CameraFollowPoint"));
 

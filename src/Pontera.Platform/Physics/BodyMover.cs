@@ -13,6 +13,7 @@ internal sealed class BodyMover
     private const int MaxDepenetrations = 4;
     private const int MaxAdvanceSteps = 24;
     private const float GapTolerance = 1e-4f;
+    private const float TieFraction = 1e-3f;
 
     private readonly List<Collider> _found = new();
     private readonly List<Collider> _solids = new();
@@ -90,15 +91,23 @@ internal sealed class BodyMover
             shape.Translate(step);
             total += step;
             remaining *= 1f - fraction;
+            var flattened = false;
             if (onGround && Vector3.Dot(normal, up) < minGroundDot)
             {
                 var flat = normal - up * Vector3.Dot(normal, up);
                 if (flat.LengthSquared() > 1e-8f)
                 {
+                    flattened = true;
                     normal = Vector3.Normalize(flat);
                 }
             }
             remaining -= normal * MathF.Min(0f, Vector3.Dot(remaining, normal));
+            if (flattened && Vector3.Dot(remaining, up) < 0f)
+            {
+                // Walking down tilted ground into a wall that leans back: blocked only sideways, the way down
+                // would still close on the wall, so go level along it and leave the way down to the ground probe.
+                remaining -= up * Vector3.Dot(remaining, up);
+            }
             if (previousNormal != Vector3.Zero && Vector3.Dot(remaining, previousNormal) < 0f)
             {
                 // Wedged between two surfaces: only the line where they meet is left to move along.
@@ -131,6 +140,48 @@ internal sealed class BodyMover
             }
         }
         return hit != null;
+    }
+
+    /// <summary>
+    /// <see cref="Sweep"/> for finding ground. Of the surfaces met at the same distance, the one facing most along
+    /// <paramref name="up"/> is reported, so a body resting in the crease of a floor and a wall stands on the floor.
+    /// A body touching a face too steep to stand on that would slide down it straight into another face is wedged
+    /// between the two, and held up by both: their normals together are reported.
+    /// </summary>
+    public bool SweepGround(in WorldShape shape, Vector3 displacement, float offset, Vector3 up, float minGroundDot, out float fraction, out Vector3 normal, out Collider? hit)
+    {
+        fraction = 1f;
+        normal = Vector3.Zero;
+        hit = null;
+        for (var i = 0; i < _solids.Count; i++)
+        {
+            if (!Advance(shape, displacement, _solids[i].Shape, offset, 1f, out var t, out var n))
+            {
+                continue;
+            }
+            var nearer = hit == null || t < fraction - TieFraction;
+            var tiedAndFlatter = hit != null && t <= fraction + TieFraction && Vector3.Dot(n, up) > Vector3.Dot(normal, up);
+            if (nearer || tiedAndFlatter)
+            {
+                fraction = nearer ? t : MathF.Min(t, fraction);
+                normal = n;
+                hit = _solids[i];
+            }
+        }
+        if (hit == null || fraction > TieFraction || Vector3.Dot(normal, up) >= minGroundDot)
+        {
+            return hit != null;
+        }
+        var along = displacement - normal * Vector3.Dot(displacement, normal);
+        if (along.LengthSquared() > 1e-12f && Sweep(shape, along, offset, out var slid, out var other, out _) && slid <= TieFraction)
+        {
+            var together = normal + other;
+            if (together.LengthSquared() > 1e-12f && Vector3.Dot(Vector3.Normalize(together), up) >= minGroundDot)
+            {
+                normal = Vector3.Normalize(together);
+            }
+        }
+        return true;
     }
 
     // Newton steps on the separation, which is convex in the move fraction: each step lands short of the

@@ -349,7 +349,7 @@ public class Walker : Behaviour
         }
         var reach = holdToGround ? MathF.Max(_groundSnapDistance, 2f * _contactOffset) : 2f * _contactOffset;
         var probe = -up * reach;
-        if (!mover.Sweep(shape, probe, _contactOffset, out var fraction, out var normal, out var ground) || Vector3.Dot(normal, up) < minGroundDot)
+        if (!mover.SweepGround(shape, probe, _contactOffset, up, minGroundDot, out var fraction, out var normal, out var ground) || Vector3.Dot(normal, up) < minGroundDot)
         {
             LeaveGround();
             return Vector3.Zero;

@@ -186,6 +186,22 @@ internal sealed class RaceScript
         return HumanState == typeof(MyPlayerStateBridge);
     }
 
+    /// <summary>Parks every AI racer, standing still, on the farthest arena shown: no rival knocks the human racer over.</summary>
+    public void SideLineRivals()
+    {
+        var farthest = Stage.GetCurLevelArenaCount();
+        while (Stage.GetArenaEntity(farthest) == null)
+        {
+            farthest--;
+        }
+        foreach (var rival in Stage._AIPlayerEntities)
+        {
+            rival.Fsm!.ChangeState(typeof(AIPlayerStateEnd));
+            rival.StopRun();
+            rival.Relive(Stage.GetRelivePosition(farthest));
+        }
+    }
+
     public BridgeEntity OwnBridge() => Stage.GetBridgeEntity(Human.StayingArenaNumber, Human.GetColorIndex())!;
 
     /// <summary>Moves the held steering finger by <paramref name="pixels"/> in one frame.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pontera.Platform.DataTables;
 using Pontera.Platform.Logging;
+using Pontera.Platform.Physics;
 using Pontera.Platform.Save;
 using Pontera.Platform.Scene;
 
@@ -15,11 +16,13 @@ public sealed class LevelFileTests : IDisposable
     private readonly ContentAssets _assets = new();
     private readonly float _arenaHalf;
     private readonly float _slideLength;
+    private readonly float _racerWidth;
 
     public LevelFileTests()
     {
         _arenaHalf = _assets.Build("Arena_Start").Find("Ground")!.LocalScale.Z / 2f;
         _slideLength = _assets.Build("Slide").Find("Colors/Floor")!.LocalScale.Z;
+        _racerWidth = 2f * _assets.Build("Player").SceneObject.GetComponent<CapsuleCollider>()!.Radius;
     }
 
     public void Dispose() => _assets.Dispose();
@@ -76,8 +79,14 @@ public sealed class LevelFileTests : IDisposable
             var nextBackEdge = isLast ? level.EndInfo!.Position : arenas[bridge.BelongToArenaNumber + 1].Position - new Vector3(0f, 0f, _arenaHalf);
             if (slide == null)
             {
-                Assert.True(Vector2.Distance(new Vector2(top.Y, top.Z), new Vector2(nextBackEdge.Y, nextBackEdge.Z)) < Tolerance,
-                    $"Bridge {bridge.Number} of arena {bridge.BelongToArenaNumber} ends at {top}, the next ground begins at {nextBackEdge}.");
+                // The next ground begins a little beyond the top, at its height: a seam to walk across, while one row
+                // short the opening is wider than a racer, which falls through rather than hanging in it.
+                var seam = nextBackEdge.Z - top.Z;
+                var where = $"Bridge {bridge.Number} of arena {bridge.BelongToArenaNumber} ends at {top}, the next ground begins at {nextBackEdge}.";
+                Assert.True(MathF.Abs(nextBackEdge.Y - top.Y) < Tolerance, where);
+                Assert.InRange(seam, 0.1f, 0.3f);
+                var oneRowShort = seam + MathF.Cos(-bridge.EulerAngle.X * EulerAngles.Deg2Rad);
+                Assert.True(oneRowShort > _racerWidth + 0.1f, $"{where} One row short it leaves {oneRowShort:0.00} for a racer {_racerWidth} wide.");
                 continue;
             }
             Assert.False(isLast, "The last arena's bridges lead to the finish, not to a slide.");

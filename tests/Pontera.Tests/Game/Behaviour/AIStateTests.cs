@@ -175,14 +175,19 @@ public sealed class AIStateTests : IDisposable
         Assert.Equal(draws * AIPlayerStateStroll.GoBridgeDecisionDelay, waited, (draws + 1) * 2 * GameHarness.Step);
     }
 
-    /// <summary>The other AI racers stand still on the last arena, out of reach of the one under test.</summary>
+    /// <summary>The other AI racers stand still on the farthest arena shown, out of reach of the one under test.</summary>
     private void SideLineTheOthers()
     {
+        var farthest = _play.Stage.GetCurLevelArenaCount();
+        while (_play.Stage.GetArenaEntity(farthest) == null)
+        {
+            farthest--;
+        }
         foreach (var other in _play.Stage._AIPlayerEntities.Skip(1))
         {
             other.Fsm!.ChangeState(typeof(AIPlayerStateEnd));
             other.StopRun();
-            other.Relive(_play.Stage.GetRelivePosition(_play.Stage.GetCurLevelArenaCount()));
+            other.Relive(_play.Stage.GetRelivePosition(farthest));
         }
     }
 }

@@ -16,7 +16,10 @@ public sealed class BotRaceTests
         var play = new RaceScript(game);
         play.WaitForHome();
         var stage = play.Stage;
-        var bridges = Enumerable.Range(1, stage.GetCurLevelArenaCount()).Select(a => stage.GetBridgeEntity(a, play.Human.GetColorIndex())!).ToList();
+        // Bridges are shown as the course loads ahead: each arena's is read while it stands.
+        var arenas = stage.GetCurLevelArenaCount();
+        var laidOn = new int[arenas + 1];
+        var fullOn = new bool[arenas + 1];
         var bot = new TouchBot();
         var tally = new RaceTally();
         var laid = 0;
@@ -29,8 +32,16 @@ public sealed class BotRaceTests
             if (stage.Status == GameStatusType.Home)
             {
                 // The level's entities go once the outcome is decided: read the bridges while they stand.
-                laid = bridges.Sum(b => b.Resources.ChildCount);
-                filled = bridges.All(b => b.IsFull());
+                for (var a = 1; a <= arenas; a++)
+                {
+                    if (stage.GetBridgeEntity(a, play.Human.GetColorIndex()) is { } bridge)
+                    {
+                        laidOn[a] = bridge.Resources.ChildCount;
+                        fullOn[a] = bridge.IsFull();
+                    }
+                }
+                laid = laidOn.Sum();
+                filled = fullOn.Skip(1).All(full => full);
             }
             bot.Act(game.Engine.Touch, time);
             return game.Analytics.Events.Any(e => e.Kind == AnalyticsEventKind.Progression && e.Status != AnalyticsProgressionStatus.Start);

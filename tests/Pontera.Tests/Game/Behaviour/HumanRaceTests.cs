@@ -38,6 +38,8 @@ public sealed class HumanRaceTests
         using var game = new GameHarness();
         var play = new RaceScript(game);
         play.WaitForHome();
+        // A rival knocking the racer over as it backs off its bridge would spoil the run away from it.
+        play.SideLineRivals();
         var bridge = play.OwnBridge();
 
         Assert.True(play.CollectOwnTiles(7));

@@ -155,7 +155,9 @@ internal sealed class BodyMover
         hit = null;
         for (var i = 0; i < _solids.Count; i++)
         {
-            if (!Advance(shape, displacement, _solids[i].Shape, offset, 1f, out var t, out var n))
+            // A surface met beyond the nearest one and its tie cannot be reported: stop looking there early.
+            var limit = hit == null ? 1f : MathF.Min(1f, fraction + TieFraction);
+            if (!Advance(shape, displacement, _solids[i].Shape, offset, limit, out var t, out var n))
             {
                 continue;
             }

@@ -279,8 +279,10 @@ public sealed class TouchBot
         var arena = _view.Human!.StayingArenaNumber;
         AIPlayerEntity? best = null;
         var bestDistance = radius;
-        foreach (var rival in _view.Rivals)
+        var rivals = _view.Rivals;
+        for (var i = 0; i < rivals.Count; i++)
         {
+            var rival = rivals[i];
             var theirs = rival.GetCollectedResourceCount();
             if (rival.StayingArenaNumber != arena || (stronger ? theirs <= tiles : theirs >= tiles) || !rival.IsOnGround())
             {
@@ -301,8 +303,10 @@ public sealed class TouchBot
         var colour = _view.Human!.GetColorIndex();
         ResourceEntity? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var tile in _view.Tiles)
+        var tiles = _view.Tiles;
+        for (var i = 0; i < tiles.Count; i++)
         {
+            var tile = tiles[i];
             if (tile.GetColorIndex() != colour)
             {
                 continue;

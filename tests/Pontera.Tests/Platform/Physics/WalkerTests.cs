@@ -115,11 +115,7 @@ public class WalkerTests
         var rest = walker.Transform.Position.Y;
 
         walker.MovementInput = Vector3.UnitZ;
-        while (walker.Transform.Position.Z < 6f)
-        {
-            engine.Frame(1f / 60f);
-            AssertResting(walker, rest);
-        }
+        WalkUntil(engine, walker, 6f, () => AssertResting(walker, rest));
         walker.MovementInput = Vector3.Zero;
         for (var length = 2f; length < 12f; length += 0.25f)
         {
@@ -129,11 +125,21 @@ public class WalkerTests
             AssertResting(walker, rest);
         }
         walker.MovementInput = Vector3.UnitZ;
-        while (walker.Transform.Position.Z < 15f)
+        WalkUntil(engine, walker, 15f, () =>
         {
-            engine.Frame(1f / 60f);
             AssertResting(walker, rest);
             Assert.Same(road, walker.GroundCollider);
+        });
+    }
+
+    // Frame by frame until the walker passes z, checking each frame; a walker that stops short fails, never hangs.
+    private static void WalkUntil(Engine engine, Walker walker, float z, Action check)
+    {
+        for (var frame = 0; walker.Transform.Position.Z < z; frame++)
+        {
+            Assert.True(frame < 60 * 60, $"stopped at z {walker.Transform.Position.Z}, short of {z}");
+            engine.Frame(1f / 60f);
+            check();
         }
     }
 

@@ -20,6 +20,8 @@ public class ArenaEntity : Entity
     private ArenaEntityData? _entityData;
     private readonly OrderedDictionary<Transform, bool> _playerBornPoints = new();
     private readonly OrderedDictionary<Transform, int> _resourcesPoint = new();
+    // Each point's grid read from its name once: planning asks for it at every cell of every show.
+    private readonly Dictionary<Transform, ResourcePointGrid> _grids = new();
     private readonly List<ResourcesStruct> _resourcesStructs = new();
     private readonly List<int> _showResourceColorIndexs = new();
     private Transform _validRange = null!;
@@ -254,7 +256,7 @@ public class ArenaEntity : Entity
         _planGiven.Clear();
     }
 
-    public int GetResourcesPointCapacity(Transform resourcePoint) => ResourcePointGrid.Parse(resourcePoint.Name).Capacity;
+    public int GetResourcesPointCapacity(Transform resourcePoint) => GridOf(resourcePoint).Capacity;
 
     /// <summary>The first resource point with a free cell, or none.</summary>
     public Transform? GetResourcePoint()
@@ -275,7 +277,17 @@ public class ArenaEntity : Entity
     {
         var given = _resourcesPoint[parent];
         _resourcesPoint[parent] = given + 1;
-        return ResourcePointGrid.Parse(parent.Name).CellPosition(given);
+        return GridOf(parent).CellPosition(given);
+    }
+
+    private ResourcePointGrid GridOf(Transform resourcePoint)
+    {
+        if (!_grids.TryGetValue(resourcePoint, out var grid))
+        {
+            grid = ResourcePointGrid.Parse(resourcePoint.Name);
+            _grids.Add(resourcePoint, grid);
+        }
+        return grid;
     }
 
     private void Init()

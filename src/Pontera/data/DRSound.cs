@@ -6,10 +6,14 @@ namespace Pontera;
 public sealed class DRSound : DataRowBase
 {
     private int _id;
+    private string? _assetPath;
 
     public override int Id => _id;
 
     public string AssetName { get; private set; } = string.Empty;
+
+    /// <summary>The sound file's path of <see cref="AssetName"/>, built once: a tile picked up plays one.</summary>
+    public string AssetPath => _assetPath ??= AssetUtility.GetSoundAsset(AssetName);
 
     public int Priority { get; private set; }
 
@@ -36,6 +40,7 @@ public sealed class DRSound : DataRowBase
         }
         _id = id;
         AssetName = assetName;
+        _assetPath = null;
         Priority = priority;
         Loop = loop;
         Volume = volume;
@@ -49,6 +54,7 @@ public sealed class DRSound : DataRowBase
         using var row = new BinaryRowReader(bytes, startIndex, length);
         _id = row.ReadInt();
         AssetName = row.ReadString();
+        _assetPath = null;
         Priority = row.ReadInt();
         Loop = row.ReadBool();
         Volume = row.ReadFloat();

@@ -44,7 +44,7 @@ public static class SoundExtension
             VolumeInSoundGroup = GameSettings.Volume(row.Volume),
             SpatialBlend = Math.Clamp(row.SpatialBlend, 0f, 1f),
         };
-        return soundComponent.PlaySound(AssetUtility.GetSoundAsset(row.AssetName), SoundGroupName, Constant.AssetPriority.SoundAsset, parameters);
+        return soundComponent.PlaySound(row.AssetPath, SoundGroupName, Constant.AssetPriority.SoundAsset, parameters);
     }
 
     /// <summary>A tune of the music table, looping at full volume within the music group; none without a row.</summary>

@@ -21,6 +21,8 @@ public static class PlayRun
         var analytics = new MemoryAnalyticsSink();
         // Nothing is drawn here: the particles of effects would be aged for no one.
         using var engine = new Engine(options.Seed) { Rendering = { AdvancesParticles = false } };
+        // Only problems are kept, so lines below a warning (a racer on a bridge logs its speed every frame) are not even formatted.
+        engine.Log.MinimumLevel = LogLevel.Warning;
         var watch = Stopwatch.StartNew();
         var application = GameApplication.Boot(engine, new GameApplicationOptions
         {

@@ -17,7 +17,7 @@ public static class LevelPlay
     public const string HumanWinner = "Human";
     public const string NoWinner = "none";
 
-    public static PlayedLevel Play(Engine engine, StageGame stage, MemoryAnalyticsSink analytics, float levelSeconds, TouchBot? bot, List<SoakSample> samples)
+    public static PlayedLevel Play(Engine engine, StageGame stage, MemoryAnalyticsSink analytics, float levelSeconds, TouchBot? bot, List<SoakSample> samples, bool measureMemory)
     {
         var gameInfo = GameEntry.GameSave.GameInfo;
         var level = gameInfo.CurLevel;
@@ -49,7 +49,7 @@ public static class LevelPlay
             var racing = stage.Status == GameStatusType.Home;
             if (racing && raceFrames == 0)
             {
-                samples.Add(SoakSampler.Take(engine, level, realLevel));
+                samples.Add(SoakSampler.Take(engine, level, realLevel, measureMemory));
             }
             var time = frames * BootRun.Step;
             bot?.Act(engine.Touch, time);

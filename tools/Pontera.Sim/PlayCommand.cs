@@ -95,8 +95,8 @@ public static class PlayCommand
         l.Frames, l.WallSeconds, l.GameSecondsPerWallSecond, l.MeanFrameMilliseconds, l.SlowestFrameMilliseconds, l.BytesAllocatedPerFrame, l.LongestWithoutProgressRacer);
 
     private static string Line(SoakSample s) => string.Format(CultureInfo.InvariantCulture,
-        "held at level {0} (file {1}): {2:0.0} MB managed, {3} tweens, {4} state machines, {5} delayed calls, {6} queued events, {10} records in use, {7} forms; shown {{{8}}}; pooled {{{9}}}",
-        s.Level, s.RealLevel, s.ManagedBytes / (1024.0 * 1024.0), s.Tweens, s.StateMachines, s.DelayedCalls, s.QueuedEvents, s.OpenForms,
+        "held at level {0} (file {1}): {2}, {3} tweens, {4} state machines, {5} delayed calls, {6} queued events, {10} records in use, {7} forms; shown {{{8}}}; pooled {{{9}}}",
+        s.Level, s.RealLevel, s.ManagedBytes is { } bytes ? string.Format(CultureInfo.InvariantCulture, "{0:0.0} MB managed", bytes / (1024.0 * 1024.0)) : "memory not measured", s.Tweens, s.StateMachines, s.DelayedCalls, s.QueuedEvents, s.OpenForms,
         string.Join(", ", s.EntitiesPerGroup.Select(p => $"{p.Key}: {p.Value}")), string.Join(", ", s.PooledPerGroup.Select(p => $"{p.Key}: {p.Value}")),
         s.RecordsInUse);
 

@@ -42,9 +42,11 @@ public static class PlayRun
         if (Game.instance?.CurrentGame is StageGame stage)
         {
             var bot = options.Human == SimOptions.HumanBot ? new TouchBot() : null;
+            var memoryPlan = new MemoryPlan(options.Levels);
             for (var i = 0; i < options.Levels; i++)
             {
-                var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds, bot, samples);
+                var measureMemory = memoryPlan.ShouldMeasure(i, GameEntry.GameSave.GameInfo.CurRealLevel);
+                var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds, bot, samples, measureMemory);
                 frames += level.Frames;
                 levels.Add(level);
                 // Only the outcome of the level being played is read: a long run keeps no old events.

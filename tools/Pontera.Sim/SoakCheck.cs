@@ -30,10 +30,7 @@ public static class SoakCheck
             }
             var first = list[list.Count / 2];
             var last = list[^1];
-            if (last.ManagedBytes > first.ManagedBytes * (1 + MemoryNoiseFraction) + MemoryNoiseBytes)
-            {
-                grown.Add(Line(plays.Key, "managed memory", first.Level, first.ManagedBytes, last.Level, last.ManagedBytes));
-            }
+            Memory(grown, plays.Key, list);
             Counts(grown, plays.Key, first, last, "tweens", s => s.Tweens);
             Counts(grown, plays.Key, first, last, "state machines", s => s.StateMachines);
             Counts(grown, plays.Key, first, last, "delayed calls", s => s.DelayedCalls);
@@ -47,6 +44,22 @@ public static class SoakCheck
             }
         }
         return grown;
+    }
+
+    // Memory is measured at some plays only; the same halfway-against-last rule applies to those.
+    private static void Memory(List<string> grown, int file, List<SoakSample> plays)
+    {
+        var measured = plays.FindAll(s => s.ManagedBytes != null);
+        if (measured.Count < 3)
+        {
+            return;
+        }
+        var first = measured[measured.Count / 2];
+        var last = measured[^1];
+        if (last.ManagedBytes > first.ManagedBytes * (1 + MemoryNoiseFraction) + MemoryNoiseBytes)
+        {
+            grown.Add(Line(file, "managed memory", first.Level, first.ManagedBytes!.Value, last.Level, last.ManagedBytes!.Value));
+        }
     }
 
     private static void Counts(List<string> grown, int file, SoakSample first, SoakSample last, string figure, Func<SoakSample, int> value)

@@ -8,7 +8,7 @@ namespace Pontera.Tools.Sim;
 /// <summary>Takes a <see cref="SoakSample"/> of the running game.</summary>
 public static class SoakSampler
 {
-    public static SoakSample Take(Engine engine, int level, int realLevel)
+    public static SoakSample Take(Engine engine, int level, int realLevel, bool measureMemory)
     {
         var entities = new List<EntityLogic>();
         GameEntry.Entity.GetAllLoadedEntities(entities);
@@ -23,9 +23,8 @@ public static class SoakSampler
         {
             shown[entity.EntityGroup.Name] = shown.GetValueOrDefault(entity.EntityGroup.Name) + 1;
         }
-        // Taken as a race starts, just after the game's own full collection behind the home screen: a second one
-        // would only cost time.
-        return new SoakSample(level, realLevel, GC.GetTotalMemory(forceFullCollection: false), shown, pooled,
+        long? managed = measureMemory ? GC.GetTotalMemory(forceFullCollection: true) : null;
+        return new SoakSample(level, realLevel, managed, shown, pooled,
             engine.Tweens.Count, GameEntry.Fsm.Count, engine.Delays.Count, GameEntry.Event.QueuedCount, ReferencePool.InUseCount,
             GameEntry.UI.UIFormCount);
     }

@@ -89,15 +89,32 @@ public sealed class Transform
 
     // ---- world pose ----
 
+    // A root's world pose is its local one: reading it builds no matrix.
     public Vector3 Position
     {
-        get { EnsureWorld(); return _localToWorld.Translation; }
+        get
+        {
+            if (_parent == null)
+            {
+                return _localPosition;
+            }
+            EnsureWorld();
+            return _localToWorld.Translation;
+        }
         set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get { EnsureWorld(); return _worldRotation; }
+        get
+        {
+            if (_parent == null)
+            {
+                return _localRotation;
+            }
+            EnsureWorld();
+            return _worldRotation;
+        }
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Pontera.Platform.Physics;
 
 /// <summary>
@@ -15,7 +13,7 @@ internal sealed class Broadphase
     private const int MaxCellsPerQuery = 512;
     private const int CoordinateLimit = (1 << 20) - 1;
 
-    private readonly Dictionary<long, List<int>> _cells = new();
+    private readonly CellMap _cells = new();
     private readonly List<int> _oversized = new();
     private readonly Stack<int> _free = new();
     private Collider?[] _colliders = new Collider?[64];
@@ -93,7 +91,7 @@ internal sealed class Broadphase
             {
                 for (var z = cells.Z0; z <= cells.Z1; z++)
                 {
-                    if (_cells.TryGetValue(Key(x, y, z), out var list))
+                    if (_cells.Find(Key(x, y, z)) is { } list)
                     {
                         Collect(list, stamp, query, results);
                     }
@@ -144,9 +142,7 @@ internal sealed class Broadphase
             {
                 for (var z = cells.Z0; z <= cells.Z1; z++)
                 {
-                    ref var list = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, Key(x, y, z), out _);
-                    list ??= new List<int>(4);
-                    list.Add(id);
+                    _cells.GetOrAdd(Key(x, y, z)).Add(id);
                 }
             }
         }
@@ -166,10 +162,7 @@ internal sealed class Broadphase
             {
                 for (var z = cells.Z0; z <= cells.Z1; z++)
                 {
-                    if (_cells.TryGetValue(Key(x, y, z), out var list))
-                    {
-                        list.Remove(id);
-                    }
+                    _cells.Find(Key(x, y, z))?.Remove(id);
                 }
             }
         }

@@ -6,21 +6,21 @@ namespace Pontera.Tests.Boot;
 public sealed class SoakMemoryTests
 {
     [Fact]
-    public void EveryFileIsMeasuredAtItsFirstPlayEveryTenthAndItsLastInTheRun()
+    public void EveryFileIsMeasuredAtItsFirstPlayEverySoManyPlaysAndItsLastInTheRun()
     {
-        // 3 files played in turn over 40 levels: file 1 at indices 0, 3, ..., 39; file 2 at 1, 4, ...; file 3 at 2, 5, ...
-        var plan = new MemoryPlan(40);
-        var measured = new List<(int Index, int File)>();
-        for (var i = 0; i < 40; i++)
+        // 3 files played in turn over 100 levels, a measure every 100 / 20 = 5 plays of a file: file 1 at indices 0,
+        // 3, ..., 99, file 2 at 1, 4, ..., file 3 at 2, 5, ...
+        var plan = new MemoryPlan(100);
+        var measured = new List<int>();
+        for (var i = 0; i < 100; i++)
         {
-            var file = i % 3 + 1;
-            if (plan.ShouldMeasure(i, file))
+            if (plan.ShouldMeasure(i, i % 3 + 1))
             {
-                measured.Add((i, file));
+                measured.Add(i);
             }
         }
 
-        Assert.Equal(new[] { (0, 1), (1, 2), (2, 3), (30, 1), (31, 2), (32, 3), (37, 2), (38, 3), (39, 1) }, measured);
+        Assert.Equal(new[] { 0, 1, 2, 15, 16, 17, 30, 31, 32, 45, 46, 47, 60, 61, 62, 75, 76, 77, 90, 91, 92, 97, 98, 99 }, measured);
     }
 
     [Fact]

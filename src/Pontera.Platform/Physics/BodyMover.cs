@@ -44,8 +44,14 @@ internal sealed class BodyMover
         for (var pass = 0; pass < MaxDepenetrations; pass++)
         {
             var pushed = false;
+            var bounds = shape.Bounds;
             for (var i = 0; i < _solids.Count; i++)
             {
+                // Bounds apart by more than the tolerance: the shapes are apart, no exact test needed.
+                if (Gap(bounds, _solids[i].Bounds) > GapTolerance)
+                {
+                    continue;
+                }
                 var separation = ShapeTests.Separation(shape, _solids[i].Shape, out var normal);
                 if (separation >= 0f)
                 {
@@ -53,6 +59,7 @@ internal sealed class BodyMover
                 }
                 var push = normal * (offset - separation);
                 shape.Translate(push);
+                bounds = shape.Bounds;
                 total += push;
                 velocity -= normal * MathF.Min(0f, Vector3.Dot(velocity, normal));
                 pushed = true;
@@ -130,8 +137,14 @@ internal sealed class BodyMover
         fraction = 1f;
         normal = Vector3.Zero;
         hit = null;
+        var bounds = shape.Bounds;
+        var length = displacement.Length();
         for (var i = 0; i < _solids.Count; i++)
         {
+            if (OutOfReach(bounds, _solids[i].Bounds, length, offset, fraction))
+            {
+                continue;
+            }
             if (Advance(shape, displacement, _solids[i].Shape, offset, fraction, out var t, out var n))
             {
                 fraction = t;
@@ -153,11 +166,14 @@ internal sealed class BodyMover
         fraction = 1f;
         normal = Vector3.Zero;
         hit = null;
+        var bounds = shape.Bounds;
+        var length = displacement.Length();
         for (var i = 0; i < _solids.Count; i++)
         {
             // A surface met beyond the nearest one and its tie cannot be reported: stop looking there early.
             var limit = hit == null ? 1f : MathF.Min(1f, fraction + TieFraction);
-            if (!Advance(shape, displacement, _solids[i].Shape, offset, limit, out var t, out var n))
+            if (OutOfReach(bounds, _solids[i].Bounds, length, offset, limit)
+                || !Advance(shape, displacement, _solids[i].Shape, offset, limit, out var t, out var n))
             {
                 continue;
             }
@@ -184,6 +200,19 @@ internal sealed class BodyMover
             }
         }
         return true;
+    }
+
+    // Whether a shape's bounds lie farther from the capsule's than the move up to the limit and the offset, with room
+    // to spare: the distance between bounds never exceeds the separation of the shapes, so the first Newton step would
+    // already overshoot the limit. Skipping the exact test then gives the same answer.
+    private static bool OutOfReach(in Aabb body, in Aabb other, float moveLength, float offset, float limit) =>
+        Gap(body, other) > moveLength * limit * 1.001f + offset + GapTolerance;
+
+    // The distance between two boxes, 0 when they touch or overlap.
+    private static float Gap(in Aabb a, in Aabb b)
+    {
+        var below = Vector3.Max(a.Min - b.Max, b.Min - a.Max);
+        return Vector3.Max(below, Vector3.Zero).Length();
     }
 
     // Newton steps on the separation, which is convex in the move fraction: each step lands short of the

@@ -2,16 +2,26 @@ namespace Pontera.Tools.Bot;
 
 /// <summary>
 /// Counts a level's race as it is played, after every frame: the human racer's tiles collected and laid, knock-overs
-/// given and taken, falls, and the longest time any racer made no progress.
+/// given and taken, falls, and the longest time any racer made no progress. The human racer and every racer's state
+/// are looked at every frame; the AI racers' progress, which is measured in seconds, ten times a second.
 /// </summary>
 public sealed class RaceTally
 {
     // A racer knocked over while the human racer stood this close, and the human racer stayed up, was knocked by it.
     private const float KnockerDistance = 2f;
 
+    // Frames between two looks at the AI racers' progress: a tenth of a second at 60 frames a second.
+    private const int RivalProgressFrames = 6;
+
     // A handful of racers: a list searched by id beats hashing them every frame.
     private readonly List<RacerWatch> _watches = new();
     private int[] _laidByColour = new int[8];
+    // The human racer's bridges, found again whenever the shown bridges change.
+    private readonly List<BridgeEntity> _humanBridges = new();
+    private int _bridgesSeen;
+    private BridgeEntity? _lastBridgeSeen;
+    private int _humanColour = -1;
+    private int _frame;
     private int _humanTiles;
     private int _humanLaid;
     private bool _reliveOpen;
@@ -48,19 +58,32 @@ public sealed class RaceTally
         {
             return;
         }
-        CountLaid(stage.Bridges);
+        var rivalsProgress = _frame++ % RivalProgressFrames == 0;
+        if (rivalsProgress)
+        {
+            CountLaid(stage.Bridges);
+        }
         var human = stage.MyPlayer is { Available: true } shown ? shown : null;
         if (human != null)
         {
-            ObserveRacer(human, human, time);
+            ObserveRacer(human, human, HumanLaid(stage.Bridges, human.GetColorIndex()), time);
         }
         var rivals = stage.AIPlayers;
         for (var i = 0; i < rivals.Count; i++)
         {
             var rival = rivals[i];
-            if (rival.Available)
+            if (!rival.Available)
             {
-                ObserveRacer(rival, human, time);
+                continue;
+            }
+            if (rivalsProgress)
+            {
+                var colour = rival.GetColorIndex();
+                ObserveRacer(rival, human, colour >= 0 && colour < _laidByColour.Length ? _laidByColour[colour] : 0, time);
+            }
+            else
+            {
+                ObserveRivalState(rival, human);
             }
         }
         var reliveOpen = RaceView.IsReliveFormOpen();
@@ -71,17 +94,11 @@ public sealed class RaceTally
         _reliveOpen = reliveOpen;
     }
 
-    private void ObserveRacer(PlayerEntity racer, MyPlayerEntity? human, float time)
+    private void ObserveRacer(PlayerEntity racer, MyPlayerEntity? human, int laid, float time)
     {
         var tiles = racer.GetCollectedResourceCount();
         var colour = racer.GetColorIndex();
-        var laid = colour >= 0 && colour < _laidByColour.Length ? _laidByColour[colour] : 0;
-        var state = racer switch
-        {
-            MyPlayerEntity h => h.Fsm?.CurrentState?.GetType(),
-            AIPlayerEntity a => a.Fsm?.CurrentState?.GetType(),
-            _ => null,
-        };
+        var state = StateOf(racer);
         var watch = WatchOf(racer.Id);
         var entered = watch != null && watch.State != state;
         var finished = state == typeof(MyPlayerStateEnd) || state == typeof(AIPlayerStateEnd);
@@ -109,12 +126,72 @@ public sealed class RaceTally
             _humanTiles = tiles;
             _humanLaid = laid;
         }
-        else if (entered && state == typeof(AIPlayerStateBeHit) && human != null
-            && System.Numerics.Vector3.Distance(racer.Transform.Position, human.Transform.Position) < KnockerDistance
+        else if (entered)
+        {
+            CountKnockOverGiven(racer, state, human);
+        }
+    }
+
+    // Between looks at its progress an AI racer's state is still followed, so a knock-over is seen where it happens.
+    private void ObserveRivalState(AIPlayerEntity rival, MyPlayerEntity? human)
+    {
+        var watch = WatchOf(rival.Id);
+        if (watch == null)
+        {
+            return;
+        }
+        var state = StateOf(rival);
+        if (watch.State != state)
+        {
+            watch.State = state;
+            CountKnockOverGiven(rival, state, human);
+        }
+    }
+
+    private void CountKnockOverGiven(PlayerEntity rival, Type? state, MyPlayerEntity? human)
+    {
+        if (state == typeof(AIPlayerStateBeHit) && human != null
+            && System.Numerics.Vector3.Distance(rival.Transform.Position, human.Transform.Position) < KnockerDistance
             && human.Fsm?.CurrentState is not MyPlayerStateBeHit)
         {
             KnockOversGiven++;
         }
+    }
+
+    private static Type? StateOf(PlayerEntity racer) => racer switch
+    {
+        MyPlayerEntity h => h.Fsm?.CurrentState?.GetType(),
+        AIPlayerEntity a => a.Fsm?.CurrentState?.GetType(),
+        _ => null,
+    };
+
+    // The human racer's tiles and laid tiles are counted in the same frame, so a tile laid is never taken for one lost.
+    private int HumanLaid(IReadOnlyList<BridgeEntity> bridges, int colour)
+    {
+        var count = bridges.Count;
+        if (count != _bridgesSeen || colour != _humanColour || (count > 0 && bridges[count - 1] != _lastBridgeSeen))
+        {
+            _humanBridges.Clear();
+            for (var i = 0; i < count; i++)
+            {
+                if (bridges[i].GetColorIndex() == colour)
+                {
+                    _humanBridges.Add(bridges[i]);
+                }
+            }
+            _bridgesSeen = count;
+            _humanColour = colour;
+            _lastBridgeSeen = count > 0 ? bridges[count - 1] : null;
+        }
+        var laid = 0;
+        for (var i = 0; i < _humanBridges.Count; i++)
+        {
+            if (_humanBridges[i].Available)
+            {
+                laid += _humanBridges[i].Resources.ChildCount;
+            }
+        }
+        return laid;
     }
 
     private RacerWatch? WatchOf(int racerId)

@@ -19,8 +19,8 @@ public static class PlayRun
     {
         var capture = new ProblemLogSink();
         var analytics = new MemoryAnalyticsSink();
-        // Nothing is drawn here: the particles of effects would be aged for no one.
-        using var engine = new Engine(options.Seed) { Rendering = { AdvancesParticles = false } };
+        // Nothing is drawn here: the particles of effects would be aged, and clips played, for no one.
+        using var engine = new Engine(options.Seed) { Rendering = { AdvancesParticles = false, AdvancesAnimators = false } };
         // Only problems are kept, so lines below a warning (a racer on a bridge logs its speed every frame) are not even formatted.
         engine.Log.MinimumLevel = LogLevel.Warning;
         var watch = Stopwatch.StartNew();

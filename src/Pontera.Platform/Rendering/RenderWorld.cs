@@ -29,11 +29,20 @@ public sealed class RenderWorld : IFrameStep
     /// </summary>
     public bool AdvancesParticles { get; set; } = true;
 
+    /// <summary>
+    /// Whether animators play their clips each frame (the default). Clips only ever change how things look (a
+    /// track's texture scrolling), so a host that draws nothing may turn it off too.
+    /// </summary>
+    public bool AdvancesAnimators { get; set; } = true;
+
     void IFrameStep.Step(float deltaTime, float realDeltaTime)
     {
-        for (var i = 0; i < _animators.Count; i++)
+        if (AdvancesAnimators)
         {
-            _animators[i].Advance(deltaTime);
+            for (var i = 0; i < _animators.Count; i++)
+            {
+                _animators[i].Advance(deltaTime);
+            }
         }
         if (!AdvancesParticles)
         {

@@ -50,6 +50,18 @@ public class ParticleSystemTests
         Assert.Equal(2.1f, animator.Time, 0.001f);
     }
 
+    [Fact]
+    public void WithAnimatorsNotAdvancedAClipStaysWhereItWas()
+    {
+        using var engine = new Engine { Rendering = { AdvancesAnimators = false } };
+        var animator = new SceneObject(engine, "Track").AddComponent<Animator>();
+        animator.Clip = new StillClip();
+
+        engine.Frame(1f);
+
+        Assert.Equal(0f, animator.Time);
+    }
+
     private sealed class StillClip : IAnimationClip
     {
         public float Length => 10f;

@@ -19,12 +19,13 @@ public partial class StageGame
     internal readonly List<AIPlayerEntity> _AIPlayerEntities = new();
     internal int _homeFormID;
     internal LevelInfo _curLevelInfo = new();
+    private readonly HomeScreenCollector _homeScreenCollector = new();
 
     public override void Init()
     {
-        // The level's objects are all made by now: a young-generation collection here, behind the home screen, moves
-        // them out of its way, so none falls in the race. A full one would cost three times as much for nothing seen.
-        GC.Collect(0);
+        // The level's objects are all made by now: collecting here, behind the home screen, when one is due keeps
+        // collections out of the race.
+        _homeScreenCollector.CollectIfDue();
         Status = GameStatusType.Home;
         _homeFormID = GameEntry.UI.OpenUIForm(UIFormId.HomeForm) ?? 0;
         GameSounds.PlayMusic();

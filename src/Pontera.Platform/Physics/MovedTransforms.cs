@@ -42,12 +42,15 @@ internal sealed class MovedTransforms
         {
             return;
         }
-        var components = transform.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        if (transform.HasOwnColliders)
         {
-            if (components[i] is Collider { IsInWorld: true } collider && collider.NeedsRefit)
+            var components = transform.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                _world.Refit(collider);
+                if (components[i] is Collider { IsInWorld: true } collider && collider.NeedsRefit)
+                {
+                    _world.Refit(collider);
+                }
             }
         }
         for (var i = 0; i < transform.ChildCount; i++)

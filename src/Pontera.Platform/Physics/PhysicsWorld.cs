@@ -148,7 +148,7 @@ public sealed class PhysicsWorld
         collider.Refit();
         collider.ProxyId = _freeProxyIds.Count > 0 ? _freeProxyIds.Pop() : _nextProxyId++;
         collider.GridId = GridOf(collider).Add(collider, collider.Bounds);
-        collider.Transform.CountColliders(1);
+        collider.Transform.CountOwnCollider(1);
         if (collider.IsMovingBody)
         {
             _flaggedMovers.Add(collider);
@@ -165,7 +165,7 @@ public sealed class PhysicsWorld
         collider.GridId = -1;
         _freeProxyIds.Push(collider.ProxyId);
         collider.ProxyId = -1;
-        collider.Transform.CountColliders(-1);
+        collider.Transform.CountOwnCollider(-1);
         _flaggedMovers.Remove(collider);
         _triggers.Forget(collider);
     }

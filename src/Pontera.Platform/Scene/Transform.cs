@@ -22,6 +22,7 @@ public sealed class Transform
 
     // Live colliders on this transform and below it; only such subtrees are reported to physics when they move.
     private int _collidersBelow;
+    private int _ownColliders;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -35,6 +36,9 @@ public sealed class Transform
 
     /// <summary>Whether a live collider sits on this transform or below it.</summary>
     internal bool HasCollidersBelow => _collidersBelow > 0;
+
+    /// <summary>Whether colliders in the physics world sit on this transform's own object.</summary>
+    internal bool HasOwnColliders => _ownColliders > 0;
 
     /// <summary>Set while physics holds this transform in its list of moved ones, so it is listed once.</summary>
     internal bool IsListedAsMoved { get; set; }
@@ -346,6 +350,13 @@ public sealed class Transform
     }
 
     /// <summary>Adds <paramref name="delta"/> live colliders to this transform's count and to every ancestor's.</summary>
+    /// <summary>A collider on this object entered (1) or left (-1) the physics world.</summary>
+    internal void CountOwnCollider(int delta)
+    {
+        _ownColliders += delta;
+        CountColliders(delta);
+    }
+
     internal void CountColliders(int delta)
     {
         if (delta == 0)

@@ -15,6 +15,8 @@ public sealed class Transform
     private Transform? _parent;
 
     private bool _worldDirty = true;
+    // The world rotation is also kept apart from the matrix: reading it (a walker's facing) builds no matrix.
+    private bool _rotationDirty = true;
     private bool _inverseDirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
@@ -116,7 +118,11 @@ public sealed class Transform
             {
                 return _localRotation;
             }
-            EnsureWorld();
+            if (_rotationDirty)
+            {
+                _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
             return _worldRotation;
         }
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
@@ -378,13 +384,14 @@ public sealed class Transform
         {
             SceneObject.Engine.Physics.TransformMoved(this);
         }
-        // Invariant: a dirty transform has only dirty descendants, so the walk stops at the first dirty node.
+        // Invariant: a wholly dirty transform has only wholly dirty descendants, so the walk stops at the first one.
         Version++;
-        if (_worldDirty)
+        if (_worldDirty && _rotationDirty)
         {
             return;
         }
         _worldDirty = true;
+        _rotationDirty = true;
         _inverseDirty = true;
         foreach (var child in _children)
         {
@@ -395,11 +402,12 @@ public sealed class Transform
     private void MarkDirtyFromParent()
     {
         Version++;
-        if (_worldDirty)
+        if (_worldDirty && _rotationDirty)
         {
             return;
         }
         _worldDirty = true;
+        _rotationDirty = true;
         _inverseDirty = true;
         foreach (var child in _children)
         {
@@ -433,8 +441,12 @@ public sealed class Transform
         else
         {
             _localToWorld = local * _parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            if (_rotationDirty)
+            {
+                _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            }
         }
+        _rotationDirty = false;
         _worldDirty = false;
         _inverseDirty = true;
     }

@@ -99,6 +99,28 @@ public class TransformTests
     }
 
     [Fact]
+    public void AWorldRotationReadWithoutThePositionFollowsEveryTurnAbove()
+    {
+        using var engine = new Engine();
+        var root = new SceneObject(engine, "root").Transform;
+        var mid = new SceneObject(engine, "mid").Transform;
+        var leaf = new SceneObject(engine, "leaf").Transform;
+        mid.SetParent(root, false);
+        leaf.SetParent(mid, false);
+
+        // Only rotations are read in between, so the cached world rotations, not the matrices, must follow.
+        foreach (var (rootYaw, midYaw, leafYaw) in new[] { (90f, 0f, 0f), (90f, 45f, 0f), (0f, 45f, 45f), (30f, 30f, 30f) })
+        {
+            root.LocalEulerAngles = new Vector3(0f, rootYaw, 0f);
+            _ = mid.Rotation;
+            mid.LocalEulerAngles = new Vector3(0f, midYaw, 0f);
+            leaf.LocalEulerAngles = new Vector3(0f, leafYaw, 0f);
+            AssertClose(Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0f, rootYaw + midYaw + leafYaw, 0f)), leaf.Forward);
+        }
+        AssertClose(leaf.Forward, Vector3.TransformNormal(Vector3.UnitZ, leaf.LocalToWorldMatrix));
+    }
+
+    [Fact]
     public void FindsChildrenByNameAndPathAndDescendantsBreadthFirstAtEachLevel()
     {
         using var engine = new Engine();

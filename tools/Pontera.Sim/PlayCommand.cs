@@ -96,9 +96,13 @@ public static class PlayCommand
 
     private static string Line(SoakSample s) => string.Format(CultureInfo.InvariantCulture,
         "held at level {0} (file {1}): {2}, {3} tweens, {4} state machines, {5} delayed calls, {6} queued events, {10} records in use, {7} forms; shown {{{8}}}; pooled {{{9}}}",
-        s.Level, s.RealLevel, s.ManagedBytes is { } bytes ? string.Format(CultureInfo.InvariantCulture, "{0:0.0} MB managed", bytes / (1024.0 * 1024.0)) : "memory not measured", s.Tweens, s.StateMachines, s.DelayedCalls, s.QueuedEvents, s.OpenForms,
+        s.Level, s.RealLevel, Managed(s.ManagedBytes), s.Tweens, s.StateMachines, s.DelayedCalls, s.QueuedEvents, s.OpenForms,
         string.Join(", ", s.EntitiesPerGroup.Select(p => $"{p.Key}: {p.Value}")), string.Join(", ", s.PooledPerGroup.Select(p => $"{p.Key}: {p.Value}")),
         s.RecordsInUse);
+
+    private static string Managed(long? bytes) => bytes is { } measured
+        ? string.Format(CultureInfo.InvariantCulture, "{0:0.0} MB managed", measured / (1024.0 * 1024.0))
+        : "memory not measured";
 
     private static string Line(PlaySummary s) => string.Format(CultureInfo.InvariantCulture,
         "{0} levels, seed {1}: {2} frames, {3:0.0} game s in {4:0.00} s wall ({5:0}x real time), {6} unfinished, {7} warnings or errors",

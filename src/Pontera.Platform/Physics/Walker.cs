@@ -258,7 +258,10 @@ public class Walker : Behaviour
             Transform.Position += moved;
         }
         TurnTowards(input, up, deltaTime);
-        world.Refit(body);
+        if (body.NeedsRefit)
+        {
+            world.Refit(body);
+        }
     }
 
     private Collider? FindBody()

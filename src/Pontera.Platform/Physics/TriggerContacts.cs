@@ -51,9 +51,9 @@ internal sealed class TriggerContacts
                     _events.Add(new TriggerEvent(body, previous[k], false));
                 }
             }
+            // The body keeps its list: refilled in place, it needs no new entry in the table.
             previous.Clear();
-            _touching[body] = _current;
-            _current = previous;
+            previous.AddRange(_current);
         }
         DropStale(stamp);
     }

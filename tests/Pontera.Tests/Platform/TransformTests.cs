@@ -85,11 +85,7 @@ public class TransformTests
     public void MovingAParentMovesTheCachedWorldPoseOfDescendants()
     {
         using var engine = new Engine();
-        var root = new SceneObject(engine, "root").Transform;
-        var mid = new SceneObject(engine, "mid").Transform;
-        var leaf = new SceneObject(engine, "leaf").Transform;
-        mid.SetParent(root, false);
-        leaf.SetParent(mid, false);
+        var (root, mid, leaf) = Chain(engine);
         leaf.LocalPosition = Vector3.UnitZ;
         _ = leaf.Position;
         root.Position = new Vector3(0f, 5f, 0f);
@@ -102,11 +98,7 @@ public class TransformTests
     public void AWorldRotationReadWithoutThePositionFollowsEveryTurnAbove()
     {
         using var engine = new Engine();
-        var root = new SceneObject(engine, "root").Transform;
-        var mid = new SceneObject(engine, "mid").Transform;
-        var leaf = new SceneObject(engine, "leaf").Transform;
-        mid.SetParent(root, false);
-        leaf.SetParent(mid, false);
+        var (root, mid, leaf) = Chain(engine);
 
         // Only rotations are read in between, so the cached world rotations, not the matrices, must follow.
         foreach (var (rootYaw, midYaw, leafYaw) in new[] { (90f, 0f, 0f), (90f, 45f, 0f), (0f, 45f, 45f), (30f, 30f, 30f) })
@@ -118,6 +110,17 @@ public class TransformTests
             AssertClose(Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0f, rootYaw + midYaw + leafYaw, 0f)), leaf.Forward);
         }
         AssertClose(leaf.Forward, Vector3.TransformNormal(Vector3.UnitZ, leaf.LocalToWorldMatrix));
+    }
+
+    // A root with one child with one child, all at rest.
+    private static (Transform Root, Transform Mid, Transform Leaf) Chain(Engine engine)
+    {
+        var root = new SceneObject(engine, "root").Transform;
+        var mid = new SceneObject(engine, "mid").Transform;
+        var leaf = new SceneObject(engine, "leaf").Transform;
+        mid.SetParent(root, false);
+        leaf.SetParent(mid, false);
+        return (root, mid, leaf);
     }
 
     [Fact]

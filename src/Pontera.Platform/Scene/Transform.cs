@@ -326,6 +326,8 @@ public sealed class Transform
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
     // Children mostly leave from the end (the instances parked last are reused first), so the search starts there
     // and compares references only.
     private static void RemoveChild(List<Transform> children, Transform child)
@@ -339,7 +341,6 @@ public sealed class Transform
             }
         }
     }
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     internal void DetachFromGraph()
     {
@@ -355,7 +356,6 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Adds <paramref name="delta"/> live colliders to this transform's count and to every ancestor's.</summary>
     /// <summary>A collider on this object entered (1) or left (-1) the physics world.</summary>
     internal void CountOwnCollider(int delta)
     {
@@ -363,7 +363,8 @@ public sealed class Transform
         CountColliders(delta);
     }
 
-    internal void CountColliders(int delta)
+    /// <summary>Adds <paramref name="delta"/> live colliders to this transform's count and to every ancestor's.</summary>
+    private void CountColliders(int delta)
     {
         if (delta == 0)
         {

@@ -31,6 +31,29 @@ public class ViewMappingTests
         Assert.Equal(Window.X / 2f, centre.X, 2);
     }
 
+    [Theory]
+    [InlineData(52f, 0f, 2f, 1f, 6f)]
+    [InlineData(20f, 90f, -4f, 0f, 12f)]
+    [InlineData(10f, 215f, 1f, -3f, 25f)]
+    public void TheHeadlessCameraProjectsAPointWhereItIsDrawn(float pitch, float yaw, float x, float y, float z)
+    {
+        using var engine = new Pontera.Platform.Engine();
+        var camera = new SceneObject(engine, "camera").AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.Transform.Position = new Vector3(3f, 17f, -13f);
+        camera.Transform.Rotation = EulerAngles.ToQuaternion(pitch, yaw, 0f);
+        var pose = camera.Transform;
+        var point = pose.Position + pose.Forward * z + pose.Right * x + pose.Up * y;
+
+        var headless = camera.WorldToScreen(point, Window)!.Value;
+        var drawn = ViewMapping.WorldToScreen(point, pose.Position, pose.Forward, pose.Up, 55f, Window)!.Value;
+
+        // The headless screen has its origin at the bottom left, the window at the top left.
+        Assert.Equal(drawn.X, headless.X, 1);
+        Assert.Equal(Window.Y - drawn.Y, headless.Y, 1);
+        Assert.Null(camera.WorldToScreen(pose.Position - pose.Forward, Window));
+    }
+
     [Fact]
     public void PointsBehindTheCameraAreNotOnScreen()
     {

@@ -36,9 +36,14 @@ public static class DesktopCommandLine
         Description = "Show content instead of playing: a prefab's name (Bridge) or a level (3, 3/2, 3/end, 3/all).",
     };
 
+    private static readonly Option<bool> Dev = new("--dev")
+    {
+        Description = "Development keys: F gives your racer a tile, K gives every computer racer one.",
+    };
+
     private static readonly RootCommand Command = new("Pontera: race, stack tiles and build bridges.")
     {
-        Width, Height, Bench, BenchLevel, BenchSeconds, Screenshot, Frames, Scene, View,
+        Width, Height, Bench, BenchLevel, BenchSeconds, Screenshot, Frames, Scene, View, Dev,
     };
 
     // Arguments are taken as they are: no response files.
@@ -71,6 +76,7 @@ public static class DesktopCommandLine
             Frames = result.GetValue(Frames),
             Scene = result.GetValue(Scene) ?? Scenes[0],
             View = result.GetValue(View),
+            DevelopmentKeys = result.GetValue(Dev),
         };
     }
 

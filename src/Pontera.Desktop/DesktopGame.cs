@@ -37,7 +37,8 @@ internal sealed class DesktopGame : IDisposable
     public FatalError? FatalError => _application.FatalError;
 
     /// <param name="dataFolder">Where the save and analytics files go; the user's data folder when left out.</param>
-    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window, string? dataFolder = null)
+    /// <param name="developmentKeys">Whether F and K work as development shortcuts.</param>
+    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window, string? dataFolder = null, bool developmentKeys = false)
     {
         dataFolder ??= UserDataFolder.Default;
         var analytics = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, JsonLinesAnalyticsSink.DefaultFileName));
@@ -51,6 +52,7 @@ internal sealed class DesktopGame : IDisposable
                 HostBridge = host,
                 WindowHost = window,
                 AnalyticsSinks = new IAnalyticsSink[] { analytics },
+                DevelopmentKeys = developmentKeys,
             });
             return new DesktopGame(application, analytics, host);
         }

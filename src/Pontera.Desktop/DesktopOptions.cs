@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     /// <summary>When set, show this content instead of playing: a prefab's name ("Bridge") or a level ("3", "3/2", "3/end", "3/all").</summary>
     public string? View { get; init; }
 
+    /// <summary>Whether the development keys F and K work (--dev); a player's game ignores them.</summary>
+    public bool DevelopmentKeys { get; init; }
+
     /// <summary>
     /// Reads the arguments; unknown or malformed ones throw an ArgumentException naming them, in one line. Whether a
     /// view names content that exists, and whether the screenshot can be written, is found out before the window opens.

@@ -50,7 +50,7 @@ internal static class DesktopRun
             }
             using var window = DesktopWindow.Open(engine, options.Width, options.Height);
             using var audio = new AudioOutput(engine.Log);
-            using var game = options.View == null && options.Scene == "game" ? DesktopGame.Boot(engine, audio, window) : null;
+            using var game = options.View == null && options.Scene == "game" ? DesktopGame.Boot(engine, audio, window, developmentKeys: options.DevelopmentKeys) : null;
             if (options.View == null && options.Scene == "smoke")
             {
                 SmokeScene.Build(engine);

@@ -1,6 +1,5 @@
 using Pontera.Platform.Events;
 using Pontera.Platform.Fsm;
-using Pontera.Platform.Input;
 using Pontera.Platform.Rendering;
 
 namespace Pontera;
@@ -17,6 +16,7 @@ public abstract class AIPlayerState : FsmState<AIPlayerEntity>
     protected AIPlayerEntity _entity = null!;
     protected Animator? _animator;
     protected StageGame _stageGame = null!;
+    private DevelopmentKeys _developmentKeys = null!;
 
     private EventHandler<GameEventArgs> _onDrop = null!;
 
@@ -31,6 +31,7 @@ public abstract class AIPlayerState : FsmState<AIPlayerEntity>
         _animator = _entity.CachedAnimator;
         // Another game mode here is a programming error: let the cast fail.
         _stageGame = (StageGame)Game.GetInstance().CurrentGame!;
+        _developmentKeys = GameEntry.Engine.Services.Get<DevelopmentKeys>();
         _onDrop = Drop;
     }
 
@@ -50,7 +51,7 @@ public abstract class AIPlayerState : FsmState<AIPlayerEntity>
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
         // Development shortcut: every AI racer gets one more tile.
-        if (GameEntry.Engine.Keyboard.WasReleased(Key.K))
+        if (_developmentKeys.GiveRivalsTile)
         {
             _entity.AddResource();
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pontera.Platform.Events;
 using Pontera.Platform.Fsm;
-using Pontera.Platform.Input;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Touch;
 using RqSDK;
@@ -20,6 +19,7 @@ public abstract class MyPlayerState : FsmState<MyPlayerEntity>
     protected MyPlayerEntity _entity = null!;
     protected Animator? _animator;
     protected StageGame _stageGame = null!;
+    private DevelopmentKeys _developmentKeys = null!;
 
     private EventHandler<GameEventArgs> _onDrop = null!;
     private EventHandler<GameEventArgs> _onRelive = null!;
@@ -35,6 +35,7 @@ public abstract class MyPlayerState : FsmState<MyPlayerEntity>
         _animator = _entity.CachedAnimator;
         // Another game mode here is a programming error: let the cast fail.
         _stageGame = (StageGame)Game.GetInstance().CurrentGame!;
+        _developmentKeys = GameEntry.Engine.Services.Get<DevelopmentKeys>();
         _onDrop = Drop;
         _onRelive = Relive;
     }
@@ -57,7 +58,7 @@ public abstract class MyPlayerState : FsmState<MyPlayerEntity>
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
         // Development shortcut: one more tile on the stack.
-        if (GameEntry.Engine.Keyboard.WasReleased(Key.F))
+        if (_developmentKeys.GiveHumanTile)
         {
             _entity.AddResource();
         }

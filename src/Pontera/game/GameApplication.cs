@@ -92,6 +92,7 @@ public sealed class GameApplication
         PauseMenu = new PauseMenu(engine);
         AddStep(PauseMenu);
         RegisterServices(options.HostBridge, options.WindowHost);
+        engine.Services.Add(new DevelopmentKeys(engine.Keyboard, options.DevelopmentKeys));
         foreach (var group in EntityGroupNames)
         {
             Framework.Entities.AddEntityGroup(group);

@@ -28,6 +28,9 @@ public sealed record GameApplicationOptions
     /// <summary>The window the game may switch to fullscreen and close from its menu.</summary>
     public IWindowHost WindowHost { get; init; } = new HeadlessWindowHost();
 
+    /// <summary>Whether the development shortcuts F and K work; a player's game leaves them off.</summary>
+    public bool DevelopmentKeys { get; init; }
+
     public IReadOnlyList<IAnalyticsSink> AnalyticsSinks { get; init; } = Array.Empty<IAnalyticsSink>();
 
     /// <summary>Added to the engine's log before anything is logged, and taken off again at shutdown.</summary>

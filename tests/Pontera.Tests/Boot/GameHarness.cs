@@ -30,7 +30,8 @@ internal sealed class GameHarness : IDisposable
         Action<string>? prepareDataFolder = null,
         Action<string>? prepareAssets = null,
         ResourceMode resourceMode = ResourceMode.Package,
-        IAudioDevice? audio = null)
+        IAudioDevice? audio = null,
+        bool developmentKeys = true)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "pontera-boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -53,6 +54,8 @@ internal sealed class GameHarness : IDisposable
             HostBridge = Host,
             WindowHost = Window,
             AudioDevice = audio ?? new SilentAudioDevice(),
+            // Tests reach their states with F and K; the player's game leaves them off.
+            DevelopmentKeys = developmentKeys,
             AnalyticsSinks = new IAnalyticsSink[] { Analytics },
             LogSinks = new ILogSink[] { Log },
         });

@@ -12,6 +12,7 @@ public sealed class TouchInput : ITouchSink
     private readonly List<Finger> _pool = new();
     private readonly List<Finger> _lifted = new();
     private readonly Dictionary<int, Vector2> _reported = new();
+    private readonly List<int> _released = new();
 
     public event Action<Finger>? FingerDown;
     public event Action<Finger>? FingerUpdate;
@@ -25,9 +26,31 @@ public sealed class TouchInput : ITouchSink
 
     public void Touch(int index, Vector2 screenPosition) => _reported[index] = screenPosition;
 
+    /// <summary>
+    /// Lets go of every finger touching now: the next update lifts them, and each stays ignored until its host stops
+    /// reporting it (the button or key is let go); pressed again, it is a new finger.
+    /// </summary>
+    public void ReleaseAll()
+    {
+        for (var i = 0; i < _fingers.Count; i++)
+        {
+            if (!_released.Contains(_fingers[i].Index))
+            {
+                _released.Add(_fingers[i].Index);
+            }
+        }
+    }
+
     internal void Update(float deltaTime)
     {
         _lifted.Clear();
+        for (var i = _released.Count - 1; i >= 0; i--)
+        {
+            if (!_reported.Remove(_released[i]))
+            {
+                _released.RemoveAt(i);
+            }
+        }
         for (var i = _fingers.Count - 1; i >= 0; i--)
         {
             var finger = _fingers[i];

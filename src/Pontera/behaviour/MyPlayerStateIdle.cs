@@ -55,7 +55,8 @@ public class MyPlayerStateIdle : MyPlayerState
 
     private void OnFingerDown(Finger finger)
     {
-        if (finger.IsOverGui)
+        // Before the home screen is up a touch is not yet a move: the race has not begun.
+        if (finger.IsOverGui || !_stageGame.AcceptsFirstMove)
         {
             return;
         }
@@ -65,7 +66,8 @@ public class MyPlayerStateIdle : MyPlayerState
 
     private void OnFingerUpdate(Finger finger)
     {
-        if (finger.IsOverGui)
+        // A finger that went down before the race could begin steers nothing until it is put down again.
+        if (finger.IsOverGui || !_stageGame.IsRaceStarted)
         {
             return;
         }

@@ -6,4 +6,5 @@ public enum ConfigValueKind
     Int,
     Text,
     Seconds,
+    Bool,
 }

@@ -34,6 +34,7 @@ public static class StageConfigCheck
         ("BridgeShadowColorLibrary", ConfigValueKind.Text),
         ("SplashFadeOutTime", ConfigValueKind.Seconds),
         ("SceneNamePrefix", ConfigValueKind.Text),
+        (StageGame.RaceStartsAtFirstMoveKey, ConfigValueKind.Bool),
     };
 
     /// <summary>The first problem as one line naming the configuration and the key, or none.</summary>
@@ -52,6 +53,7 @@ public static class StageConfigCheck
                 ConfigValueKind.Seconds => !float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) || seconds < 0f
                     ? "a number of seconds (finite, not negative)"
                     : null,
+                ConfigValueKind.Bool => !bool.TryParse(value, out _) ? "True or False" : null,
                 _ => null,
             };
             if (wrong != null)

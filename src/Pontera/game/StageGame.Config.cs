@@ -39,6 +39,7 @@ public partial class StageGame
 
     internal readonly float _splashFadeOutTime;
     internal readonly string _sceneNamePrefix;
+    private readonly bool _raceStartsAtFirstMove;
 
     /// <summary>The AI racers' names; each level draws from them without repeats.</summary>
     public readonly string[] AINickNames;
@@ -86,6 +87,7 @@ public partial class StageGame
 
         _splashFadeOutTime = config.GetFloat("SplashFadeOutTime");
         _sceneNamePrefix = config.GetString("SceneNamePrefix");
+        _raceStartsAtFirstMove = config.GetBool(RaceStartsAtFirstMoveKey);
 
         AINickNames = new[] { "Abbey", "Bea", "Jamie", "Moon", "Joan", "Nanette", "Carol", "Ellen", "Wendy", "Sandra", "Gloria" };
 

@@ -37,6 +37,7 @@ public partial class StageGame
     {
         CancelLevelEndDelay();
         GameEntry.GameSave.GameInfo.CurLevel += 1;
+        ReleaseHeldInput();
         Shutdown();
         LoadGameEntitiesStart();
     }
@@ -44,13 +45,15 @@ public partial class StageGame
     public override void Replay()
     {
         CancelLevelEndDelay();
+        ReleaseHeldInput();
         Shutdown();
         LoadGameEntitiesStart();
     }
 
-    /// <summary>Hides the home screen's start hint at the human racer's first touch.</summary>
+    /// <summary>Hides the home screen's start hint at the human racer's first touch; the race begins with it.</summary>
     public void GameStartUI()
     {
+        StartRace();
         if (GameEntry.UI.GetUIForm(_homeFormID) is HomeForm homeForm)
         {
             homeForm.GameStart();
@@ -143,6 +146,7 @@ public partial class StageGame
         _currentBatchEntitiesID.Clear();
         CurMaxArenaNumber = 1;
         _loadEntitiesCurrentBatch = 1;
+        ResetRaceStart();
     }
 
     private void LoadGameEntities(int batch)

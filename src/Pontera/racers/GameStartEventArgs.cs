@@ -3,7 +3,7 @@ using Pontera.Platform.Pooling;
 
 namespace Pontera;
 
-/// <summary>The level started. Nothing fires it: the first touch is seen by the human racer's states directly.</summary>
+/// <summary>The race of the level began: the player moved (or, with the immediate start, nothing is waited for and it is not fired).</summary>
 public sealed class GameStartEventArgs : GameEventArgs
 {
     public static readonly int EventId = typeof(GameStartEventArgs).GetHashCode();

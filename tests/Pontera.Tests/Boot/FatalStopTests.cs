@@ -17,6 +17,7 @@ public sealed class FatalStopTests
     [InlineData("SceneNamePrefix", null, "Config name 'SceneNamePrefix' is not exist.")]
     [InlineData("CarEntityStartID", "\tCarEntityStartID\t\t5OOOOO", "Config 'CarEntityStartID' value '5OOOOO' is not a whole number.")]
     [InlineData("SplashFadeOutTime", "\tSplashFadeOutTime\t\t-Infinity", "Config 'SplashFadeOutTime' value '-Infinity' is not a number of seconds (finite, not negative).")]
+    [InlineData("RaceStartsAtFirstMove", "\tRaceStartsAtFirstMove\t\tSometimes", "Config 'RaceStartsAtFirstMove' value 'Sometimes' is not True or False.")]
     public void AConfigurationTheStageGameCanNotBeBuiltFromStopsTheGame(string key, string? line, string problem)
     {
         using var game = new GameHarness(prepareAssets: root => EditConfig(root, key, line));

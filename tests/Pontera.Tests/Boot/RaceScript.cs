@@ -49,6 +49,15 @@ internal sealed class RaceScript
     public void WaitForHome() =>
         Assert.True(Game.RunUntil(AtHome, maxFrames: 900), $"The level stopped at {Pontera.Game.instance?.CurrentGame?.Status}.");
 
+    /// <summary>Waits for the home screen and taps it once, outside every button: the player's first move starts the race.</summary>
+    public void StartRace()
+    {
+        WaitForHome();
+        TouchDown();
+        Lift();
+        Assert.True(Stage.IsRaceStarted);
+    }
+
     public T Form<T>() where T : UGuiForm
     {
         var forms = new List<UGuiForm>();

@@ -69,6 +69,8 @@ public sealed class StageGameConfigTests : IDisposable
     [InlineData("MagmaEntityID", "9100O1", "Config 'MagmaEntityID' value '9100O1' is not a whole number.")]
     [InlineData("SplashFadeOutTime", "NaN", "Config 'SplashFadeOutTime' value 'NaN' is not a number of seconds (finite, not negative).")]
     [InlineData("SplashFadeOutTime", "-1", "Config 'SplashFadeOutTime' value '-1' is not a number of seconds (finite, not negative).")]
+    [InlineData("RaceStartsAtFirstMove", "1", "Config 'RaceStartsAtFirstMove' value '1' is not True or False.")]
+    [InlineData("RaceStartsAtFirstMove", "yes", "Config 'RaceStartsAtFirstMove' value 'yes' is not True or False.")]
     public void AValueOfTheWrongKindIsNamedWithItsKey(string key, string value, string problem)
     {
         _game.LoadConfig(ConfigWith(key, $"\t{key}\t\t{value}"));

@@ -18,7 +18,13 @@ public sealed class AIStateTests : IDisposable
         _play = new RaceScript(_game);
         Assert.True(_game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { _AIPlayerEntities.Count: > 0 } stage
             && stage._AIPlayerEntities.All(a => a.Fsm != null), maxFrames: 900));
+        _play.WaitForHome();
+        _startedAt = _game.Engine.Time.Time;
+        _play.StartRace();
     }
+
+    // When the race was about to begin: the frame before the player's first tap.
+    private double _startedAt;
 
     public void Dispose() => _game.Dispose();
 
@@ -39,11 +45,15 @@ public sealed class AIStateTests : IDisposable
     }
 
     [Fact]
-    public void AnAIRacerPausesOneSecondWhenItAppearsAndItsMachineIsNamedByItsEntityId()
+    public void AnAIRacerPausesOneSecondFromTheStartOfTheRaceAndItsMachineIsNamedByItsEntityId()
     {
         Assert.Equal(Racer.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), Machine.Name);
         Assert.StartsWith("-", Machine.Name);
-        Assert.Equal(AIPlayerEntity.StartDelayDuration, PauseLength() + GameHarness.Step, 0.02);
+        Assert.Equal(typeof(AIPlayerStateIdle), State);
+        Assert.True(_game.RunUntil(() => State != typeof(AIPlayerStateIdle), maxFrames: 120));
+        Assert.Equal(typeof(AIPlayerStateStroll), State);
+        // The tap is the first move of the frame it is reported in; the start reaches the racers a frame later.
+        Assert.Equal(AIPlayerEntity.StartDelayDuration, _game.Engine.Time.Time - _startedAt, 0.06);
         Assert.False(Machine.HasData(RacerFsmData.DelayDuration));
     }
 

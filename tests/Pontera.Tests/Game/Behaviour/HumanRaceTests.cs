@@ -84,14 +84,15 @@ public sealed class HumanRaceTests
     {
         using var game = new GameHarness();
         var play = new RaceScript(game);
-        play.WaitForHome();
+        play.StartRace();
         RqSDKHost.Clock = new GameTimeClock(game.Engine);
         // The throttle's first request only starts its clock.
         RqSDKHost.Vibrator(1);
 
         Assert.True(play.CollectOwnTiles(2));
         play.Lift();
-        // The rivals are handed a lead (K: one tile each), and one of them strolls up beside the standing racer.
+        // The rivals are handed a lead (K: one tile each) far away, and one of them is put beside the standing racer.
+        play.SideLineRivals();
         for (var i = 0; i < 30; i++)
         {
             play.PressAndRelease(Key.K);
@@ -133,7 +134,7 @@ public sealed class HumanRaceTests
     {
         using var game = new GameHarness(prepareDataFolder: folder => RaceScript.SaveLevel(folder, 2));
         var play = new RaceScript(game);
-        play.WaitForHome();
+        play.StartRace();
         RqSDKHost.Clock = new GameTimeClock(game.Engine);
         RqSDKHost.Vibrator(1);
         Assert.True(play.CollectOwnTiles(3), $"{play.HumanTiles} tiles, {play.HumanState} at {play.HumanPosition}, {play.TilesOn(1).Count(t => t.GetColorIndex() == play.Human.GetColorIndex())} own tiles");

@@ -13,7 +13,7 @@ public sealed class LevelOutcomeTests
     {
         using var game = new GameHarness();
         var play = new RaceScript(game);
-        play.WaitForHome();
+        play.StartRace();
         var stage = play.Stage;
         var camera = GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!;
         AIPlayerEntity? winner = null;

@@ -135,7 +135,7 @@ public sealed class RaceFaultTests
     {
         using var game = new GameHarness();
         var play = new RaceScript(game);
-        play.WaitForHome();
+        play.StartRace();
         var stage = play.Stage;
         var camera = GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!;
         Assert.True(game.RunUntil(() => stage._AIPlayerEntities.Any(a => camera.targetTransform == a.GetCameraFollowPoint()), maxFrames: 300 * 60));

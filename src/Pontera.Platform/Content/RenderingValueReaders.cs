@@ -6,7 +6,7 @@ namespace Pontera.Platform.Content;
 /// <summary>
 /// How content writes the rendering values that are not plain data:
 /// <code>
-/// material:        { "name": "Tile", "_Color": "#E53935", "_HColor": "#FF8A80", "_SColor": "#9E1F1C", "stripes": 6 }
+/// material:        { "name": "Tile", "_Color": "#DA232E", "_HColor": "#FF4D4D", "_SColor": "#8C0213", "stripes": 6 }
 /// animation clip:  { "scroll": [0, -1.5], "length": 1 }
 /// </code>
 /// A material's colours left out keep the material's defaults; every instance of a prefab gets its own material.

@@ -146,7 +146,7 @@ public sealed class LevelLoadFailureTests
     [Fact]
     public void TooFewColoursForTheLayoutsSlotsStopTheLoadWithTheColoursErrorAlone()
     {
-        using var game = new GameHarness(prepareAssets: root => FatalStopTests.EditConfig(root, "CharacterColorLibrary", "\tCharacterColorLibrary\t\tE53935,1E88E5"));
+        using var game = new GameHarness(prepareAssets: root => FatalStopTests.EditConfig(root, "CharacterColorLibrary", "\tCharacterColorLibrary\t\tDA232E,0269D2"));
 
         game.Frames(300);
 

@@ -140,6 +140,8 @@ public abstract partial class PlayerEntity : Entity, ITriggerListener
         StayingArenaNumber = 1;
         Motor.Gravity = _originGravity;
         Motor.Velocity = Vector3.Zero;
+        // A pooled racer would otherwise set off the way it last went, before its new race has begun.
+        Motor.MovementDirection = Vector3.Zero;
         EquipCar();
     }
 

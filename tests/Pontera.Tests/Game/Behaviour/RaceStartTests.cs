@@ -59,14 +59,15 @@ public sealed class RaceStartTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AFingerHeldWhenTheLevelIsRebuiltIsNotHeardByTheNewLevelUntilPressedAgain(bool won)
+    public void AFingerHeldWhenTheLevelIsRebuiltIsNotHeardByTheNewLevelUntilPressedAgainAndNoRivalSetsOffBeforeIt(bool won)
     {
         using var game = new GameHarness();
         var play = new RaceScript(game);
         play.WaitForHome();
-        // The player runs up the screen and holds on as the level ends.
+        // The player runs up the screen and holds on as the level ends, the rivals strolling by then.
         play.Steer(Vector3.UnitZ);
-        game.Frames(30);
+        Assert.True(game.RunUntil(() => play.Stage._AIPlayerEntities.All(a => a.Fsm!.CurrentState is AIPlayerStateStroll), maxFrames: 90));
+        game.Frames(10);
         Assert.Equal(typeof(MyPlayerStateRun), play.HumanState);
 
         if (won)
@@ -79,6 +80,7 @@ public sealed class RaceStartTests
         }
         play.WaitForHome();
         var start = play.HumanPosition;
+        var born = play.Stage._AIPlayerEntities.Select(a => a.Transform.Position).ToList();
         game.Frames(120);
 
         Assert.True(game.Fingers.IsHeld(SteerFinger));
@@ -86,6 +88,8 @@ public sealed class RaceStartTests
         Assert.Equal(typeof(MyPlayerStateIdle), play.HumanState);
         Assert.True(Vector3.Distance(start, play.HumanPosition) < 0.05f);
         Assert.False(play.Stage.IsRaceStarted);
+        Assert.All(play.Stage._AIPlayerEntities.Zip(born), p => Assert.True(Vector3.Distance(p.First.Transform.Position, p.Second) < 0.05f,
+            $"a rival drifted from {p.Second} to {p.First.Transform.Position}"));
 
         game.Fingers.Lift(SteerFinger);
         game.Frames(1);

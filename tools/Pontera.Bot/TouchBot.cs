@@ -8,9 +8,10 @@ namespace Pontera.Tools.Bot;
 /// towards the nearest tiles of its colour, to its bridge once it carries enough for the open rows (or a stronger
 /// racer comes close), away from racers carrying more and into those carrying fewer; still on the bridge, a swipe
 /// down when out of tiles; a tap on revive after a fall. It looks at the screen and decides ten times a second, as a
-/// quick player reacts; in between its fingers stay where they are and are reported before every frame.
+/// quick player reacts; in between its fingers stay where they are and are reported before every frame. It reads every
+/// racer and bridge from the stage's lists, in view or not, and steers exactly: the simulator's `expert`.
 /// </summary>
-public sealed class TouchBot
+public sealed class TouchBot : ITouchPlayer
 {
     /// <summary>Where the steering finger goes down: the lower middle of the 1080 × 1920 screen, clear of every button.</summary>
     public static readonly Vector2 Anchor = new(540f, 700f);
@@ -30,10 +31,6 @@ public sealed class TouchBot
     // The bot stands before the bridge's foot this far out and walks in along the bridge.
     private const float ApproachDistance = 3f;
 
-    // Without 0.5 units of way in this long, the bot sidesteps for a moment.
-    private const float StuckSeconds = 1.5f;
-    private const float SidestepSeconds = 0.6f;
-
     // Out of tiles on the bridge this long before swiping down: the last row is laid by then.
     private const float EmptyOnBridgeSeconds = 0.3f;
 
@@ -46,25 +43,21 @@ public sealed class TouchBot
 
     private const float SwipePixels = 40f;
     private const int SteerFinger = 0;
-    private const int TapFinger = 5;
 
     private readonly RaceView _view = new();
     private readonly HeldFingers _fingers = new();
+    private readonly ReviveTap _revive = new();
+    private readonly Sidestep _sidestep = new();
     private bool _approached;
     private bool _swipedDown;
-    private bool _tapping;
     private float _emptySince = -1f;
-    private Vector3 _wayPoint;
-    private float _wayPointTime;
-    private float _sidestepUntil = -1f;
-    private float _sidestepSign = 1f;
     private float _nextLook = float.NegativeInfinity;
     private Vector3 _stillMark;
     private bool _liftedToClimb;
     private float _stillSince;
 
     /// <summary>Taps on revive so far.</summary>
-    public int Revives { get; private set; }
+    public int Revives => _revive.Revives;
 
     public RaceView View => _view;
 
@@ -85,22 +78,20 @@ public sealed class TouchBot
         if (!_view.Refresh())
         {
             _fingers.LiftAll();
-            _tapping = false;
+            _revive.Release(_fingers);
             ResetWay(time);
         }
-        else if (_tapping)
+        else if (_revive.IsDown)
         {
-            _fingers.Lift(TapFinger);
-            _tapping = false;
+            // The tap lasts until the next look.
+            _revive.Release(_fingers);
         }
         else if (_view.ReliveFormOpen)
         {
             _fingers.Lift(SteerFinger);
-            if (_view.ButtonCentre<ReliveForm>("BtnRelive") is { } button)
+            if (ReviveTap.Button() is { } button)
             {
-                _fingers.Hold(TapFinger, button);
-                _tapping = true;
-                Revives++;
+                _revive.Press(_fingers, button, time, float.PositiveInfinity);
             }
             ResetWay(time);
         }
@@ -244,34 +235,9 @@ public sealed class TouchBot
         return _approached ? along : approach - position;
     }
 
-    // A racer pressed against a wall or another racer makes no way: it turns aside for a moment.
-    private Vector3 Unstuck(Vector3 position, Vector3 direction, float time)
-    {
-        if (time < _sidestepUntil)
-        {
-            return new Vector3(-direction.Z, 0f, direction.X) * _sidestepSign + direction * 0.3f;
-        }
-        if (Vector3.Distance(position, _wayPoint) >= 0.5f)
-        {
-            _wayPoint = position;
-            _wayPointTime = time;
-        }
-        else if (time - _wayPointTime >= StuckSeconds)
-        {
-            _sidestepUntil = time + SidestepSeconds;
-            _sidestepSign = -_sidestepSign;
-            _wayPoint = position;
-            _wayPointTime = time + SidestepSeconds;
-        }
-        return direction;
-    }
+    private Vector3 Unstuck(Vector3 position, Vector3 direction, float time) => _sidestep.Apply(position, direction, time);
 
-    private void ResetWay(float time)
-    {
-        _wayPoint = _view.Human == null ? Vector3.Zero : Flat(_view.HumanPosition);
-        _wayPointTime = time;
-        _sidestepUntil = -1f;
-    }
+    private void ResetWay(float time) => _sidestep.Reset(_view.Human == null ? Vector3.Zero : Flat(_view.HumanPosition), time);
 
     private AIPlayerEntity? NearestRival(Vector3 position, bool stronger, float radius)
     {
@@ -321,21 +287,7 @@ public sealed class TouchBot
         return best;
     }
 
-    // Screen right is world x and screen up world z, turned with the camera.
-    private Vector2 ScreenDirection(Vector3 world)
-    {
-        var flat = new Vector2(world.X, world.Z);
-        if (flat.LengthSquared() < 1e-8f)
-        {
-            return Vector2.Zero;
-        }
-        flat = Vector2.Normalize(flat);
-        // The joystick turns its offset by the camera's yaw (a positive angle turns +z towards +x): turn it back.
-        var yaw = _view.CameraYaw();
-        var cos = MathF.Cos(yaw);
-        var sin = MathF.Sin(yaw);
-        return new Vector2(flat.X * cos - flat.Y * sin, flat.X * sin + flat.Y * cos);
-    }
+    private Vector2 ScreenDirection(Vector3 world) => JoystickAim.ScreenDirection(world, _view.CameraYaw());
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

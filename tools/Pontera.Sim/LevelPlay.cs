@@ -8,8 +8,9 @@ namespace Pontera.Tools.Sim;
 
 /// <summary>
 /// Plays the level the stage game is loading until the referee reports its outcome, timing every frame of the race
-/// (the level at its home screen) apart from the loading. With a bot, it plays the human racer by touch before every
-/// frame; the race is tallied after every frame either way, and what the game holds is sampled as the race starts.
+/// (the level at its home screen) apart from the loading. The human racer's player touches the screen before every
+/// frame (the idle one only to start the race); the race is tallied after every frame, and what the game holds is
+/// sampled as the race starts.
 /// </summary>
 public static class LevelPlay
 {
@@ -17,7 +18,7 @@ public static class LevelPlay
     public const string HumanWinner = "Human";
     public const string NoWinner = "none";
 
-    public static PlayedLevel Play(Engine engine, StageGame stage, MemoryAnalyticsSink analytics, float levelSeconds, TouchBot? bot, List<SoakSample> samples, bool measureMemory)
+    public static PlayedLevel Play(Engine engine, StageGame stage, MemoryAnalyticsSink analytics, float levelSeconds, ITouchPlayer human, List<SoakSample> samples, bool measureMemory)
     {
         var gameInfo = GameEntry.GameSave.GameInfo;
         var level = gameInfo.CurLevel;
@@ -43,7 +44,7 @@ public static class LevelPlay
         int? winnerColour = null;
         var decidedAt = 0.0;
         var tally = new RaceTally();
-        var revivesBefore = bot?.Revives ?? 0;
+        var revivesBefore = human.Revives;
         while (frames < maxFrames)
         {
             var racing = stage.Status == GameStatusType.Home;
@@ -52,7 +53,7 @@ public static class LevelPlay
                 samples.Add(SoakSampler.Take(engine, level, realLevel, measureMemory));
             }
             var time = frames * BootRun.Step;
-            bot?.Act(engine.Touch, time);
+            human.Act(engine.Touch, time);
             var before = GC.GetAllocatedBytesForCurrentThread();
             frameWatch.Restart();
             engine.Frame(BootRun.Step);
@@ -69,12 +70,12 @@ public static class LevelPlay
             }
             if (Outcome(analytics, ref seenEvents) is { } status)
             {
-                var human = status == AnalyticsProgressionStatus.Complete;
-                winner = human ? HumanWinner : AIWinner;
-                winnerColour = human ? humanColour : CameraTarget()?.GetColorIndex();
-                winnerName = human ? humanName : winnerColour is { } colour ? names.GetValueOrDefault(colour) : null;
+                var humanWon = status == AnalyticsProgressionStatus.Complete;
+                winner = humanWon ? HumanWinner : AIWinner;
+                winnerColour = humanWon ? humanColour : CameraTarget()?.GetColorIndex();
+                winnerName = humanWon ? humanName : winnerColour is { } colour ? names.GetValueOrDefault(colour) : null;
                 // The outcome is reported a fixed delay after the first arrival at the finish.
-                decidedAt = frames * (double)BootRun.Step - (human ? StageGame.MyPlayerWinDelay : StageGame.AIPlayerWinDelay);
+                decidedAt = frames * (double)BootRun.Step - (humanWon ? StageGame.MyPlayerWinDelay : StageGame.AIPlayerWinDelay);
                 break;
             }
         }
@@ -83,7 +84,7 @@ public static class LevelPlay
         return new PlayedLevel(level, realLevel, winner, winnerName, winnerColour,
             winner == NoWinner ? gameSeconds : decidedAt,
             tally.TilesCollected, tally.TilesLaid, tally.KnockOversGiven, tally.KnockOversTaken, tally.Falls,
-            (bot?.Revives ?? 0) - revivesBefore, Math.Round(tally.LongestWithoutProgress, 2), tally.StalledRacer,
+            human.Revives - revivesBefore, Math.Round(tally.LongestWithoutProgress, 2), tally.StalledRacer,
             frames, wall.Elapsed.TotalSeconds, gameSeconds / wall.Elapsed.TotalSeconds, raceFrames,
             raceFrames == 0 ? 0 : raceMilliseconds / raceFrames, slowest,
             raceFrames == 0 ? 0 : (double)raceBytes / raceFrames);

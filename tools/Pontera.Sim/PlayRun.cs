@@ -9,7 +9,8 @@ using Pontera.Tools.Bot;
 namespace Pontera.Tools.Sim;
 
 /// <summary>
-/// Boots the game headlessly at a fixed 1/60 s step and plays levels in a row, the human racer idle or played by the bot.
+/// Boots the game headlessly at a fixed 1/60 s step and plays levels in a row, the human racer idle (a tap to start each
+/// race), played by the novice or by the expert.
 /// A level ends when the referee reports it won or lost; a lost level is played again by the game, so the run moves
 /// on to the next level number itself, as if it had been won.
 /// </summary>
@@ -41,12 +42,12 @@ public static class PlayRun
         var samples = new List<SoakSample>(options.Levels);
         if (Game.instance?.CurrentGame is StageGame stage)
         {
-            var bot = options.Human == SimOptions.HumanBot ? new TouchBot() : null;
+            var human = HumanPlayer(options);
             var memoryPlan = new MemoryPlan(options.Levels);
             for (var i = 0; i < options.Levels; i++)
             {
                 var measureMemory = memoryPlan.ShouldMeasure(i, GameEntry.GameSave.GameInfo.CurRealLevel);
-                var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds, bot, samples, measureMemory);
+                var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds, human, samples, measureMemory);
                 frames += level.Frames;
                 levels.Add(level);
                 // Only the outcome of the level being played is read: a long run keeps no old events.
@@ -76,6 +77,14 @@ public static class PlayRun
         application.Shutdown();
         return (levels, summary);
     }
+
+    /// <summary>Who plays the human racer: the idle tap, the novice (its own random numbers from the run's seed) or the expert.</summary>
+    public static ITouchPlayer HumanPlayer(SimOptions options) => options.Human switch
+    {
+        SimOptions.HumanNovice => new NoviceBot(options.Seed),
+        SimOptions.HumanExpert or SimOptions.HumanBot => new TouchBot(),
+        _ => new IdleBot(),
+    };
 
     // Up to the frame in which the stage game has its scene and begins loading the first level.
     private static int BootToLevel(Engine engine, GameApplication application, float maxSeconds)

@@ -4,10 +4,10 @@ using System.Text.Json;
 using Pontera;
 using Pontera.Tools.Sim;
 
-// Boots the game headlessly and reports how far it got, or plays levels with the human racer idle or played by the
-// touch bot (exit codes: SimExitCode; --help lists the options):
+// Boots the game headlessly and reports how far it got, or plays levels with the human racer idle (a tap to start each
+// race), played by the model of a first-time player or by the touch bot (exit codes: SimExitCode; --help lists the options):
 //   dotnet run -c Release --project tools/Pontera.Sim -- --levels 0 [--start-level N] [--seed S] [--json]
-//   dotnet run -c Release --project tools/Pontera.Sim -- --levels N --human idle|bot [--start-level L] [--seed S] [--json]
+//   dotnet run -c Release --project tools/Pontera.Sim -- --levels N --human idle|novice|expert [--start-level L] [--seed S] [--json]
 var parsed = SimCommandLine.Parse(args);
 if (SimCommandLine.AsksForHelp(parsed))
 {

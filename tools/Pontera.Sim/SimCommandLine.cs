@@ -17,7 +17,9 @@ public static class SimCommandLine
 
     private static readonly Option<string> Human = new("--human")
     {
-        Description = "How the human racer plays the levels: idle (never touches) or bot (the touch bot).",
+        Description = "How the human racer plays the levels: idle (taps once to start each race, then never touches), " +
+            "novice (a model of a first-time player: sees only the camera's view, reacts in 0.2-0.45 s, aims within about 12 degrees) " +
+            "or expert (the touch bot: sees every racer and bridge, steers exactly ten times a second; 'bot' is the same).",
         DefaultValueFactory = _ => SimOptions.HumanIdle,
     };
 
@@ -31,7 +33,7 @@ public static class SimCommandLine
 
     private static readonly Option<int> Seed = new("--seed")
     {
-        Description = "The seed of the game's random numbers.",
+        Description = "The seed of the game's random numbers (and of the novice's own, drawn apart from the game's).",
         CustomParser = r => int.TryParse(r.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
             ? v
             : Refuse<int>(r, $"'--seed' needs a whole number, not '{r.Tokens[0].Value}'."),
@@ -56,7 +58,8 @@ public static class SimCommandLine
     // Arguments are taken as they are: no response files.
     private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
 
-    static SimCommandLine() => Human.AcceptOnlyFromAmong(SimOptions.HumanIdle, SimOptions.HumanBot);
+    static SimCommandLine() =>
+        Human.AcceptOnlyFromAmong(SimOptions.HumanIdle, SimOptions.HumanNovice, SimOptions.HumanExpert, SimOptions.HumanBot);
 
     public static ParseResult Parse(IReadOnlyList<string> args) => Command.Parse(args, Configuration);
 
@@ -77,7 +80,7 @@ public static class SimCommandLine
         return new SimOptions
         {
             Levels = result.GetValue(Levels),
-            Human = result.GetValue(Human)!,
+            Human = HumanNamed(result.GetValue(Human)!),
             StartLevel = result.GetValue(StartLevel),
             Seed = result.GetValue(Seed),
             MaxSeconds = result.GetValue(MaxSeconds),
@@ -86,6 +89,9 @@ public static class SimCommandLine
             Json = result.GetValue(Json),
         };
     }
+
+    // The expert's older name is read as the expert.
+    private static string HumanNamed(string name) => name == SimOptions.HumanBot ? SimOptions.HumanExpert : name;
 
     private static Option<float> PositiveFloat(string name, string description, float byDefault) => new(name)
     {

@@ -2,15 +2,21 @@ namespace Pontera.Tools.Sim;
 
 /// <summary>
 /// What a run is asked to do: boot to the stage game (--levels 0), optionally on a given level (--start-level N),
-/// which is then loaded up to its home screen; or play N levels in a row (--levels N), the human racer idle or
-/// played by the touch bot.
+/// which is then loaded up to its home screen; or play N levels in a row (--levels N), the human racer idle (one tap
+/// to start each race), played by the model of a first-time player, or by the touch bot.
 /// </summary>
 public sealed record SimOptions
 {
-    /// <summary>The human racer never touches.</summary>
+    /// <summary>The human racer taps the home screen once to start each race, and never touches again.</summary>
     public const string HumanIdle = "idle";
 
-    /// <summary>The human racer is played by the touch bot.</summary>
+    /// <summary>The human racer is played by the model of a first-time player (tools/Pontera.Bot, NoviceBot).</summary>
+    public const string HumanNovice = "novice";
+
+    /// <summary>The human racer is played by the touch bot, which sees everything and steers exactly (TouchBot).</summary>
+    public const string HumanExpert = "expert";
+
+    /// <summary>The expert's older name, still accepted; it is read as <see cref="HumanExpert"/>.</summary>
     public const string HumanBot = "bot";
 
     public int Levels { get; init; }

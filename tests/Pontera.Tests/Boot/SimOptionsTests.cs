@@ -1,3 +1,4 @@
+using Pontera.Tools.Bot;
 using Pontera.Tools.Sim;
 
 namespace Pontera.Tests.Boot;
@@ -9,11 +10,31 @@ public sealed class SimOptionsTests
     public void TheCommandLineReadsEveryOptionAndKeepsTheDefaults()
     {
         var defaults = SimOptions.Parse([]);
-        var bot = SimOptions.Parse(["--levels", "5", "--human", "bot", "--start-level", "2", "--seed", "-3", "--level-seconds", "90", "--json"]);
+        var expert = SimOptions.Parse(["--levels", "5", "--human", "expert", "--start-level", "2", "--seed", "-3", "--level-seconds", "90", "--json"]);
 
         Assert.Equal((0, SimOptions.HumanIdle, (int?)null, 0, 30f, 300f, false), (defaults.Levels, defaults.Human, defaults.StartLevel, defaults.Seed, defaults.MaxSeconds, defaults.LevelSeconds, defaults.Json));
-        Assert.Equal((5, SimOptions.HumanBot, (int?)2, -3, 90f, true), (bot.Levels, bot.Human, bot.StartLevel, bot.Seed, bot.LevelSeconds, bot.Json));
+        Assert.Equal((5, SimOptions.HumanExpert, (int?)2, -3, 90f, true), (expert.Levels, expert.Human, expert.StartLevel, expert.Seed, expert.LevelSeconds, expert.Json));
+        Assert.Equal(SimOptions.HumanNovice, SimOptions.Parse(["--levels", "1", "--human", "novice"]).Human);
         Assert.Equal(Path.GetFullPath("saves"), SimOptions.Parse(["--data", "saves"]).DataFolder);
+    }
+
+    [Fact]
+    public void BotIsStillTheExpertsName()
+    {
+        var bot = SimOptions.Parse(["--levels", "5", "--human", "bot"]);
+
+        Assert.Equal(SimOptions.HumanExpert, bot.Human);
+        Assert.Equal(bot, SimOptions.Parse(["--levels", "5", "--human", "expert"]));
+        Assert.IsType<TouchBot>(PlayRun.HumanPlayer(bot));
+    }
+
+    [Theory]
+    [InlineData(SimOptions.HumanIdle, typeof(IdleBot))]
+    [InlineData(SimOptions.HumanNovice, typeof(NoviceBot))]
+    [InlineData(SimOptions.HumanExpert, typeof(TouchBot))]
+    public void EachHumanIsPlayedByItsOwnPlayer(string human, Type player)
+    {
+        Assert.IsType(player, PlayRun.HumanPlayer(SimOptions.Parse(["--levels", "1", "--human", human])));
     }
 
     [Theory]

@@ -75,6 +75,36 @@ public sealed class SimRunTests : IDisposable
         Assert.Equal(ExitCodes.InternalError, SimExitCode.Of(fine with { Crash = new SimCrash("X", "y", "z") }));
     }
 
+    [Fact]
+    public void TheNoviceAndTheExpertPlayALevelToItsOutcomeAndReportItAlike()
+    {
+        var (novice, noviceSummary) = PlayRun.Run(new SimOptions { Levels = 1, Seed = 1, Human = SimOptions.HumanNovice }, Path.Combine(_data.Root, "novice"));
+        var (expert, expertSummary) = PlayRun.Run(new SimOptions { Levels = 1, Seed = 1, Human = SimOptions.HumanExpert }, Path.Combine(_data.Root, "expert"));
+
+        foreach (var (level, summary) in new[] { (novice, noviceSummary), (expert, expertSummary) })
+        {
+            var played = Assert.Single(level);
+            Assert.NotEqual(LevelPlay.NoWinner, played.Winner);
+            Assert.True(played.TilesCollected > 0 && played.TilesLaid > 0, $"collected {played.TilesCollected}, laid {played.TilesLaid}");
+            Assert.Equal(played.Falls, played.Revives);
+            Assert.Equal((0, 0), (summary.UnfinishedLevels, summary.Problems.Count));
+        }
+        Assert.Equal(JsonNames(expert[0]), JsonNames(novice[0]));
+    }
+
+    [Fact]
+    public void TheIdleHumanStartsTheRaceAndTheRivalsWinIt()
+    {
+        var (levels, summary) = PlayRun.Run(new SimOptions { Levels = 1, Seed = 1, Human = SimOptions.HumanIdle }, _data.Root);
+
+        var played = Assert.Single(levels);
+        Assert.Equal(LevelPlay.AIWinner, played.Winner);
+        Assert.Equal((0, 0, 0), (played.TilesCollected, played.Revives, summary.UnfinishedLevels));
+    }
+
+    private static List<string> JsonNames(PlayedLevel level) =>
+        JsonDocument.Parse(JsonSerializer.Serialize(level)).RootElement.EnumerateObject().Select(p => p.Name).ToList();
+
     private sealed class ThrowingStep : IFrameStep
     {
         private int _frames;

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Pontera.Platform.UI;
+
+namespace Pontera.Tools.Bot;
+
+/// <summary>The tap on the revive screen's Revive button, with its own finger, and how many there were.</summary>
+public sealed class ReviveTap
+{
+    /// <summary>The finger that taps: not the one that steers.</summary>
+    public const int Finger = 5;
+
+    private const string ButtonName = "BtnRelive";
+
+    // Filled in place at every look for the button: a look allocates nothing.
+    private static readonly List<ReliveForm> Forms = new();
+
+    private readonly Tap _tap = new(Finger);
+
+    /// <summary>Taps on revive so far.</summary>
+    public int Revives { get; private set; }
+
+    public bool IsDown => _tap.IsDown;
+
+    /// <summary>The screen centre of the Revive button, or none while the revive screen is not open.</summary>
+    public static Vector2? Button()
+    {
+        Forms.Clear();
+        GameEntry.UI.InstanceRoot.GetComponentsInChildren(Forms);
+        for (var i = 0; i < Forms.Count; i++)
+        {
+            if (Forms[i].Available && Forms[i].Transform.FindDescendant(ButtonName)?.SceneObject.GetComponent<RectTransform>() is { } button)
+            {
+                Forms.Clear();
+                var rect = button.ScreenRect;
+                return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+            }
+        }
+        Forms.Clear();
+        return null;
+    }
+
+    /// <summary>Puts the finger down on the button, to be lifted from <paramref name="liftAt"/> on (or by <see cref="Release"/>).</summary>
+    public void Press(HeldFingers fingers, Vector2 button, float time, float liftAt)
+    {
+        _tap.Press(fingers, button, time, liftAt);
+        Revives++;
+    }
+
+    public void Update(HeldFingers fingers, float time) => _tap.Update(fingers, time);
+
+    public void Release(HeldFingers fingers) => _tap.Release(fingers);
+}

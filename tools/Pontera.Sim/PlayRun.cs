@@ -36,6 +36,11 @@ public static class PlayRun
         {
             GameEntry.GameSave.GameInfo.CurLevel = startLevel;
         }
+        // The labels over the racers are only drawn: placing them every frame would cost a quarter of the run.
+        if (application.LaunchScene.FindRoot("RaceLabels")?.GetComponent<RaceLabels>() is { } labels)
+        {
+            labels.Enabled = false;
+        }
         var frames = BootToLevel(engine, application, options.MaxSeconds);
         var levels = new List<PlayedLevel>(options.Levels);
         var unfinished = 0;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Pontera.Tools.Bot;
 
 /// <summary>
-/// What the novice remembers of the island its racer is on: its bridge once seen (where its foot is, which way it
+/// What the novice remembers of the island its racer is on: where it saw its tiles, its bridge once seen (where its foot is, which way it
 /// climbs, what its open rows still took), which way it is searching, and how many tiles it means to gather before
 /// the next trip to the bridge. A rival is not remembered: one out of view is unknown.
 /// </summary>
@@ -14,6 +14,9 @@ public sealed class IslandMemory
     private int _lastTiles;
 
     public int Arena { get; private set; }
+
+    /// <summary>Where it saw its tiles on this island.</summary>
+    public TileMemory Tiles { get; } = new();
 
     /// <summary>The foot of the racer's own bridge, once it was in view on this island.</summary>
     public Vector3? BridgeFoot { get; private set; }
@@ -32,6 +35,7 @@ public sealed class IslandMemory
             Arena = look.Arena;
             ForgetIsland();
         }
+        Tiles.See(look);
         if (look.BridgeFoot is { } foot)
         {
             BridgeFoot = foot;
@@ -76,5 +80,6 @@ public sealed class IslandMemory
     {
         BridgeFoot = null;
         SearchSign = 0f;
+        Tiles.Forget();
     }
 }

@@ -24,9 +24,6 @@ public static class JoystickAim
         return new Vector2(flat.X * cos - flat.Y * sin, flat.X * sin + flat.Y * cos);
     }
 
-    /// <summary>The world direction on the ground that pushing the knob straight up the screen runs.</summary>
-    public static Vector3 UpTheScreen(float cameraYaw) => new(MathF.Sin(cameraYaw), 0f, MathF.Cos(cameraYaw));
-
     /// <summary><paramref name="v"/> turned by <paramref name="radians"/>, anticlockwise on a screen whose y is up.</summary>
     public static Vector2 Turned(Vector2 v, float radians)
     {

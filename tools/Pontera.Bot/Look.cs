@@ -47,18 +47,23 @@ public struct Look
     public int Tiles;
     public int Arena;
 
-    /// <summary>The middle of the racer's island (the island is drawn around the racer).</summary>
+    /// <summary>The middle of the racer's island (the island is drawn around the racer), and the way its bridges leave it.</summary>
     public Vector3 ArenaCentre;
+    public Vector3 ArenaForward;
 
     /// <summary>The camera's turn about the vertical, in radians: how the joystick maps onto the ground.</summary>
     public float CameraYaw;
 
-    /// <summary>The nearest tile of the racer's colour in view, if any.</summary>
+    /// <summary>The nearest tile of the racer's colour in view, if any, and all of them.</summary>
     public Vector3? Tile;
+    public SeenPoints OwnTiles;
 
     /// <summary>The nearest rival in view on the racer's island, standing, that carries more tiles, and how many.</summary>
     public Vector3? Stronger;
     public int StrongerTiles;
+
+    /// <summary>Every rival in view on the racer's island, standing, that carries more.</summary>
+    public SeenPoints StrongerRivals;
 
     /// <summary>Rivals in view (on any island).</summary>
     public int RivalsSeen;

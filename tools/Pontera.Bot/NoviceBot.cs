@@ -123,7 +123,9 @@ public sealed class NoviceBot : ITouchPlayer
                 _steering.Reset(look);
                 return _climb.Decide(look, now);
             default:
-                // Knocked over, sliding or finished: the thumb stays down where it was.
+                // Knocked over, sliding or finished: the thumb lets go, so that the racer does not set off the way it
+                // was pushed before as soon as it can run again.
+                _hand.Lift();
                 _steering.Reset(look);
                 return new NoviceDecision(NoviceIntent.Wait, false, look.Time, now, default);
         }

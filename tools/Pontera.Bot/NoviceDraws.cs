@@ -28,10 +28,11 @@ public sealed class NoviceDraws
 
     /// <summary>
     /// Once its bridge has been seen (its open rows show what it still takes), the share of that gathered before a
-    /// trip: people underestimate, so most bridges take two trips; never fewer than <see cref="FewestTilesSeen"/> tiles.
+    /// trip: people misjudge a little, so about half the bridges take a second, short trip; never fewer than
+    /// <see cref="FewestTilesSeen"/> tiles.
     /// </summary>
-    public const float LeastTripShare = 0.5f;
-    public const float MostTripShare = 1f;
+    public const float LeastTripShare = 0.9f;
+    public const float MostTripShare = 1.1f;
     public const int FewestTilesSeen = 6;
 
     private readonly Random _random;

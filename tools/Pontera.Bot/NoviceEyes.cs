@@ -39,9 +39,11 @@ public sealed class NoviceEyes
         look.Position = human.Transform.Position;
         look.Tiles = human.GetCollectedResourceCount();
         look.Arena = human.StayingArenaNumber;
-        look.ArenaCentre = _view.Stage!.GetArenaEntity(look.Arena)?.Transform.Position ?? look.Position;
+        var arena = _view.Stage!.GetArenaEntity(look.Arena);
+        look.ArenaCentre = arena?.Transform.Position ?? look.Position;
+        look.ArenaForward = arena?.Transform.Forward ?? Vector3.UnitZ;
         look.CameraYaw = _view.CameraYaw();
-        look.Tile = NearestOwnTile(look.Position, human.GetColorIndex());
+        SeeOwnTiles(ref look, human.GetColorIndex());
         SeeRivals(ref look);
         // The bridge the racer stands on is in view by itself.
         if (_view.OwnBridge() is { Available: true } bridge
@@ -60,9 +62,8 @@ public sealed class NoviceEyes
         : state == typeof(MyPlayerStateBridge) ? RacerMode.OnBridge
         : RacerMode.Busy;
 
-    private Vector3? NearestOwnTile(Vector3 position, int colour)
+    private void SeeOwnTiles(ref Look look, int colour)
     {
-        Vector3? best = null;
         var bestDistance = float.MaxValue;
         var tiles = _view.Tiles;
         for (var i = 0; i < tiles.Count; i++)
@@ -73,14 +74,18 @@ public sealed class NoviceEyes
                 continue;
             }
             var at = tile.Transform.Position;
-            var distance = Vector3.DistanceSquared(at, position);
-            if (distance < bestDistance && _sight.Sees(at))
+            if (!_sight.Sees(at))
+            {
+                continue;
+            }
+            look.OwnTiles.Add(at);
+            var distance = Vector3.DistanceSquared(at, look.Position);
+            if (distance < bestDistance)
             {
                 bestDistance = distance;
-                best = at;
+                look.Tile = at;
             }
         }
-        return best;
     }
 
     private void SeeRivals(ref Look look)
@@ -101,6 +106,7 @@ public sealed class NoviceEyes
             {
                 continue;
             }
+            look.StrongerRivals.Add(at);
             var distance = Vector3.DistanceSquared(at, look.Position);
             if (distance < bestDistance)
             {

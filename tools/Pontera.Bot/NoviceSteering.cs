@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Pontera.Tools.Bot;
 
 /// <summary>
-/// The novice's thumb while its racer stands or runs on an island: it picks where to go from a look (the nearest tile
-/// of its colour in view; its bridge, once it carries the tiles it meant to; across the island when it sees none of
-/// its tiles), runs from a rival seen carrying more when it is close, turns aside or back when the racer makes no way,
-/// and holds the thumb off the joystick's centre that way, turned by the aiming error drawn for the decision.
+/// The novice's thumb while its racer stands or runs on an island: it picks where to go from a look (the best tile of
+/// its colour it knows of on the island; its bridge, once it carries the tiles it meant to; across the island when it
+/// knows none), keeps clear of rivals seen carrying more, keeps inside the island's open edges, turns aside or back
+/// when the racer makes no way, and holds the thumb off the joystick's centre that way, turned by the aiming error
+/// drawn for the decision. It acts for where the racer will be as the thumb moves, from how it ran between looks.
 /// </summary>
 public sealed class NoviceSteering
 {
@@ -14,7 +15,13 @@ public sealed class NoviceSteering
     public const float SteerPixels = 80f;
 
     /// <summary>A rival seen carrying more is run from when it is this close (the knock-over reach is 3.9).</summary>
-    public const float ThreatRadius = 4.5f;
+    public const float ThreatRadius = RivalClearance.FleeRadius;
+
+    // Until it has seen its racer run, it reckons on about this speed (units a second).
+    private const float FirstGuessSpeed = 8f;
+
+    // A stronger rival this close to the way into its bridge blocks it: it gathers more meanwhile.
+    private const float CrowdReach = 4.5f;
 
     // The racer walks to a spot this far before its bridge's foot, then up along the bridge.
     private const float ApproachDistance = 3f;
@@ -45,6 +52,10 @@ public sealed class NoviceSteering
     private readonly Backtrack _backtrack = new();
     private float _downAt = float.NegativeInfinity;
     private float _lastAim;
+    private Vector3 _lastPosition;
+    private float _lastSeen = float.NegativeInfinity;
+    private Vector3 _velocity;
+    private float _topSpeed = FirstGuessSpeed;
 
     public NoviceSteering(NoviceHand hand, NoviceDraws draws, IslandMemory memory)
     {
@@ -56,6 +67,7 @@ public sealed class NoviceSteering
     public NoviceDecision Decide(in Look look, float now)
     {
         var position = Flat(look.Position);
+        Track(look, position);
         if (_hand.IsDown && !look.Running && look.Time >= _downAt + AnswerSeconds && _lastAim >= AnswerPixels)
         {
             _hand.Lift();
@@ -70,18 +82,16 @@ public sealed class NoviceSteering
             _sidestep.Reset(position, look.Time);
             _backtrack.Reset(position, look.Time);
         }
-        var (intent, direction) = Goal(look, position);
+        // A person reckons with its own racer's run: it acts where the racer will be as the thumb moves.
+        var there = position + _velocity * (now - look.Time);
+        var (intent, direction, lined) = Goal(look, position, there);
         if (intent != NoviceIntent.ToBridge)
         {
-            direction = ClearOfEntrance(position, direction);
+            direction = ClearOfEntrance(there, direction);
         }
-        var fleeing = false;
-        if (look.Stronger is { } stronger && Vector3.Distance(position, Flat(stronger)) < ThreatRadius)
-        {
-            direction = Normalized(direction) + 2f * Normalized(position - Flat(stronger));
-            fleeing = true;
-        }
+        (direction, var fleeing) = RivalClearance.Apply(there, direction, look.StrongerRivals);
         direction = _backtrack.Apply(position, _sidestep.Apply(position, direction, look.Time), look.Time);
+        direction = IslandEdge.Keep(there, direction, _topSpeed, Flat(look.ArenaCentre), look.ArenaForward, lined);
         var aim = JoystickAim.Turned(JoystickAim.ScreenDirection(direction, look.CameraYaw), _draws.AimErrorRadians()) * SteerPixels;
         _hand.AimAt(aim);
         _lastAim = aim.Length();
@@ -95,31 +105,73 @@ public sealed class NoviceSteering
         _sidestep.Reset(position, look.Time);
         _backtrack.Reset(position, look.Time);
         _lastAim = 0f;
+        _lastSeen = float.NegativeInfinity;
+        _velocity = Vector3.Zero;
     }
 
     /// <summary>Another decision than steering was made: the thumb's last aim is not this one's any more.</summary>
     public void Forget() => _lastAim = 0f;
 
-    private (NoviceIntent, Vector3) Goal(in Look look, Vector3 position)
+    // How the racer has run between the last two looks, and the fastest it has been seen to run.
+    private void Track(in Look look, Vector3 position)
     {
-        var tiles = look.Tiles;
-        if (tiles > 0 && (tiles >= _memory.TilesWanted() || (look.Tile == null && tiles >= TilesWorthLayingUnseen)))
+        var gap = look.Time - _lastSeen;
+        if (gap > 1e-3f && gap < 1f)
         {
-            return (NoviceIntent.ToBridge, ToBridge(position, look.CameraYaw));
+            _velocity = (position - _lastPosition) / gap;
+            _topSpeed = MathF.Max(_topSpeed, MathF.Min(_velocity.Length(), 3f * FirstGuessSpeed));
         }
-        if (look.Tile is { } tile)
-        {
-            return (NoviceIntent.Collect, Flat(tile) - position);
-        }
-        return (NoviceIntent.Explore, Search(look, position));
+        _lastPosition = position;
+        _lastSeen = look.Time;
     }
 
-    // To the spot before the bridge's foot, then up along it; a bridge not seen yet lies ahead, up the screen.
-    private Vector3 ToBridge(Vector3 position, float cameraYaw)
+    private (NoviceIntent, Vector3, bool) Goal(in Look look, Vector3 seen, Vector3 position)
+    {
+        var tiles = look.Tiles;
+        var tile = _memory.Tiles.Choose(seen, position, look.StrongerRivals, RivalClearance.FleeRadius);
+        if (tiles > 0 && (tiles >= _memory.TilesWanted() || (tile == null && tiles >= TilesWorthLayingUnseen))
+            && !(tile != null && Crowded(look)))
+        {
+            var (way, lined) = ToBridge(look, position);
+            return (NoviceIntent.ToBridge, way, lined);
+        }
+        if (tile is { } at)
+        {
+            return (NoviceIntent.Collect, Flat(at) - position, false);
+        }
+        return (NoviceIntent.Explore, Search(look, position), false);
+    }
+
+    // A stronger rival in view stands by the way into the bridge (waiting at its own, beside it).
+    private bool Crowded(in Look look)
     {
         if (_memory.BridgeFoot is not { } seenFoot)
         {
-            return JoystickAim.UpTheScreen(cameraYaw);
+            return false;
+        }
+        var foot = Flat(seenFoot);
+        var start = foot - Normalized(Flat(_memory.BridgeAlong)) * ApproachDistance;
+        var rivals = look.StrongerRivals;
+        for (var i = 0; i < rivals.Count; i++)
+        {
+            var at = Flat(rivals[i]);
+            var t = Math.Clamp(Vector3.Dot(at - start, foot - start) / ApproachDistance / ApproachDistance, 0f, 1f);
+            if (Vector3.Distance(at, start + (foot - start) * t) < CrowdReach)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // To the spot before the bridge's foot, then up along it (lined up with it); a bridge not seen yet lies ahead,
+    // along the front edge: the racer heads for the middle of it, where the camera shows the most of that edge.
+    private (Vector3, bool) ToBridge(in Look look, Vector3 position)
+    {
+        if (_memory.BridgeFoot is not { } seenFoot)
+        {
+            var front = Flat(look.ArenaCentre) + Normalized(Flat(look.ArenaForward)) * (IslandEdge.HalfSize - ApproachDistance);
+            return (front - position, false);
         }
         var foot = Flat(seenFoot);
         var along = Normalized(Flat(_memory.BridgeAlong));
@@ -128,9 +180,9 @@ public sealed class NoviceSteering
         var lateral = Vector3.Dot(from, side);
         if (MathF.Abs(lateral) < LaneHalfWidth && Vector3.Dot(from, along) > -ApproachDistance - 1.5f)
         {
-            return along - side * (lateral * 0.8f);
+            return (along - side * (lateral * 0.8f), true);
         }
-        return foot - along * ApproachDistance - position;
+        return (foot - along * ApproachDistance - position, false);
     }
 
     // Pushed back out of the box before the bridge's foot, while it has nothing to lay there.

@@ -28,7 +28,8 @@ public sealed class NoviceReactionTests
         {
             across = -across;
         }
-        var at = scene.Play.HumanPosition + across * 4.3f;
+        // A little ahead, so that where the racer will be when the novice acts is still within its fleeing radius.
+        var at = scene.Play.HumanPosition + across * 4.3f + Vector3.Normalize(new Vector3(way.X, 0f, way.Z)) * 2f;
         rival.Relive(at);
         var sight = new CameraSight();
         Assert.True(sight.Refresh() && sight.Sees(at + Vector3.UnitY));

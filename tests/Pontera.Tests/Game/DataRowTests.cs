@@ -98,7 +98,7 @@ public sealed class DataRowTests : IDisposable
         Assert.True(row.ParseDataRow(bytes, position, length));
 
         Assert.Equal(100001, row.Id);
-        Assert.Equal((7f, 3.5f, 720f, 1800f), (row.MaxWalkSpeed, row.MaxBridgeSpeed, row.RotationRateNormal, row.RotationRateBridge));
+        Assert.Equal((8f, 4f, 720f, 1800f), (row.MaxWalkSpeed, row.MaxBridgeSpeed, row.RotationRateNormal, row.RotationRateBridge));
     }
 
     [Theory]

@@ -139,6 +139,8 @@ public sealed class HumanRaceTests
         RqSDKHost.Vibrator(1);
         Assert.True(play.CollectOwnTiles(3), $"{play.HumanTiles} tiles, {play.HumanState} at {play.HumanPosition}, {play.TilesOn(1).Count(t => t.GetColorIndex() == play.Human.GetColorIndex())} own tiles");
         var homeBefore = play.Stage._homeFormID;
+        // The fall is the player's own: no rival knocks the racer over on its way or once it is back.
+        play.SideLineRivals();
         game.Host.ClearCalls();
 
         // Off the front of the island beside the bridges (its sides are fenced) and into the water.

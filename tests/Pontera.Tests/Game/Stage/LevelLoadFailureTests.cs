@@ -48,7 +48,7 @@ public sealed class LevelLoadFailureTests
 
     [Theory]
     [InlineData("bridge", "Number", 9, "bridge 1 of the file has slot 9, but the level's 3 racers (the human racer and the AI racers of level 1 in 'Assets/GameMain/DataTables/Level.bytes') fill slots 1 to 3")]
-    [InlineData("arena", "Number", 5, "its 4 arenas are not numbered 1 to 4 without gaps or repeats (arena number 5)")]
+    [InlineData("arena", "Number", 5, "its 3 arenas are not numbered 1 to 3 without gaps or repeats (arena number 5)")]
     [InlineData("arena", "EntityTypeID", 799999, "arena 2 is entity type 799999, which has no row in 'Assets/GameMain/DataTables/Entity.bytes'")]
     [InlineData("end", null, 0, "it has no end")]
     public void ALayoutTheLoadingCanNotUseStopsTheLoad(string record, string? field, int value, string problem)

@@ -114,7 +114,7 @@ public class MyPlayerStateBridge : MyPlayerState
         _extraMaxWalkSpeed += acceleration * GameEntry.Engine.Time.DeltaTime;
         var speed = SlopeRule.BridgeSpeed(_entity.GetMaxBridgeSpeed(), _extraMaxWalkSpeed, acceleration);
         _entity.SetMaxWalkSpeed(speed);
-        GameEntry.Log.Info("Speed:{0}", speed);
+        GameEntry.Log.Debug("Speed:{0}", speed);
     }
 
     private void PassBridge(Fsm<MyPlayerEntity> fsm)

@@ -8,8 +8,8 @@ namespace Pontera.Tools.Sim;
 /// <summary>
 /// `--levels N`: plays the levels, printing a line (or a JSON object) per level as it ends and a summary; without
 /// --json, a progress bar on the error stream while they play and a table per level at the end. Exit code 1 when a
-/// level did not end in time, an error was logged, or what the game holds grew from the first play of a level file
-/// to its last (a leak over a long run).
+/// level did not end in time, an error was logged, or what the game holds grew over the second half of a level file's
+/// plays (a leak over a long run, see <see cref="SoakCheck"/>); the summary says which.
 /// </summary>
 public static class PlayCommand
 {
@@ -64,8 +64,7 @@ public static class PlayCommand
                 Console.WriteLine("  grew: " + line);
             }
         }
-        var errors = summary.Problems.Any(p => p.Level == "Error");
-        return summary.UnfinishedLevels == 0 && !errors && summary.Growth.Count == 0 ? 0 : 1;
+        return summary.Failure == null ? 0 : 1;
     }
 
     // The bar goes to the error stream, so the lines and the table on the output stay clean for a file or a pipe.
@@ -105,6 +104,7 @@ public static class PlayCommand
         : "memory not measured";
 
     private static string Line(PlaySummary s) => string.Format(CultureInfo.InvariantCulture,
-        "{0} levels, seed {1}: {2} frames, {3:0.0} game s in {4:0.00} s wall ({5:0}x real time), {6} unfinished, {7} warnings or errors",
-        s.Levels, s.Seed, s.Frames, s.GameSeconds, s.WallSeconds, s.GameSecondsPerWallSecond, s.UnfinishedLevels, s.Problems.Count);
+        "{0} levels, seed {1}: {2} frames, {3:0.0} game s in {4:0.00} s wall ({5:0}x real time), {6} unfinished, {7} warnings or errors; {8}",
+        s.Levels, s.Seed, s.Frames, s.GameSeconds, s.WallSeconds, s.GameSecondsPerWallSecond, s.UnfinishedLevels, s.Problems.Count,
+        s.Failure is { } failure ? "failed: " + failure : "passed");
 }

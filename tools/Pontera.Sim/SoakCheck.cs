@@ -4,8 +4,10 @@ namespace Pontera.Tools.Sim;
 
 /// <summary>
 /// Compares the last play of every level file with its play halfway through the run (a level's content sets what it
-/// holds, so only plays of the same file compare; the pools climb to their high-water marks early and then barely
-/// move): a figure that still grows over the second half by more than the noise between plays is a leak.
+/// holds, so only plays of the same file compare): a figure that still grows over the second half by more than the
+/// noise between plays is a leak. A pool keeps its high-water mark of every kind of entity, so it climbs fast and then
+/// ever slower (a new record of tiles of one colour alive at once) until it stops; a pool that leaks keeps its pace.
+/// A pool's growth over the second half is therefore allowed a share of its growth over the first.
 /// </summary>
 public static class SoakCheck
 {
@@ -16,6 +18,9 @@ public static class SoakCheck
     // Counts wander by the tiles still being dealt and the pools' high-water marks.
     private const double CountNoiseFraction = 0.10;
     private const int CountNoise = 4;
+
+    // A pool's records come ever rarer: the second half of a run may add up to this share of what the first half added.
+    private const double PoolSecondHalfShare = 0.5;
 
     /// <summary>One line per figure that grew beyond the noise, naming the level file, the figure and both values.</summary>
     public static List<string> Growth(IReadOnlyList<SoakSample> samples)
@@ -28,6 +33,7 @@ public static class SoakCheck
             {
                 continue;
             }
+            var earliest = list[0];
             var first = list[list.Count / 2];
             var last = list[^1];
             Memory(grown, plays.Key, list);
@@ -40,7 +46,7 @@ public static class SoakCheck
             foreach (var group in first.EntitiesPerGroup.Keys)
             {
                 Counts(grown, plays.Key, first, last, $"shown {group}", s => s.EntitiesPerGroup.GetValueOrDefault(group));
-                Counts(grown, plays.Key, first, last, $"pooled {group}", s => s.PooledPerGroup.GetValueOrDefault(group));
+                Pooled(grown, plays.Key, earliest, first, last, group);
             }
         }
         return grown;
@@ -67,6 +73,17 @@ public static class SoakCheck
         if (value(last) > value(first) * (1 + CountNoiseFraction) + CountNoise)
         {
             grown.Add(Line(file, figure, first.Level, value(first), last.Level, value(last)));
+        }
+    }
+
+    private static void Pooled(List<string> grown, int file, SoakSample earliest, SoakSample first, SoakSample last, string group)
+    {
+        var start = earliest.PooledPerGroup.GetValueOrDefault(group);
+        var half = first.PooledPerGroup.GetValueOrDefault(group);
+        var end = last.PooledPerGroup.GetValueOrDefault(group);
+        if (end > half + Math.Max(0, half - start) * PoolSecondHalfShare + half * CountNoiseFraction + CountNoise)
+        {
+            grown.Add(Line(file, $"pooled {group}", first.Level, half, last.Level, end));
         }
     }
 

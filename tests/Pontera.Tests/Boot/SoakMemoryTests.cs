@@ -1,8 +1,12 @@
+using System.Text.Json;
 using Pontera.Tools.Sim;
 
 namespace Pontera.Tests.Boot;
 
-/// <summary>A soak measures memory at some plays only, and judges a leak by those alone.</summary>
+/// <summary>
+/// A soak measures memory at some plays only, and judges a leak by those alone; a pool's climb to its high-water mark
+/// is told from a pool that leaks.
+/// </summary>
 public sealed class SoakMemoryTests
 {
     [Fact]
@@ -35,6 +39,53 @@ public sealed class SoakMemoryTests
         Assert.Empty(SoakCheck.Growth(flat));
         Assert.Equal(new[] { "level file 1: managed memory grew from 10485760 (level 3) to 41943040 (level 5)" }, SoakCheck.Growth(leaking));
         Assert.Empty(SoakCheck.Growth(tooFewMeasures));
+    }
+
+    [Theory]
+    // The tile pool of a level file over a 20-level run of the idle human, seed 5, which used to fail it.
+    [InlineData(false, new[] { 0, 1110, 1133, 1270 })]
+    // The same pool at its first play and every fifth up to the 50th: ever slower.
+    [InlineData(false, new[] { 0, 1298, 1364, 1375, 1404, 1425, 1430, 1445, 1446, 1446, 1446 })]
+    // The same pool at its 100th play and every hundredth to the 500th: it stops at 1641.
+    [InlineData(false, new[] { 1588, 1605, 1641, 1641, 1641 })]
+    // A pool that keeps the pace it started with: the tiles of every play are parked and never taken again.
+    [InlineData(true, new[] { 0, 300, 600, 900, 1200, 1500 })]
+    [InlineData(true, new[] { 1000, 1000, 1000, 1000, 1100, 1200 })]
+    public void APoolsClimbToItsHighWaterMarkIsNoLeakButAPoolThatKeepsItsPaceIs(bool leaks, int[] pooled)
+    {
+        var plays = new List<SoakSample>();
+        var shown = new Dictionary<string, int> { ["Resource"] = 60 };
+        for (var i = 0; i < pooled.Length; i++)
+        {
+            plays.Add(new SoakSample(i + 1, 1, null, shown, new Dictionary<string, int> { ["Resource"] = pooled[i] }, 0, 0, 0, 0, 0, 0));
+        }
+
+        var growth = SoakCheck.Growth(plays);
+
+        if (leaks)
+        {
+            Assert.StartsWith("level file 1: pooled Resource grew from ", Assert.Single(growth));
+        }
+        else
+        {
+            Assert.Empty(growth);
+        }
+    }
+
+    [Fact]
+    public void TheSummaryNamesEveryReasonTheRunFails()
+    {
+        var passed = new PlaySummary(20, 3, 1000, 16.7, 0.1, 167, 0, [new SimLogLine("Warning", "slow")], null, null, []);
+        var failed = passed with
+        {
+            UnfinishedLevels = 2,
+            Problems = [new SimLogLine("Error", "gone"), new SimLogLine("Warning", "slow")],
+            Growth = ["level file 1: shown Resource grew from 60 (level 11) to 90 (level 16)", "level file 2: tweens grew from 0 (level 12) to 9 (level 17)"],
+        };
+
+        Assert.Null(passed.Failure);
+        Assert.Equal("2 levels unfinished; 1 errors logged; level file 1: shown Resource grew from 60 (level 11) to 90 (level 16) and 1 more figures grew", failed.Failure);
+        Assert.Contains("\"failure\":\"2 levels unfinished;", JsonSerializer.Serialize(failed, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
     }
 
     private static List<SoakSample> Plays(params long?[] managed)

@@ -3,7 +3,9 @@ namespace Pontera.Tools.Bot;
 /// <summary>
 /// Counts a level's race as it is played, after every frame: the human racer's tiles collected and laid, knock-overs
 /// given and taken, falls, and the longest time any racer made no progress. The human racer and every racer's state
-/// are looked at every frame; the AI racers' progress, which is measured in seconds, ten times a second.
+/// are looked at every frame; the AI racers' progress, which is measured in seconds, ten times a second. The race is
+/// counted until the first racer reaches the finish, where the level's seconds end too: the seconds the game waits
+/// before the next level are no one's stall.
 /// </summary>
 public sealed class RaceTally
 {
@@ -25,6 +27,7 @@ public sealed class RaceTally
     private int _humanTiles;
     private int _humanLaid;
     private bool _reliveOpen;
+    private bool _finishReached;
 
     public int TilesCollected { get; private set; }
     public int TilesLaid { get; private set; }
@@ -54,7 +57,7 @@ public sealed class RaceTally
     /// <summary>Counts what happened since the last call; call after every frame.</summary>
     public void Observe(float time)
     {
-        if (Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.Home } stage)
+        if (_finishReached || Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.Home } stage)
         {
             return;
         }
@@ -101,7 +104,8 @@ public sealed class RaceTally
         var state = StateOf(racer);
         var watch = WatchOf(racer.Id);
         var entered = watch != null && watch.State != state;
-        var finished = state == typeof(MyPlayerStateEnd) || state == typeof(AIPlayerStateEnd);
+        var finished = IsFinish(state);
+        _finishReached |= finished;
         if (watch != null)
         {
             watch.State = state;
@@ -144,9 +148,12 @@ public sealed class RaceTally
         if (watch.State != state)
         {
             watch.State = state;
+            _finishReached |= IsFinish(state);
             CountKnockOverGiven(rival, state, human);
         }
     }
+
+    private static bool IsFinish(Type? state) => state == typeof(MyPlayerStateEnd) || state == typeof(AIPlayerStateEnd);
 
     private void CountKnockOverGiven(PlayerEntity rival, Type? state, MyPlayerEntity? human)
     {

@@ -102,6 +102,16 @@ public sealed class SimRunTests : IDisposable
         Assert.Equal((0, 0, 0), (played.TilesCollected, played.Revives, summary.UnfinishedLevels));
     }
 
+    [Fact]
+    public void NoRacerStallsLongerThanTheLevelLasts()
+    {
+        // The idle human stands still from the start of the race to its end; the game then waits before the next level.
+        var (levels, _) = PlayRun.Run(new SimOptions { Levels = 6, Seed = 1, Human = SimOptions.HumanIdle }, _data.Root);
+
+        Assert.All(levels, level => Assert.InRange(level.LongestWithoutProgressSeconds, 0, level.GameSeconds));
+        Assert.Contains(levels, level => level.LongestWithoutProgressRacer.StartsWith("human", StringComparison.Ordinal));
+    }
+
     private static List<string> JsonNames(PlayedLevel level) =>
         JsonDocument.Parse(JsonSerializer.Serialize(level)).RootElement.EnumerateObject().Select(p => p.Name).ToList();
 

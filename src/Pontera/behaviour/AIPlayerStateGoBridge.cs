@@ -4,7 +4,10 @@ using Pontera.Platform.Fsm;
 
 namespace Pontera;
 
-/// <summary>An AI racer walks straight at the foot of its bridge until it touches the bridge's entrance.</summary>
+/// <summary>
+/// An AI racer walks straight at the foot of its bridge until it touches the bridge's entrance; one that stands in the
+/// entrance as it sets off takes the bridge at once.
+/// </summary>
 public class AIPlayerStateGoBridge : AIPlayerState
 {
     private Vector3 _targetPosition;
@@ -22,6 +25,13 @@ public class AIPlayerStateGoBridge : AIPlayerState
         base.OnEnter(fsm);
         _targetPosition = _stageGame.GetAIPlayerBridgeEnterPosition(_entity.StayingArenaNumber, _entity.GetColorIndex());
         GameEntry.Event.Subscribe(PlayerEnterBridgeEventArgs.EventId, _onEnterBridge);
+        // The entrance tells of a racer only as it steps in: one that set off standing in it already would wait at
+        // the foot for good.
+        var bridge = _stageGame.GetBridgeEntity(_entity.StayingArenaNumber, _entity.GetColorIndex());
+        if (bridge != null && _entity.IsInBridgeEntrance(bridge))
+        {
+            ChangeState<AIPlayerStateBridge>(fsm);
+        }
     }
 
     protected override void OnLeave(Fsm<AIPlayerEntity> fsm, bool isShutdown)

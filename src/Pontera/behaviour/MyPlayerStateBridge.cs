@@ -22,6 +22,9 @@ public class MyPlayerStateBridge : MyPlayerState
 
     private const float RadiansToDegrees = 57.29578f;
 
+    /// <summary>The way up every bridge.</summary>
+    private static readonly Vector3 Uphill = new(0f, 0f, 1f);
+
     private BridgeEntity _bridgeEntity = null!;
     private OnBridgeRunStatus _runStatus;
     private float _extraMaxWalkSpeed;
@@ -120,6 +123,12 @@ public class MyPlayerStateBridge : MyPlayerState
     private void PassBridge(Fsm<MyPlayerEntity> fsm)
     {
         _entity.TargetEulerAngles = Vector3.Zero;
+        if (_entity.GetMovementDirection() == Vector3.Zero)
+        {
+            // It stood out of tiles on its last row until the tile that completes the bridge came: it goes over the
+            // top climbing, as a racer that walked up does, for the slide and the finish set no direction of their own.
+            _entity.UpdateMovementDirection(Uphill);
+        }
         _bridgeEntity.Pass();
         _entity.PassBridge();
         if (_stageGame.GetVehicleEntity(_bridgeEntity.GetBelongToArenaNumber(), _bridgeEntity.GetColorIndex()) != null)

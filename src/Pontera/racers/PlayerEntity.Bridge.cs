@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pontera.Platform.Physics;
 using Pontera.Platform.Scene;
 using RqSDK;
 
@@ -14,6 +15,7 @@ public abstract partial class PlayerEntity
     private static readonly Vector3 Downhill = new(0f, 0f, -1f);
 
     private Action _onPilingStroke = null!;
+    private readonly List<Collider> _entranceContacts = new();
 
     /// <summary>Puts the racer at the foot of <paramref name="bridge"/> and starts it climbing at bridge speed and rate.</summary>
     public void EnterBridge(Transform bridge)
@@ -123,6 +125,43 @@ public abstract partial class PlayerEntity
     {
         SetRotationRateNormal();
         RootRotateT = DefaultRootRotateT;
+    }
+
+    /// <summary>
+    /// Whether the racer's body touches the entrance of <paramref name="bridge"/> now. The entrance tells only of a
+    /// racer stepping in; this finds one that stands in it already.
+    /// </summary>
+    public bool IsInBridgeEntrance(BridgeEntity bridge)
+    {
+        var physics = GameEntry.Engine.Physics;
+        var mask = Layers.Mask(Constant.Layer.BridgeEntrance);
+        switch (Motor.Body)
+        {
+            case CapsuleCollider capsule:
+                {
+                    // The walker's capsule stands along the racer's up axis, as the physics world places it.
+                    var scale = capsule.Transform.LossyScale;
+                    var radius = capsule.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+                    var half = MathF.Max(0f, capsule.Height * 0.5f * MathF.Abs(scale.Y) - radius);
+                    var centre = capsule.Transform.TransformPoint(capsule.Center);
+                    var up = capsule.Transform.Up;
+                    physics.OverlapCapsule(centre - up * half, centre + up * half, radius, _entranceContacts, mask, includeTriggers: true);
+                    break;
+                }
+            case SphereCollider sphere:
+                {
+                    var scale = Vector3.Abs(sphere.Transform.LossyScale);
+                    var radius = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                    physics.OverlapSphere(sphere.Transform.TransformPoint(sphere.Center), radius, _entranceContacts, mask, includeTriggers: true);
+                    break;
+                }
+            default:
+                return false;
+        }
+        // As the entrance's own report does: the bridge is the entrance's parent.
+        var found = _entranceContacts.Exists(e => e.Transform.Parent?.SceneObject.GetComponent<BridgeEntity>() == bridge);
+        _entranceContacts.Clear();
+        return found;
     }
 
     private void OnPilingStroke()

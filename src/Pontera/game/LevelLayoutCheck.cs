@@ -5,8 +5,8 @@ namespace Pontera;
 
 /// <summary>
 /// Whether a level layout meets what the loading relies on: an environment and an end, arenas numbered 1 … N
-/// without gaps or repeats, bridge and slide slots within the racers of the level, and an entity-table row for
-/// every entity the loading waits for (the layout's and the human racer).
+/// without gaps or repeats, bridge and slide slots within the racers of the level, no slide on the last arena, and an
+/// entity-table row for every entity the loading waits for (the layout's and the human racer).
 /// </summary>
 public static class LevelLayoutCheck
 {
@@ -40,6 +40,14 @@ public static class LevelLayoutCheck
             if (SlotProblem("slide", i, level.VehicleInfos[i].Number, racers, racersSource) is { } slot)
             {
                 return slot;
+            }
+            // A slide follows the bridge out of its arena: on the last arena that is the end bridge, and the slide
+            // would drop its racers into the finish's arrival trigger before they land, where no state ranks them.
+            if (level.VehicleInfos[i].BelongToArenaNumber == level.ArenaInfos.Count)
+            {
+                return string.Format(CultureInfo.InvariantCulture,
+                    "{0} stands on arena {1}, the last one, so it would drop its racers onto the end, where their arrival is never ranked",
+                    Ordinal("slide", i), level.VehicleInfos[i].BelongToArenaNumber);
             }
         }
         var missing = MissingRow(entities, level.EnvironmentInfo, "the environment")

@@ -67,31 +67,46 @@ public static class PlayCommand
         return summary.Failure == null ? 0 : 1;
     }
 
-    // The bar goes to the error stream, so the lines and the table on the output stay clean for a file or a pipe.
+    // The bar goes to the error stream, so the lines and the table on the output stay clean for a file or a pipe; it is
+    // drawn only in a terminal, where it keeps the last line below the per-level lines.
     private static (IReadOnlyList<PlayedLevel>, PlaySummary) RunWithProgress(SimOptions options, string dataFolder)
     {
-        var progress = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Error) });
-        (IReadOnlyList<PlayedLevel>, PlaySummary) result = default;
-        progress.Progress().AutoClear(true).Start(context =>
+        if (Console.IsErrorRedirected)
         {
-            var bar = context.AddTask("levels", maxValue: options.Levels);
-            result = PlayRun.Run(options, dataFolder, level =>
-            {
-                Console.WriteLine(Line(level));
-                bar.Increment(1);
-            });
-        });
-        return result;
+            return PlayRun.Run(options, dataFolder, level => Console.WriteLine(Line(level)));
+        }
+        var bar = new LevelProgressBar(Console.Error, options.Levels);
+        bar.Draw();
+        try
+        {
+            return PlayRun.Run(options, dataFolder, level => bar.LevelPlayed(Console.Out, Line(level)));
+        }
+        finally
+        {
+            bar.Clear();
+        }
     }
 
     private static string Json<T>(T value) => JsonSerializer.Serialize(value, JsonOptions);
 
-    private static string Line(PlayedLevel l) => string.Format(CultureInfo.InvariantCulture,
-        "level {0} (file {1}): winner {2}{3}, {4:0.0} game s; human collected {5}, laid {6}, knock-overs given {7} taken {8}, falls {9}, revives {10}; " +
-        "longest without progress {11:0.0} s ({18}); {12} frames, {13:0.00} s wall ({14:0}x real time); race frame {15:0.000} ms mean, {16:0.000} ms slowest, {17:0.0} bytes",
-        l.Level, l.RealLevel, l.Winner, l.WinnerName == null ? "" : $" ({l.WinnerName}, colour {l.WinnerColour})", l.GameSeconds,
-        l.TilesCollected, l.TilesLaid, l.KnockOversGiven, l.KnockOversTaken, l.Falls, l.Revives, l.LongestWithoutProgressSeconds,
-        l.Frames, l.WallSeconds, l.GameSecondsPerWallSecond, l.MeanFrameMilliseconds, l.SlowestFrameMilliseconds, l.BytesAllocatedPerFrame, l.LongestWithoutProgressRacer);
+    /// <summary>
+    /// The plain line of a played level, short enough to read: who won (the rival's name) and when, the human racer's
+    /// tiles, knocks (knock-overs) given/taken and falls, and the longest stall and whose it was; the rest of
+    /// <see cref="PlayedLevel"/> is in the JSON.
+    /// </summary>
+    public static string Line(PlayedLevel l) => string.Format(CultureInfo.InvariantCulture,
+        "level {0} (file {1}): {2} won{3} in {4:0.0} s; human collected {5}, laid {6}, knocks {7}/{8}, falls {9}; longest stall {10:0.0} s{11}",
+        l.Level, l.RealLevel, l.Winner, l.Winner == LevelPlay.AIWinner && l.WinnerName != null ? $" ({l.WinnerName})" : "", l.GameSeconds,
+        l.TilesCollected, l.TilesLaid, l.KnockOversGiven, l.KnockOversTaken, l.Falls, l.LongestWithoutProgressSeconds,
+        StalledRacerName(l.LongestWithoutProgressRacer));
+
+    // "AI colour 6 in AIPlayerStateStroll at (…)": the racer alone; its state and place are in the JSON.
+    private static string StalledRacerName(string racer)
+    {
+        var state = racer.IndexOf(" in ", StringComparison.Ordinal);
+        var name = state < 0 ? racer : racer[..state];
+        return name.Length == 0 ? "" : $" ({name})";
+    }
 
     private static string Line(SoakSample s) => string.Format(CultureInfo.InvariantCulture,
         "held at level {0} (file {1}): {2}, {3} tweens, {4} state machines, {5} delayed calls, {6} queued events, {10} records in use, {7} forms; shown {{{8}}}; pooled {{{9}}}",

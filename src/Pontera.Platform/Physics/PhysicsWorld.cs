@@ -115,6 +115,19 @@ public sealed class PhysicsWorld
         return Overlap(WorldShape.Box(center, Quaternion.Normalize(rotation), halfExtents), results, layerMask, includeTriggers);
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the colliders touching <paramref name="collider"/> as it
+    /// stands now, itself left out; returns their number. Trigger contacts are reported only as a body steps in: this
+    /// finds what it stands in already.
+    /// </summary>
+    public int OverlapCollider(Collider collider, List<Collider> results, int layerMask = Layers.AllMask, bool includeTriggers = false)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        Overlap(collider.ComputeShape(collider.Transform.LocalToWorldMatrix), results, layerMask, includeTriggers);
+        results.Remove(collider);
+        return results.Count;
+    }
+
     internal void Step(float deltaTime)
     {
         SyncColliders();

@@ -133,33 +133,17 @@ public abstract partial class PlayerEntity
     /// </summary>
     public bool IsInBridgeEntrance(BridgeEntity bridge)
     {
-        var physics = GameEntry.Engine.Physics;
-        var mask = Layers.Mask(Constant.Layer.BridgeEntrance);
-        switch (Motor.Body)
+        if (Motor.Body is not { } body)
         {
-            case CapsuleCollider capsule:
-                {
-                    // The walker's capsule stands along the racer's up axis, as the physics world places it.
-                    var scale = capsule.Transform.LossyScale;
-                    var radius = capsule.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-                    var half = MathF.Max(0f, capsule.Height * 0.5f * MathF.Abs(scale.Y) - radius);
-                    var centre = capsule.Transform.TransformPoint(capsule.Center);
-                    var up = capsule.Transform.Up;
-                    physics.OverlapCapsule(centre - up * half, centre + up * half, radius, _entranceContacts, mask, includeTriggers: true);
-                    break;
-                }
-            case SphereCollider sphere:
-                {
-                    var scale = Vector3.Abs(sphere.Transform.LossyScale);
-                    var radius = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-                    physics.OverlapSphere(sphere.Transform.TransformPoint(sphere.Center), radius, _entranceContacts, mask, includeTriggers: true);
-                    break;
-                }
-            default:
-                return false;
+            return false;
         }
-        // As the entrance's own report does: the bridge is the entrance's parent.
-        var found = _entranceContacts.Exists(e => e.Transform.Parent?.SceneObject.GetComponent<BridgeEntity>() == bridge);
+        GameEntry.Engine.Physics.OverlapCollider(body, _entranceContacts, Layers.Mask(Constant.Layer.BridgeEntrance), includeTriggers: true);
+        var found = false;
+        for (var i = 0; i < _entranceContacts.Count && !found; i++)
+        {
+            // As the entrance's own report does: the bridge is the entrance's parent.
+            found = _entranceContacts[i].Transform.Parent?.SceneObject.GetComponent<BridgeEntity>() == bridge;
+        }
         _entranceContacts.Clear();
         return found;
     }

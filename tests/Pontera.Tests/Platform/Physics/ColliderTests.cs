@@ -87,6 +87,27 @@ public class ColliderTests
         Assert.Equal(0, engine.Physics.OverlapCapsule(new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, 3f), 0.5f, results, includeTriggers: true));
     }
 
+    [Fact]
+    public void ACollidersOwnOverlapFindsTheTriggersItStandsInButNotItself()
+    {
+        using var engine = new Engine();
+        var body = Box(engine, "body", Vector3.Zero, Vector3.One);
+        var inside = TriggerSphere(engine, "inside", new Vector3(0f, 0f, 0.5f));
+        TriggerSphere(engine, "away", new Vector3(0f, 0f, 5f));
+        var results = new List<Collider>();
+
+        Assert.Equal(new Collider[] { inside }, Overlapping(engine, body, results));
+        body.Transform.Position = new Vector3(0f, 0f, 5f);
+        Assert.Equal("away", Assert.Single(Overlapping(engine, body, results)).Name);
+        Assert.Equal(0, engine.Physics.OverlapCollider(body, results));
+    }
+
+    private static List<Collider> Overlapping(Engine engine, Collider collider, List<Collider> results)
+    {
+        engine.Physics.OverlapCollider(collider, results, includeTriggers: true);
+        return results;
+    }
+
     private static List<Collider> Query(Engine engine, List<Collider> results)
     {
         engine.Physics.OverlapSphere(Vector3.Zero, 0.6f, results);

@@ -237,7 +237,7 @@ public class ArenaEntity : Entity
             var point = GetResourcePoint()!;
             _resourcesStructs.Add(new ResourcesStruct
             {
-                EntityTypeID = racer.UsingColorIndex + 600001,
+                EntityTypeID = racer.UsingColorIndex + ResourceEntity.FirstColourEntityTypeID,
                 ColorIndex = racer.UsingColorIndex,
                 Parent = point,
                 Position = GetResourceLocalPosition(point),

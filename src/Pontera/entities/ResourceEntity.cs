@@ -12,6 +12,9 @@ namespace Pontera;
 /// </summary>
 public class ResourceEntity : Entity
 {
+    /// <summary>The tile type of colour 0; the tiles of colour c are this + c.</summary>
+    public const int FirstColourEntityTypeID = 600001;
+
     public const int NeutralEntityTypeID = 600099;
 
     private ResourceEntityData? _entityData;

@@ -62,7 +62,7 @@ public abstract partial class PlayerEntity
         var info = new ResourceInfo
         {
             ColorIndex = GetColorIndex(),
-            EntityTypeID = GetColorIndex() + 600001,
+            EntityTypeID = GetColorIndex() + ResourceEntity.FirstColourEntityTypeID,
             EulerAngle = Vector3.Zero,
             LocalScale = Vector3.One,
             IsExtra = true,

@@ -120,14 +120,12 @@ public sealed class BridgeHint
         if (colorIndex != _tileColorIndex)
         {
             _tileColorIndex = colorIndex;
-            _tile.Color = Opaque(stage.GetColorStruct(ColorType.Resource, colorIndex).Color);
-            _tileEdge.Color = Opaque(stage.GetColorStruct(ColorType.ResourceOutline, colorIndex).Color);
+            _tile.Color = RaceLabels.Opaque(stage.GetColorStruct(ColorType.Resource, colorIndex).Color);
+            _tileEdge.Color = RaceLabels.Opaque(stage.GetColorStruct(ColorType.ResourceOutline, colorIndex).Color);
         }
         _remaining = ShowSeconds;
         _group.Alpha = 0f;
         // Coming alive, the text takes the player's language.
         _object.SetActive(true);
     }
-
-    private static Color Opaque(Vector4 rgba) => new(rgba.X, rgba.Y, rgba.Z, 1f);
 }

@@ -1,4 +1,5 @@
 using Pontera.Platform;
+using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 using Pontera.Platform.UI;
 
@@ -84,6 +85,9 @@ public sealed class RaceLabels : Behaviour, IFrameStep
         child.Transform.SetParent(parent, worldPositionStays: false);
         return child;
     }
+
+    /// <summary>A library colour drawn fully opaque on the canvas.</summary>
+    internal static Color Opaque(System.Numerics.Vector4 rgba) => new(rgba.X, rgba.Y, rgba.Z, 1f);
 
     private RacerLabel Label(int index)
     {

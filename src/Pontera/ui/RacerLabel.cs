@@ -6,17 +6,6 @@ using Pontera.Platform.UI;
 
 namespace Pontera;
 
-/// <summary>How a racer's tile count is drawn.</summary>
-public enum RacerLabelStyle
-{
-    /// <summary>The human racer's own count: a white pill ringed in its colour.</summary>
-    Own,
-    /// <summary>A rival the human racer is safe from: a dark pill.</summary>
-    Rival,
-    /// <summary>A rival carrying more than the human racer, which knocks it over on contact: a white-ringed red pill, a little larger.</summary>
-    Threat,
-}
-
 /// <summary>
 /// One racer's tile count, a pill on the race canvas centred over the top of the pile on the racer's carrier, its
 /// bottom just above the highest point of the racer on screen: the pile's top, or a part of the racer that stands
@@ -32,9 +21,6 @@ public sealed class RacerLabel
     public const float FontSize = 60f;
     public const float Ring = 8f;
     public const float ThreatScale = 1.15f;
-
-    /// <summary>The tile type of colour 0; the tiles of colour c are type 600001 + c.</summary>
-    private const int FirstTileTypeId = 600001;
 
     public static readonly Color OwnFill = Color.White;
     public static readonly Color OwnText = new(0.12f, 0.16f, 0.23f);
@@ -127,8 +113,7 @@ public sealed class RacerLabel
         {
             // The ring of the player's own count is the player's colour: looked up when the colour changes, not per frame.
             _ringColorIndex = racer.GetColorIndex();
-            var colour = stage.GetColorStruct(ColorType.Character, _ringColorIndex).Color;
-            _ownRing = new Color(colour.X, colour.Y, colour.Z, 1f);
+            _ownRing = RaceLabels.Opaque(stage.GetColorStruct(ColorType.Character, _ringColorIndex).Color);
             _style = null;
         }
         SetStyle(style);
@@ -166,7 +151,7 @@ public sealed class RacerLabel
         _car = null;
         _machine = null;
         // Every tile of the racer's colour has the size of its row; without one, a cube's footprint errs on the safe side.
-        _tileSize = stage.GetConfig(ConfigType.Resource, racer.GetColorIndex() + FirstTileTypeId) is DRResource row
+        _tileSize = stage.GetConfig(ConfigType.Resource, racer.GetColorIndex() + ResourceEntity.FirstColourEntityTypeID) is DRResource row
             ? row.Size
             : new Vector3(1f, PlayerEntity.ExtraResourceHeight, 1f);
     }

@@ -9,12 +9,9 @@ namespace Pontera.Tools.Bot;
 /// </summary>
 public sealed class Backtrack
 {
-    private const float WayDistance = 2f;
-    private const float StuckSeconds = 4f;
     private const float BackSeconds = 3f;
 
-    private Vector3 _mark;
-    private float _markTime;
+    private readonly WayWatch _way = new(distance: 2f, seconds: 4f);
     private float _backUntil = -1f;
     private Vector3 _back;
 
@@ -25,16 +22,10 @@ public sealed class Backtrack
         {
             return _back;
         }
-        if (Vector3.Distance(position, _mark) >= WayDistance)
-        {
-            _mark = position;
-            _markTime = time;
-        }
-        else if (time - _markTime >= StuckSeconds)
+        if (_way.IsStuck(position, time))
         {
             _backUntil = time + BackSeconds;
-            _mark = position;
-            _markTime = time + BackSeconds;
+            _way.Restart(position, time + BackSeconds);
             _back = -direction;
             return _back;
         }
@@ -43,8 +34,7 @@ public sealed class Backtrack
 
     public void Reset(Vector3 position, float time)
     {
-        _mark = position;
-        _markTime = time;
+        _way.Restart(position, time);
         _backUntil = -1f;
     }
 }

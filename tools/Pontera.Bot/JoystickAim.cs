@@ -13,15 +13,8 @@ public static class JoystickAim
     public static Vector2 ScreenDirection(Vector3 world, float cameraYaw)
     {
         var flat = new Vector2(world.X, world.Z);
-        if (flat.LengthSquared() < 1e-8f)
-        {
-            return Vector2.Zero;
-        }
-        flat = Vector2.Normalize(flat);
         // The joystick turns its offset by the camera's yaw (a positive angle turns +z towards +x): turn it back.
-        var cos = MathF.Cos(cameraYaw);
-        var sin = MathF.Sin(cameraYaw);
-        return new Vector2(flat.X * cos - flat.Y * sin, flat.X * sin + flat.Y * cos);
+        return flat.LengthSquared() < 1e-8f ? Vector2.Zero : Turned(Vector2.Normalize(flat), cameraYaw);
     }
 
     /// <summary><paramref name="v"/> turned by <paramref name="radians"/>, anticlockwise on a screen whose y is up.</summary>

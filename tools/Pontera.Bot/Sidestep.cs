@@ -8,12 +8,9 @@ namespace Pontera.Tools.Bot;
 /// </summary>
 public sealed class Sidestep
 {
-    private const float WayDistance = 0.5f;
-    private const float StuckSeconds = 1.5f;
     private const float SidestepSeconds = 0.6f;
 
-    private Vector3 _wayPoint;
-    private float _wayPointTime;
+    private readonly WayWatch _way = new(distance: 0.5f, seconds: 1.5f);
     private float _sidestepUntil = -1f;
     private float _sidestepSign = 1f;
 
@@ -24,17 +21,11 @@ public sealed class Sidestep
         {
             return new Vector3(-direction.Z, 0f, direction.X) * _sidestepSign + direction * 0.3f;
         }
-        if (Vector3.Distance(position, _wayPoint) >= WayDistance)
-        {
-            _wayPoint = position;
-            _wayPointTime = time;
-        }
-        else if (time - _wayPointTime >= StuckSeconds)
+        if (_way.IsStuck(position, time))
         {
             _sidestepUntil = time + SidestepSeconds;
             _sidestepSign = -_sidestepSign;
-            _wayPoint = position;
-            _wayPointTime = time + SidestepSeconds;
+            _way.Restart(position, time + SidestepSeconds);
         }
         return direction;
     }
@@ -42,8 +33,7 @@ public sealed class Sidestep
     /// <summary>Starts counting the way again from <paramref name="position"/>, and ends a sidestep.</summary>
     public void Reset(Vector3 position, float time)
     {
-        _wayPoint = position;
-        _wayPointTime = time;
+        _way.Restart(position, time);
         _sidestepUntil = -1f;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pontera.Platform.Fsm;
 using Pontera.Platform.UI;
+using Pontera.Tools.Bot;
 
 namespace Pontera.Tests.Boot;
 
@@ -270,18 +271,6 @@ internal sealed class RaceScript
     }
 
     // Screen right is world x and screen up world z, turned with the camera.
-    private Vector2 ScreenDirection(Vector3 world)
-    {
-        var yaw = ((DRCamera)Stage.GetConfig(ConfigType.Camera, 1)!).DefaultEulerAngle.Y * MathF.PI / 180f;
-        var flat = new Vector2(world.X, world.Z);
-        if (flat.LengthSquared() < 1e-8f)
-        {
-            return Vector2.Zero;
-        }
-        flat = Vector2.Normalize(flat);
-        // The joystick turns its offset by the camera's yaw (a positive angle turns +z towards +x): turn it back.
-        var cos = MathF.Cos(yaw);
-        var sin = MathF.Sin(yaw);
-        return new Vector2(flat.X * cos - flat.Y * sin, flat.X * sin + flat.Y * cos);
-    }
+    private Vector2 ScreenDirection(Vector3 world) =>
+        JoystickAim.ScreenDirection(world, ((DRCamera)Stage.GetConfig(ConfigType.Camera, 1)!).DefaultEulerAngle.Y * MathF.PI / 180f);
 }

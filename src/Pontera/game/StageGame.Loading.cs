@@ -27,6 +27,10 @@ public partial class StageGame
         // collections out of the race.
         _homeScreenCollector.CollectIfDue();
         Status = GameStatusType.Home;
+        if (IsRaceStarted)
+        {
+            StartRaceClock();
+        }
         _homeFormID = GameEntry.UI.OpenUIForm(UIFormId.HomeForm) ?? 0;
         GameSounds.PlayMusic();
     }
@@ -147,6 +151,7 @@ public partial class StageGame
         CurMaxArenaNumber = 1;
         _loadEntitiesCurrentBatch = 1;
         ResetRaceStart();
+        ResetRaceRecord();
     }
 
     private void LoadGameEntities(int batch)

@@ -32,6 +32,7 @@ public partial class StageGame
             StartRaceClock();
         }
         _homeFormID = GameEntry.UI.OpenUIForm(UIFormId.HomeForm) ?? 0;
+        RestJoystick();
         GameSounds.PlayMusic();
     }
 

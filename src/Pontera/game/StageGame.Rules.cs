@@ -176,6 +176,7 @@ public partial class StageGame
         // screen open: keep that one.
         GameEntry.UI.CloseUIForm((int?)_reliveFormID);
         _homeFormID = GameEntry.UI.OpenUIForm(UIFormId.HomeForm) ?? _homeFormID;
+        RestJoystick();
         if (_myPlayerEntity == null)
         {
             return;

@@ -90,6 +90,24 @@ public class HomeScreenTests
         }
     }
 
+    [Fact]
+    public void EveryHomeScreenFindsTheJoystickBackUnderItsGuideWhereverTheLastFingerLeftIt()
+    {
+        using var game = BootToHome("English");
+        var stage = (StageGame)Pontera.Game.instance!.CurrentGame!;
+        RectTransform Rocker(string name) =>
+            game.Application.LaunchScene.FindRoot("Rocker")!.Transform.FindDescendant(name)!.SceneObject.GetComponent<RectTransform>()!;
+        var rest = (Rocker("ImgJoystick").ScreenRect, Rocker("ImgKnob").ScreenRect);
+
+        stage.UpdateMovementDirection(new Vector3(100f, 700f, 0f), sync: true, isUpdateMovementDirection: false);
+        stage.UpdateMovementDirection(new Vector3(300f, 800f, 0f), sync: false, isUpdateMovementDirection: false);
+        Assert.NotEqual(rest, (Rocker("ImgJoystick").ScreenRect, Rocker("ImgKnob").ScreenRect));
+        stage.Replay();
+        Assert.True(game.RunUntil(AtHome, maxFrames: 900));
+
+        Assert.Equal(rest, (Rocker("ImgJoystick").ScreenRect, Rocker("ImgKnob").ScreenRect));
+    }
+
     // The screen box around a racer's body (about 1.4 wide, 1.6 tall, 1.8 long) standing at its root.
     private static UiRect RacerOnScreen(Pontera.Platform.Scene.Camera camera, Vector3 root, Vector2 window)
     {

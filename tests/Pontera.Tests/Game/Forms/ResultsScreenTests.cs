@@ -1,4 +1,4 @@
-using KzCommon;
+using System.Numerics;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Input;
 using Pontera.Platform.UI;
@@ -181,6 +181,47 @@ public class ResultsScreenTests
         var expected = (1f + 6f / bridge.GetNeedResourceCount()) / arenas;
         Assert.Equal(expected, strip.OwnPosition, 4);
         Assert.Equal(1, strip.ShownPlace);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheResultsFitEveryWindowShapeWithNothingClippedOrOverlapping(bool won)
+    {
+        using var race = new RaceFixture();
+        race.Stage.LoadEnd();
+        race.Frames(2);
+        Finish(race, won);
+        race.Seconds(StageGame.AIPlayerWinDelay + 0.1f);
+        var panel = OpenResultsForm(won).Transform.FindDescendant("Panel")!;
+        var parts = new List<RectTransform>();
+        for (var i = 0; i < panel.ChildCount; i++)
+        {
+            if (panel.GetChild(i).SceneObject.GetComponent<RectTransform>() is { } part && panel.GetChild(i).SceneObject.Name != "ImgPlaceBg")
+            {
+                parts.Add(part);
+            }
+        }
+
+        Vector2[] windows = [new(540f, 960f), new(800f, 600f), new(1280f, 720f), new(1080f, 1920f), new(1920f, 1080f), new(900f, 900f)];
+        foreach (var window in windows)
+        {
+            race.Game.Engine.UI.ScreenSize = window;
+            var box = panel.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(box.X >= 0f && box.Y >= 0f && box.X + box.Width <= window.X + 0.5f && box.Y + box.Height <= window.Y + 0.5f, $"the panel {box} leaves a {window.X}x{window.Y} window");
+            for (var a = 0; a < parts.Count; a++)
+            {
+                var rect = parts[a].ScreenRect;
+                Assert.True(rect.X >= box.X && rect.Y >= box.Y && rect.X + rect.Width <= box.X + box.Width + 0.5f && rect.Y + rect.Height <= box.Y + box.Height + 0.5f,
+                    $"{parts[a].SceneObject.Name} {rect} leaves the panel {box} in a {window.X}x{window.Y} window");
+                for (var b = a + 1; b < parts.Count; b++)
+                {
+                    var other = parts[b].ScreenRect;
+                    Assert.False(rect.X < other.X + other.Width && other.X < rect.X + rect.Width && rect.Y < other.Y + other.Height && other.Y < rect.Y + rect.Height,
+                        $"{parts[a].SceneObject.Name} {rect} overlaps {parts[b].SceneObject.Name} {other} in a {window.X}x{window.Y} window");
+                }
+            }
+        }
     }
 
     private static void Finish(RaceFixture race, bool won)

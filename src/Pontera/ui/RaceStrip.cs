@@ -22,6 +22,9 @@ public sealed class RaceStrip : Behaviour
     private static readonly Color MarkColor = new(1f, 1f, 1f, 0.85f);
 
     private readonly List<Image> _dots = new();
+    // The colour index each rival dot is painted in; a dot is painted again only when its racer's colour changes.
+    private readonly List<int> _dotColours = new();
+    private int _ownColour = int.MinValue;
     private readonly List<Image> _marks = new();
     private RectTransform? _track;
     private Text? _place;
@@ -69,8 +72,14 @@ public sealed class RaceStrip : Behaviour
         {
             if (rivals[i].Available)
             {
-                var dot = RivalDot(used++);
-                dot.Color = RaceLabels.Opaque(stage.GetColorStruct(ColorType.Character, rivals[i].GetColorIndex()).Color);
+                var index = used++;
+                var dot = RivalDot(index);
+                var colour = rivals[i].GetColorIndex();
+                if (_dotColours[index] != colour)
+                {
+                    _dotColours[index] = colour;
+                    dot.Color = RaceLabels.Opaque(stage.GetColorStruct(ColorType.Character, colour).Color);
+                }
                 Put(dot.RectTransform, RaceProgress.Of(stage, rivals[i]) / arenas);
             }
         }
@@ -79,7 +88,11 @@ public sealed class RaceStrip : Behaviour
             _dots[i].SceneObject.SetActive(false);
         }
         OwnPosition = RaceProgress.Of(stage, human) / arenas;
-        _ownDot.Color = RaceLabels.Opaque(stage.GetColorStruct(ColorType.Character, human.GetColorIndex()).Color);
+        if (_ownColour != human.GetColorIndex())
+        {
+            _ownColour = human.GetColorIndex();
+            _ownDot.Color = RaceLabels.Opaque(stage.GetColorStruct(ColorType.Character, _ownColour).Color);
+        }
         Put(_ownRing.RectTransform, OwnPosition);
         Put(_ownDot.RectTransform, OwnPosition);
         var place = stage.GetPlace(human);
@@ -118,6 +131,7 @@ public sealed class RaceStrip : Behaviour
         while (_dots.Count <= index)
         {
             _dots.Add(Dot("ImgDot_" + _dots.Count, DotSize));
+            _dotColours.Add(int.MinValue);
             // The player's own dot stays over every rival's.
             _ownRing.Transform.SetAsLastSibling();
             _ownDot.Transform.SetAsLastSibling();

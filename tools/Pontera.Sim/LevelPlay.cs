@@ -9,14 +9,17 @@ namespace Pontera.Tools.Sim;
 /// <summary>
 /// Plays the level the stage game is loading until the referee reports its outcome, timing every frame of the race
 /// (the level at its home screen) apart from the loading. The human racer's player touches the screen before every
-/// frame (the idle one only to start the race); the race is tallied after every frame, and what the game holds is
-/// sampled as the race starts.
+/// frame (the idle one only to start the race) and taps the results screen's button when it opens; the race is
+/// tallied after every frame, and what the game holds is sampled as the race starts.
 /// </summary>
 public static class LevelPlay
 {
     public const string AIWinner = "AI";
     public const string HumanWinner = "Human";
     public const string NoWinner = "none";
+
+    /// <summary>Seconds the player has to answer the results screen before the run moves on without it.</summary>
+    public const float ResultsSeconds = 10f;
 
     public static PlayedLevel Play(Engine engine, StageGame stage, MemoryAnalyticsSink analytics, float levelSeconds, ITouchPlayer human, List<SoakSample> samples, bool measureMemory)
     {
@@ -79,6 +82,7 @@ public static class LevelPlay
                 break;
             }
         }
+        frames += AnswerResults(engine, stage, human, frames);
         wall.Stop();
         var gameSeconds = frames * (double)BootRun.Step;
         return new PlayedLevel(level, realLevel, winner, winnerName, winnerColour,
@@ -88,6 +92,24 @@ public static class LevelPlay
             frames, wall.Elapsed.TotalSeconds, gameSeconds / wall.Elapsed.TotalSeconds, raceFrames,
             raceFrames == 0 ? 0 : raceMilliseconds / raceFrames, slowest,
             raceFrames == 0 ? 0 : (double)raceBytes / raceFrames);
+    }
+
+    /// <summary>
+    /// Frames from the outcome until the player has tapped the results screen's button and the level is being
+    /// rebuilt (none when no results screen opened), at most <see cref="ResultsSeconds"/>: the level's seconds stay
+    /// counted to the first arrival.
+    /// </summary>
+    private static int AnswerResults(Engine engine, StageGame stage, ITouchPlayer human, int frames)
+    {
+        var answered = 0;
+        var maxFrames = (int)MathF.Ceiling(ResultsSeconds / BootRun.Step);
+        while (stage.IsShowingResults && answered < maxFrames)
+        {
+            human.Act(engine.Touch, (frames + answered) * BootRun.Step);
+            engine.Frame(BootRun.Step);
+            answered++;
+        }
+        return answered;
     }
 
     private static AnalyticsProgressionStatus? Outcome(MemoryAnalyticsSink analytics, ref int seen)

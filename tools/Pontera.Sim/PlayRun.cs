@@ -11,8 +11,9 @@ namespace Pontera.Tools.Sim;
 /// <summary>
 /// Boots the game headlessly at a fixed 1/60 s step and plays levels in a row, the human racer idle (a tap to start each
 /// race), played by the novice or by the expert.
-/// A level ends when the referee reports it won or lost; a lost level is played again by the game, so the run moves
-/// on to the next level number itself, as if it had been won.
+/// A level ends when the referee reports it won or lost and the player has tapped Next or Retry on its results; a
+/// lost level is then played again by the game, so the run moves on to the next level number itself, as if it had
+/// been won.
 /// </summary>
 public static class PlayRun
 {
@@ -62,7 +63,7 @@ public static class PlayRun
                 {
                     unfinished++;
                 }
-                // A lost level is being played again by now; the run goes on with the next one.
+                // A lost level is being played again by now (its Retry was tapped); the run goes on with the next one.
                 if (i + 1 < options.Levels && (level.Winner != LevelPlay.HumanWinner))
                 {
                     stage.New();
@@ -83,13 +84,16 @@ public static class PlayRun
         return (levels, summary);
     }
 
-    /// <summary>Who plays the human racer: the idle tap, the novice (its own random numbers from the run's seed) or the expert.</summary>
-    public static ITouchPlayer HumanPlayer(SimOptions options) => options.Human switch
+    /// <summary>
+    /// Who plays the human racer: the idle tap, the novice (its own random numbers from the run's seed) or the expert;
+    /// each answers the results screen with a tap on its button.
+    /// </summary>
+    public static ITouchPlayer HumanPlayer(SimOptions options) => new AnswersResults(options.Human switch
     {
         SimOptions.HumanNovice => new NoviceBot(options.Seed),
         SimOptions.HumanExpert or SimOptions.HumanBot => new TouchBot(),
         _ => new IdleBot(),
-    };
+    });
 
     // Up to the frame in which the stage game has its scene and begins loading the first level.
     private static int BootToLevel(Engine engine, GameApplication application, float maxSeconds)

@@ -6,14 +6,15 @@ namespace Pontera;
 
 /// <summary>
 /// Owns the saved records in memory: loads them when created (mending a progress record this build can not play, with
-/// one warning), writes the progress record whenever the application is paused, and reads level layouts from the
-/// read-only level files.
+/// one warning), writes the progress record whenever the application is paused and the level records whenever a race
+/// has been counted in them, and reads level layouts from the read-only level files.
 /// </summary>
 public class GameSave : Component
 {
     public GameInfo GameInfo = new();
     public MyPlayerInfo MyPlayerInfo = new();
     public GuideInfo GuideInfo = new();
+    public LevelRecordsInfo LevelRecords = new();
 
     // More than any build ships; bounds the search for the last level file.
     private const int MaxShippedLevels = 10000;
@@ -42,6 +43,12 @@ public class GameSave : Component
         {
             GuideInfo = store.Load(GameSaveConfig.GuideInfoSaveKey, GuideInfo);
         }
+        // A save from before records were kept has none: every level starts without one.
+        if (store.KeyExists(GameSaveConfig.LevelRecordsSaveKey))
+        {
+            LevelRecords = store.Load(GameSaveConfig.LevelRecordsSaveKey, LevelRecords);
+            LevelRecords.Levels ??= new(StringComparer.Ordinal);
+        }
         Engine.ApplicationPaused += OnApplicationPaused;
     }
 
@@ -56,6 +63,9 @@ public class GameSave : Component
         Engine.Log.Info("Game Save");
         Store.Save(GameSaveConfig.GameInfoSaveKey, GameInfo);
     }
+
+    /// <summary>Stores the level records at once (a race has just been counted in them).</summary>
+    public void SaveLevelRecords() => Store.Save(GameSaveConfig.LevelRecordsSaveKey, LevelRecords);
 
     /// <summary>Stores the progress record at once (the launch does so when it replaces an unsupported language).</summary>
     public void SaveGameInfo() => Store.Save(GameSaveConfig.GameInfoSaveKey, GameInfo);

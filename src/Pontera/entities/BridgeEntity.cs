@@ -87,6 +87,10 @@ public class BridgeEntity : Entity
 
     public bool IsFull() => Resources.ChildCount == _needResourceRowCount * RowWidth;
 
+    public int GetLaidResourceCount() => Resources.ChildCount;
+
+    public int GetNeedResourceCount() => _needResourceRowCount * RowWidth;
+
     /// <summary>Closes the bridge behind a racer that has crossed it.</summary>
     public void Pass() => _wall.SceneObject.SetActive(true);
 

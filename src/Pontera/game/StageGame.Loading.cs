@@ -27,7 +27,12 @@ public partial class StageGame
         // collections out of the race.
         _homeScreenCollector.CollectIfDue();
         Status = GameStatusType.Home;
+        if (IsRaceStarted)
+        {
+            StartRaceClock();
+        }
         _homeFormID = GameEntry.UI.OpenUIForm(UIFormId.HomeForm) ?? 0;
+        RestJoystick();
         GameSounds.PlayMusic();
     }
 
@@ -147,6 +152,7 @@ public partial class StageGame
         CurMaxArenaNumber = 1;
         _loadEntitiesCurrentBatch = 1;
         ResetRaceStart();
+        ResetRaceRecord();
     }
 
     private void LoadGameEntities(int batch)

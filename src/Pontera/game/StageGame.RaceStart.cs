@@ -24,6 +24,7 @@ public partial class StageGame
             return;
         }
         IsRaceStarted = true;
+        StartRaceClock();
         GameEntry.Event.Fire(this, GameStartEventArgs.Create());
     }
 

@@ -81,6 +81,7 @@ public partial class StageGame
             {
                 if (KnocksOver(ai, position, count, MyPlayerBeHitSqrDistance))
                 {
+                    MyPlayerStats.KnockOversTaken++;
                     RqSDKHost.Vibrator(BeHitVibrateTime);
                     GameSounds.PlayKnockTaken();
                     return ai;
@@ -90,6 +91,7 @@ public partial class StageGame
         }
         if (_myPlayerEntity != null && KnocksOver(_myPlayerEntity, position, count, MyPlayerBeHitSqrDistance))
         {
+            MyPlayerStats.KnockOversGiven++;
             RqSDKHost.Vibrator(BeHitVibrateTime);
             GameSounds.PlayKnockGiven();
             return _myPlayerEntity;
@@ -131,9 +133,10 @@ public partial class StageGame
         }
     }
 
-    /// <summary>An AI racer landed at the finish; if it is the first, the camera turns to it and the level is played again.</summary>
+    /// <summary>An AI racer landed at the finish; if it is the first, the camera turns to it and the race is lost.</summary>
     public void AIPlayerEnd(Transform followTarget)
     {
+        Arrive(RacerOf(followTarget));
         if (_endEntity?.AddRank() != 1)
         {
             return;
@@ -143,9 +146,10 @@ public partial class StageGame
         _delayNewLevelTweener = Delay(AIPlayerWinDelay, _onAIPlayerWon ??= OnAIPlayerWon);
     }
 
-    /// <summary>The human racer landed at the finish; if it is the first, the next level follows.</summary>
+    /// <summary>The human racer landed at the finish; if it is the first, the race is won.</summary>
     public void MyPlayerEnd()
     {
+        Arrive(_myPlayerEntity);
         if (_endEntity?.AddRank() != 1)
         {
             return;
@@ -172,6 +176,7 @@ public partial class StageGame
         // screen open: keep that one.
         GameEntry.UI.CloseUIForm((int?)_reliveFormID);
         _homeFormID = GameEntry.UI.OpenUIForm(UIFormId.HomeForm) ?? _homeFormID;
+        RestJoystick();
         if (_myPlayerEntity == null)
         {
             return;
@@ -191,21 +196,23 @@ public partial class StageGame
     {
         _delayNewLevelTweener = default;
         GameEntry.Analytics.LevelFail(string.Format("Level_{0}", GameEntry.GameSave.GameInfo.CurLevel), 0);
-        Replay();
+        OpenResults(won: false);
     }
 
     private void OnMyPlayerWon()
     {
         _delayNewLevelTweener = default;
         GameEntry.Analytics.LevelSuccess(string.Format("Level_{0}", GameEntry.GameSave.GameInfo.CurLevel), 0);
-        New();
+        OpenResults(won: true);
     }
 
-    // A level rebuilt while the end-of-level delay still runs must not be rebuilt again when that delay ends.
+    // A level rebuilt while the end-of-level delay still runs must not be rebuilt again when that delay ends, nor
+    // again by the results screen's button.
     private void CancelLevelEndDelay()
     {
         _delayNewLevelTweener.Kill();
         _delayNewLevelTweener = default;
+        CloseResults();
     }
 
     private static Tween Delay(float seconds, Action then) =>

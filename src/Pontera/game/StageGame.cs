@@ -14,6 +14,8 @@ public partial class StageGame : GameBase
     private SceneObject? _rocker;
     private RectTransform? _knob;
     private RectTransform? _joystick;
+    private System.Numerics.Vector2 _knobRest;
+    private System.Numerics.Vector2 _joystickRest;
 
     public override GameMode GameMode => GameMode.Stage;
 
@@ -26,6 +28,21 @@ public partial class StageGame : GameBase
         _rocker = SceneObjectFinder.FindActive(GameEntry.Engine, "Rocker");
         _knob = _rocker?.Transform.FindDescendant("ImgKnob")?.SceneObject.GetComponent<RectTransform>();
         _joystick = _rocker?.Transform.FindDescendant("ImgJoystick")?.SceneObject.GetComponent<RectTransform>();
+        _knobRest = _knob?.AnchoredPosition ?? default;
+        _joystickRest = _joystick?.AnchoredPosition ?? default;
+    }
+
+    /// <summary>
+    /// Puts the joystick back where its layout has it, wherever the last finger left it: the home screen's guide is
+    /// drawn over it there.
+    /// </summary>
+    private void RestJoystick()
+    {
+        if (_knob != null && _joystick != null)
+        {
+            _knob.AnchoredPosition = _knobRest;
+            _joystick.AnchoredPosition = _joystickRest;
+        }
     }
 
     public override void Load()

@@ -95,6 +95,10 @@ public abstract partial class PlayerEntity
             var full = bridgeEntity.IsFull();
             tile.BeSpread(slots[i], full);
             bridgeEntity.RefreshRoadBoxCollider();
+            if (IsMyPlayer)
+            {
+                _stageGame!.MyPlayerStats.TilesLaid++;
+            }
             if (full && IsMyPlayer)
             {
                 GameSounds.PlayBridgeDone();

@@ -46,6 +46,10 @@ public abstract partial class PlayerEntity
         tile.Collected(target, GetColorIndex());
         if (IsMyPlayer)
         {
+            if (_stageGame != null)
+            {
+                _stageGame.MyPlayerStats.TilesCollected++;
+            }
             GameSounds.PlayCollect();
         }
     }

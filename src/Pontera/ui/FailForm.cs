@@ -1,6 +1,9 @@
 namespace Pontera;
 
-/// <summary>A form kept for the form table's sake; the game never opens it.</summary>
-public class FailForm : UGuiForm
+/// <summary>The results of a lost race; Retry plays the level again.</summary>
+public class FailForm : ResultsForm
 {
+    protected override string ButtonName => "BtnRetry";
+
+    public void OnBtnRetryClick() => Stage?.ResultsRetry();
 }

@@ -1,24 +1,39 @@
-using System.Globalization;
 using Pontera.Platform.UI;
 
 namespace Pontera;
 
-/// <summary>The screen over the level while it is played: the level number, and a guide until the first touch.</summary>
+/// <summary>
+/// The screen over the level while it is played: the race strip along the top with the level number under its
+/// track, and a guide until the first touch, drawn over the joystick where the player's racer is never under it.
+/// </summary>
 public class HomeForm : UGuiForm
 {
+    public const string LevelTextKey = "Home.Level";
+
     private Text? _textLevel;
     private RectTransform? _imgGuide;
+    private RaceStrip? _strip;
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
         _textLevel = Transform.FindDescendant("TextLevel")?.SceneObject.GetComponent<Text>();
         _imgGuide = Transform.FindDescendant("ImgGuide")?.SceneObject.GetComponent<RectTransform>();
+        _strip ??= SceneObject.GetComponentInChildren<RaceStrip>(includeInactive: true);
         _imgGuide?.SceneObject.SetActive(true);
         if (_textLevel != null)
         {
-            _textLevel.Value = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", GameEntry.GameSave.GameInfo.CurLevel);
+            // Filled by replacing, so a translation with a stray brace still reads.
+            var format = GameEntry.Localization.GetRawString(LevelTextKey) ?? "LEVEL {0}";
+            _textLevel.Value = format.Replace("{0}", GameEntry.GameSave.GameInfo.CurLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+        _strip?.Refresh();
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        _strip?.Refresh();
     }
 
     /// <summary>Play has started: the guide goes, the level number stays.</summary>

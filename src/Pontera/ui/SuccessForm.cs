@@ -1,6 +1,9 @@
 namespace Pontera;
 
-/// <summary>A form kept for the form table's sake; the game never opens it.</summary>
-public class SuccessForm : UGuiForm
+/// <summary>The results of a won race; Next plays the level that follows.</summary>
+public class SuccessForm : ResultsForm
 {
+    protected override string ButtonName => "BtnNext";
+
+    public void OnBtnNextClick() => Stage?.ResultsNext();
 }

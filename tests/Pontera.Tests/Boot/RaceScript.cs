@@ -231,6 +231,21 @@ internal sealed class RaceScript
         Game.Frames(1);
     }
 
+    /// <summary>Waits for the results screen and taps its button: Next after a win, Retry after a loss.</summary>
+    public void AnswerResults()
+    {
+        Assert.True(Game.RunUntil(() => Stage.IsShowingResults && GameEntry.UI.HasUIForm(Stage.Status == GameStatusType.Success ? UIFormId.SuccessForm : UIFormId.FailForm), maxFrames: 300),
+            "no results screen");
+        if (Stage.Status == GameStatusType.Success)
+        {
+            Tap<SuccessForm>("BtnNext");
+        }
+        else
+        {
+            Tap<FailForm>("BtnRetry");
+        }
+    }
+
     public Vector2 ButtonCentre<T>(string buttonName) where T : UGuiForm
     {
         var button = Form<T>().Transform.FindDescendant(buttonName)!.SceneObject.GetComponent<RectTransform>()!;

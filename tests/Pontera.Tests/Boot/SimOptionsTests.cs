@@ -25,7 +25,7 @@ public sealed class SimOptionsTests
 
         Assert.Equal(SimOptions.HumanExpert, bot.Human);
         Assert.Equal(bot, SimOptions.Parse(["--levels", "5", "--human", "expert"]));
-        Assert.IsType<TouchBot>(PlayRun.HumanPlayer(bot));
+        Assert.IsType<TouchBot>(Assert.IsType<AnswersResults>(PlayRun.HumanPlayer(bot)).Player);
     }
 
     [Theory]
@@ -34,7 +34,8 @@ public sealed class SimOptionsTests
     [InlineData(SimOptions.HumanExpert, typeof(TouchBot))]
     public void EachHumanIsPlayedByItsOwnPlayer(string human, Type player)
     {
-        Assert.IsType(player, PlayRun.HumanPlayer(SimOptions.Parse(["--levels", "1", "--human", human])));
+        // Each answers the results screen the same way.
+        Assert.IsType(player, Assert.IsType<AnswersResults>(PlayRun.HumanPlayer(SimOptions.Parse(["--levels", "1", "--human", human]))).Player);
     }
 
     [Theory]

@@ -9,7 +9,7 @@ namespace Pontera.Tests.Game.Behaviour;
 public sealed class LevelOutcomeTests
 {
     [Fact]
-    public void WithTheHumanRacerIdleTheAIRacersPlayTheLevelToTheFinishAndTheSameLevelIsReplayedTwoSecondsLater()
+    public void WithTheHumanRacerIdleTheAIRacersPlayTheLevelToTheFinishTheLostResultsOpenTwoSecondsLaterAndRetryReplaysIt()
     {
         using var game = new GameHarness();
         var play = new RaceScript(game);
@@ -25,8 +25,10 @@ public sealed class LevelOutcomeTests
         Assert.True(winner.IsOnGroundEnd());
         Assert.Equal(stage.GetCurLevelArenaCount() + 1, winner.StayingArenaNumber);
 
-        Assert.True(game.RunUntil(() => stage.Status == GameStatusType.LoadingGameEntities, maxFrames: 200));
+        Assert.True(game.RunUntil(() => stage.IsShowingResults, maxFrames: 200));
         Assert.Equal(StageGame.AIPlayerWinDelay, game.Engine.Time.Time - arrivedAt, 0.02);
+        play.AnswerResults();
+        Assert.True(game.RunUntil(() => stage.Status == GameStatusType.LoadingGameEntities, maxFrames: 10));
         var outcome = Assert.Single(game.Analytics.Events, e => e.Kind == AnalyticsEventKind.Progression && e.Status != AnalyticsProgressionStatus.Start);
         Assert.Equal(AnalyticsProgressionStatus.Fail, outcome.Status);
         Assert.Equal("Level_1", outcome.Progression[0]);
@@ -35,7 +37,7 @@ public sealed class LevelOutcomeTests
     }
 
     [Fact]
-    public void TheHumanRacerFirstAtTheFinishStartsTheNextLevelOneAndAHalfSecondsLaterAndTheSaveKeepsIt()
+    public void TheHumanRacerFirstAtTheFinishOpensTheWonResultsOneAndAHalfSecondsLaterNextStartsTheNextLevelAndTheSaveKeepsIt()
     {
         using var game = new GameHarness();
         var play = new RaceScript(game);
@@ -63,8 +65,12 @@ public sealed class LevelOutcomeTests
         Assert.True(play.Human.IsOnGroundEnd());
         Assert.DoesNotContain(stage._AIPlayerEntities, a => a.StayingArenaNumber > stage.GetCurLevelArenaCount());
 
-        Assert.True(game.RunUntil(() => stage.Status == GameStatusType.LoadingGameEntities, maxFrames: 200));
+        Assert.True(game.RunUntil(() => stage.IsShowingResults, maxFrames: 200));
         Assert.Equal(StageGame.MyPlayerWinDelay, game.Engine.Time.Time - arrivedAt, 0.02);
+        var record = GameEntry.GameSave.LevelRecords.Find("LevelData_1.bytes")!;
+        Assert.Equal((1, 1), (record.Plays, record.Wins));
+        play.AnswerResults();
+        Assert.True(game.RunUntil(() => stage.Status == GameStatusType.LoadingGameEntities, maxFrames: 10));
         var outcome = Assert.Single(game.Analytics.Events, e => e.Kind == AnalyticsEventKind.Progression && e.Status != AnalyticsProgressionStatus.Start);
         Assert.Equal(AnalyticsProgressionStatus.Complete, outcome.Status);
         Assert.Equal("Level_1", outcome.Progression[0]);

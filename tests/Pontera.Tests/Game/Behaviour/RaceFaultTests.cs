@@ -147,15 +147,17 @@ public sealed class RaceFaultTests
             Assert.True(game.RunUntil(() => GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
         }
         play.Tap<ReliveForm>(revive ? "BtnRelive" : "BtnNoThanks");
+        if (revive)
+        {
+            // Revived, the player sees the lost race's results when the delay ends, and plays again with Retry.
+            Assert.True(game.RunUntil(() => stage.IsShowingResults, maxFrames: 200));
+            Assert.Equal(StageGame.AIPlayerWinDelay, game.Engine.Time.Time - arrivedAt, 0.02);
+            play.AnswerResults();
+        }
         Assert.True(game.RunUntil(() => stage.Status == GameStatusType.LoadingGameEntities, maxFrames: 200));
-        var replayedAt = game.Engine.Time.Time;
         play.WaitForHome();
         game.Frames(180);
 
-        if (revive)
-        {
-            Assert.Equal(StageGame.AIPlayerWinDelay, replayedAt - arrivedAt, 0.02);
-        }
         var starts = game.Analytics.Events.Count(e => e.Kind == AnalyticsEventKind.Progression && e.Status == AnalyticsProgressionStatus.Start);
         Assert.Equal(2, starts);
         Assert.Equal(revive ? 1 : 0, game.Analytics.Events.Count(e => e.Status == AnalyticsProgressionStatus.Fail));

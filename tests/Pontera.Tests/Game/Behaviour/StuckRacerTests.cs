@@ -57,6 +57,7 @@ public sealed class StuckRacerTests
         // Won, the level is rebuilt without this racer: where it stood is asked only when it was never ranked.
         var won = game.RunUntil(() => game.Analytics.Events.Any(e => e.Status == AnalyticsProgressionStatus.Complete), maxFrames: 600);
         Assert.True(won, won ? null : $"never ranked, standing at {play.HumanPosition}");
+        play.AnswerResults();
         Assert.True(game.RunUntil(() => GameEntry.GameSave.GameInfo.CurLevel == 2, maxFrames: 300));
     }
 

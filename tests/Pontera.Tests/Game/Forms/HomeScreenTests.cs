@@ -24,15 +24,16 @@ public class HomeScreenTests
     }
 
     [Theory]
-    [InlineData("English", "Hold and drag to run")]
-    [InlineData("ChineseSimplified", "按住并拖动来奔跑")]
-    [InlineData("ChineseTraditional", "按住並拖動來奔跑")]
-    [InlineData("Korean", "누른 채로 끌어서 달리세요")]
-    public void TheGuideSpeaksTheSavedLanguage(string language, string hint)
+    [InlineData("English", "Hold and drag to run", "LEVEL 1")]
+    [InlineData("ChineseSimplified", "按住并拖动来奔跑", "第 1 关")]
+    [InlineData("ChineseTraditional", "按住並拖動來奔跑", "第 1 關")]
+    [InlineData("Korean", "누른 채로 끌어서 달리세요", "레벨 1")]
+    public void TheGuideAndTheLevelSpeakTheSavedLanguage(string language, string hint, string level)
     {
         using var game = BootToHome(language);
 
         Assert.Equal(hint, HomeForm().FindDescendant("TextHint")!.SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal(level, HomeForm().FindDescendant("TextLevel")!.SceneObject.GetComponent<Text>()!.Value);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
@@ -54,35 +55,80 @@ public class HomeScreenTests
     }
 
     [Fact]
-    public void TheLevelTextTheGuideAndTheJoystickNeitherOverlapNorLeaveTheWindowInAnyShape()
+    public void TheRaceStripTheGuideAndTheJoystickFitEveryWindowShapeAndTheGuideLeavesThePlayersRacerInSight()
     {
         using var game = BootToHome("Korean");
         var form = HomeForm();
-        var level = form.FindDescendant("ImgLevelBg")!.SceneObject.GetComponent<RectTransform>()!;
-        var guideParts = new[] { "ImgArc", "ImgHand", "ImgHintBg" }.Select(n => form.FindDescendant(n)!.SceneObject.GetComponent<RectTransform>()!).ToArray();
-        var rocker = game.Application.LaunchScene.FindRoot("Rocker")!.Transform;
-        var joystick = rocker.FindDescendant("ImgJoystick")!.SceneObject.GetComponent<RectTransform>()!;
+        RectTransform Part(Transform root, string name) => root.FindDescendant(name)!.SceneObject.GetComponent<RectTransform>()!;
+        var strip = Part(form, "RaceStrip");
+        var level = Part(form, "TextLevel");
+        var hint = Part(form, "ImgHintBg");
+        var guideParts = new[] { Part(form, "ImgArc"), Part(form, "ImgHand") };
+        var joystick = Part(game.Application.LaunchScene.FindRoot("Rocker")!.Transform, "ImgJoystick");
+        var racer = ((StageGame)Pontera.Game.instance!.CurrentGame!).MyPlayer!.Transform.Position;
+        var camera = GameEntry.Scene.MainCamera!;
 
-        Vector2[] windows = [new(540f, 960f), new(540f, 1200f), new(900f, 900f), new(800f, 600f), new(1280f, 720f), new(1920f, 1080f)];
+        Vector2[] windows = [new(540f, 960f), new(540f, 1200f), new(900f, 900f), new(800f, 600f), new(1280f, 720f), new(1920f, 1080f), new(1080f, 1920f)];
         foreach (var window in windows)
         {
             game.Engine.UI.ScreenSize = window;
             var guide = guideParts.Select(p => p.ScreenRect).Aggregate(Union);
-            var placed = new[] { ("level", level.ScreenRect), ("guide", guide), ("joystick", joystick.ScreenRect) };
+            var racerBox = RacerOnScreen(camera, racer, window);
+            var placed = new[] { ("strip", strip.ScreenRect), ("guide", guide), ("hint", hint.ScreenRect), ("joystick", joystick.ScreenRect) };
             foreach (var (name, rect) in placed)
             {
                 Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.X + rect.Width <= window.X + 0.5f && rect.Y + rect.Height <= window.Y + 0.5f,
                     $"{name} {rect} leaves a {window.X}x{window.Y} window");
+                Assert.False(Overlap(rect, racerBox), $"{name} {rect} covers the player's racer {racerBox} in a {window.X}x{window.Y} window");
             }
-            for (var a = 0; a < placed.Length; a++)
+            Assert.True(Inside(level.ScreenRect, strip.ScreenRect), $"the level text {level.ScreenRect} is not in the strip {strip.ScreenRect}");
+            // The hand lies on the joystick on purpose; everything else keeps apart.
+            foreach (var (a, b) in new[] { (0, 1), (0, 2), (0, 3), (1, 2), (2, 3) })
             {
-                for (var b = a + 1; b < placed.Length; b++)
-                {
-                    Assert.False(Overlap(placed[a].Item2, placed[b].Item2), $"{placed[a].Item1} {placed[a].Item2} overlaps {placed[b].Item1} {placed[b].Item2} in a {window.X}x{window.Y} window");
-                }
+                Assert.False(Overlap(placed[a].Item2, placed[b].Item2), $"{placed[a].Item1} {placed[a].Item2} overlaps {placed[b].Item1} {placed[b].Item2} in a {window.X}x{window.Y} window");
             }
         }
     }
+
+    [Fact]
+    public void EveryHomeScreenFindsTheJoystickBackUnderItsGuideWhereverTheLastFingerLeftIt()
+    {
+        using var game = BootToHome("English");
+        var stage = (StageGame)Pontera.Game.instance!.CurrentGame!;
+        RectTransform Rocker(string name) =>
+            game.Application.LaunchScene.FindRoot("Rocker")!.Transform.FindDescendant(name)!.SceneObject.GetComponent<RectTransform>()!;
+        var rest = (Rocker("ImgJoystick").ScreenRect, Rocker("ImgKnob").ScreenRect);
+
+        stage.UpdateMovementDirection(new Vector3(100f, 700f, 0f), sync: true, isUpdateMovementDirection: false);
+        stage.UpdateMovementDirection(new Vector3(300f, 800f, 0f), sync: false, isUpdateMovementDirection: false);
+        Assert.NotEqual(rest, (Rocker("ImgJoystick").ScreenRect, Rocker("ImgKnob").ScreenRect));
+        stage.Replay();
+        Assert.True(game.RunUntil(AtHome, maxFrames: 900));
+
+        Assert.Equal(rest, (Rocker("ImgJoystick").ScreenRect, Rocker("ImgKnob").ScreenRect));
+    }
+
+    // The screen box around a racer's body (about 1.4 wide, 1.6 tall, 1.8 long) standing at its root.
+    private static UiRect RacerOnScreen(Pontera.Platform.Scene.Camera camera, Vector3 root, Vector2 window)
+    {
+        var corners = new List<Vector2>();
+        foreach (var x in new[] { -0.7f, 0.7f })
+        {
+            foreach (var y in new[] { 0f, 1.6f })
+            {
+                foreach (var z in new[] { -0.9f, 0.9f })
+                {
+                    corners.Add(camera.WorldToScreen(root + new Vector3(x, y, z), window)!.Value);
+                }
+            }
+        }
+        var min = corners.Aggregate(Vector2.Min);
+        var max = corners.Aggregate(Vector2.Max);
+        return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static bool Inside(UiRect inner, UiRect outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 
     private static UiRect Union(UiRect a, UiRect b)
     {

@@ -112,7 +112,7 @@ public class MatchRulesTests
     }
 
     [Fact]
-    public void TheHumanFirstAtTheFinishBringsTheNextLevelAfterOneAndAHalfSecondsAndALaterArrivalChangesNothing()
+    public void TheHumanFirstAtTheFinishOpensTheWonResultsAfterOneAndAHalfSecondsAndALaterArrivalChangesNothing()
     {
         using var race = new RaceFixture();
         var stage = race.Stage;
@@ -124,16 +124,19 @@ public class MatchRulesTests
         stage.AIPlayerEnd(race.AIs[0].GetCameraFollowPoint());
         Assert.Same(race.Human.GetCameraFollowPoint(), Camera().targetTransform);
         race.Seconds(0.45f);
-        Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.False(stage.IsShowingResults);
         Assert.Empty(Outcomes(race));
         race.Seconds(0.1f);
 
-        Assert.Equal(2, GameEntry.GameSave.GameInfo.CurLevel);
         Assert.Equal(new[] { (AnalyticsProgressionStatus.Complete, "Level_1") }, Outcomes(race));
+        Assert.True(stage.IsShowingResults);
+        Assert.Equal(GameStatusType.Success, stage.Status);
+        // The next level waits for the results' Next.
+        Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
     }
 
     [Fact]
-    public void AnAIRacerFirstAtTheFinishTurnsTheCameraAndReplaysTheLevelAfterTwoSeconds()
+    public void AnAIRacerFirstAtTheFinishTurnsTheCameraAndOpensTheLostResultsAfterTwoSeconds()
     {
         using var race = new RaceFixture();
         var stage = race.Stage;
@@ -146,10 +149,12 @@ public class MatchRulesTests
         stage.MyPlayerEnd();
         race.Seconds(1.95f);
         Assert.Empty(Outcomes(race));
+        Assert.False(stage.IsShowingResults);
         race.Seconds(0.1f);
 
         Assert.Equal(new[] { (AnalyticsProgressionStatus.Fail, "Level_1") }, Outcomes(race));
-        Assert.Equal(GameStatusType.LoadingGameEntities, stage.Status);
+        Assert.Equal(GameStatusType.Fail, stage.Status);
+        Assert.True(stage.IsShowingResults);
         Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
     }
 

@@ -104,13 +104,32 @@ public sealed class SaveRecoveryTests
         Assert.Contains("SoundVolume Infinity becomes 1; MusicVolume -5 becomes 0", Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning).Message);
     }
 
-    [Fact]
-    public void ASaveWithATopLevelKeyTwiceStartsFromDefaultsAndIsKeptAside()
+    [Theory]
+    [InlineData("{\"GameInfo\": {\"_curLevel\": 2}, \"GameInfo\": {" + PlayerAtSeven + "}, \"MyPlayerInfo\": {\"UsingColorIndex\": 3}}")]
+    [InlineData("{\"GameInfo\": {" + PlayerAtSeven + ", \"OwnMoney\": 120}, \"MyPlayerInfo\": {\"UsingColorIndex\": 3}}")]
+    [InlineData("{\"GameInfo\": {" + PlayerAtSeven + ", \"Language\": \"\\ud800\"}, \"MyPlayerInfo\": {\"UsingColorIndex\": 3}}")]
+    [InlineData("{\"GameInfo\": {" + PlayerAtSeven + "}, \"MyPlayerInfo\": {\"UsingColorIndex\": 3, \"NickName\": \"\\udbff!\"}}")]
+    [InlineData("{\"GameInfo\": {" + PlayerAtSeven + "}, \"MyPlayerInfo\": {\"UsingColorIndex\": 3}, \"GuideInfo\": {\"Step\": \"\\ud800\"}}")]
+    [InlineData("{\"GameInfo\": {" + PlayerAtSeven + "}, \"MyPlayerInfo\": {\"UsingColorIndex\": 3}, \"Later\": {\"Name\": \"\\ud800\"}}")]
+    public void ASaveWithAKeyTwiceOrTextThatIsNoUnicodeStartsWhereThePlayerWasAndIsKeptAside(string text)
     {
-        var text = "{\"GameInfo\": {" + PlayerAtSeven + "}, \"GameInfo\": {\"_curLevel\": 2}}";
-        using var game = new GameHarness(prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, SaveStore.DefaultFileName), text));
+        // French makes the launch save at once: the file must be aside by then, and the write must not fail.
+        using var game = new GameHarness(Language.French, prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, SaveStore.DefaultFileName), text));
 
-        AssertDefaultsWithOneWarning(game);
+        Assert.True(game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home }, 900));
+        var info = GameEntry.GameSave.GameInfo;
+        Assert.Equal((7, 2, 120), (info.CurLevel, info.CurRealLevel, info.OwnMoney));
+        Assert.Equal(3, GameEntry.GameSave.MyPlayerInfo.UsingColorIndex);
+        Assert.Equal(text, File.ReadAllText(Aside(game)));
+        var warning = Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith("Save file 'SaveFile.json' holds ", warning.Message);
+
+        game.Engine.SetApplicationPaused(true);
+
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(7, SavedGame.Read(game.DataFolder)!.CurLevel);
+        Assert.Equal("English", SavedGame.Read(game.DataFolder)!.Language);
         Assert.Equal(text, File.ReadAllText(Aside(game)));
     }
 

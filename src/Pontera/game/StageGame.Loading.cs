@@ -36,7 +36,9 @@ public partial class StageGame
     public override void New()
     {
         CancelLevelEndDelay();
-        GameEntry.GameSave.GameInfo.CurLevel += 1;
+        var info = GameEntry.GameSave.GameInfo;
+        info.CurLevel = GameInfo.NextLevel(info.CurLevel);
+        GameEntry.GameSave.SaveLevelChange();
         ReleaseHeldInput();
         Shutdown();
         LoadGameEntitiesStart();
@@ -45,6 +47,7 @@ public partial class StageGame
     public override void Replay()
     {
         CancelLevelEndDelay();
+        GameEntry.GameSave.SaveLevelChange();
         ReleaseHeldInput();
         Shutdown();
         LoadGameEntitiesStart();

@@ -74,7 +74,8 @@ public sealed class SaveRecoveryTests
     [InlineData(1, 5, 1_000_000_000, 1_000_000_000, 1_000_000_000, 5)]
     [InlineData(1, 5, 6, 6, 6, 1)]
     [InlineData(0, 0, 3, 3, 3, 3)]
-    [InlineData(4, 2, 9, 9, 9, 1)]
+    [InlineData(4, 2, 9, 9, 9, 3)]
+    [InlineData(5, 1, 7, 2, 7, 2)]
     [InlineData(1, 8, 7, 7, 7, 2)]
     public void ASaveWhoseLevelCanNotBePlayedIsMendedAndTheLevelLoads(int min, int max, int level, int real, int mendedLevel, int mendedReal)
     {

@@ -1,5 +1,6 @@
 using Pontera.Platform;
 using Pontera.Platform.Content;
+using Pontera.Platform.Host;
 using Pontera.Platform.Logging;
 
 namespace Pontera.Desktop;
@@ -17,7 +18,17 @@ internal static class DesktopRun
     {
         using var engine = new Engine();
         engine.Log.AddSink(new ConsoleLogSink());
+        // Taken before the log opens: a second game must not write a line into the first one's files.
+        using var folderLock = PlaysTheGame(options) ? DataFolderLock.TryTake(UserDataFolder.Default) : null;
+        if (PlaysTheGame(options) && folderLock == null)
+        {
+            return Refuse(DataFolderLock.HeldMessage(UserDataFolder.Default), ExitCodes.AlreadyRunning);
+        }
         using var log = DesktopLog.Open(engine.Log);
+        if (folderLock?.Warning is { } unlocked)
+        {
+            engine.Log.Warning(unlocked);
+        }
         try
         {
             return RunChecked(engine, options, log);
@@ -104,6 +115,8 @@ internal static class DesktopRun
         }
         return code;
     }
+
+    private static bool PlaysTheGame(DesktopOptions options) => options.View == null && options.Scene == "game" && !options.Bench;
 
     /// <summary>Builds the view before any window opens; the one-line reason when it names nothing there is.</summary>
     private static string? BuildView(Engine engine, string view)

@@ -17,8 +17,8 @@ internal static class SaveDocumentParser
     private static readonly JsonReaderOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>The object the file holds; throws <see cref="JsonException"/> for anything else.</summary>
-    /// <param name="damage">Gets one short note per repeated key or left-out member, by its path.</param>
-    public static JsonObject Parse(ReadOnlySpan<byte> bytes, List<string> damage)
+    /// <param name="damage">Gets one entry per repeated key or left-out member, by its path.</param>
+    public static JsonObject Parse(ReadOnlySpan<byte> bytes, List<SaveDamage> damage)
     {
         if (bytes.StartsWith(ByteOrderMark))
         {
@@ -42,15 +42,15 @@ internal static class SaveDocumentParser
         return document;
     }
 
-    /// <summary>As <see cref="Parse(ReadOnlySpan{byte}, List{string})"/>, but any damage is an error of the file too.</summary>
+    /// <summary>As <see cref="Parse(ReadOnlySpan{byte}, List{SaveDamage})"/>, but any damage is an error of the file too.</summary>
     public static JsonObject ParseStrict(ReadOnlySpan<byte> bytes)
     {
-        var damage = new List<string>();
+        var damage = new List<SaveDamage>();
         var document = Parse(bytes, damage);
-        return damage.Count == 0 ? document : throw new JsonException($"It {damage[0]}.");
+        return damage.Count == 0 ? document : throw new JsonException($"It {damage[0].What}.");
     }
 
-    private static JsonObject ReadObject(ref Utf8JsonReader reader, string path, List<string> damage)
+    private static JsonObject ReadObject(ref Utf8JsonReader reader, string path, List<SaveDamage> damage)
     {
         var record = new JsonObject();
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
@@ -61,17 +61,17 @@ internal static class SaveDocumentParser
             var value = ReadValue(ref reader, memberPath, damage, out var readable);
             if (name == null)
             {
-                damage.Add($"holds a key at {path} that is no Unicode text, left out");
+                damage.Add(new SaveDamage($"holds a key at {path} that is no Unicode text", "left out"));
                 continue;
             }
             if (!readable)
             {
-                damage.Add($"holds text at {memberPath} that is no Unicode text, left out");
+                damage.Add(new SaveDamage($"holds text at {memberPath} that is no Unicode text", "left out"));
                 continue;
             }
             if (record.ContainsKey(name))
             {
-                damage.Add($"holds the key {memberPath} twice, the last one is used");
+                damage.Add(new SaveDamage($"holds the key {memberPath} twice", "the last one is used"));
             }
             record[name] = value;
         }
@@ -79,7 +79,7 @@ internal static class SaveDocumentParser
     }
 
     /// <summary>The value at the reader; <paramref name="readable"/> is false when some text inside it is no Unicode.</summary>
-    private static JsonNode? ReadValue(ref Utf8JsonReader reader, string path, List<string> damage, out bool readable)
+    private static JsonNode? ReadValue(ref Utf8JsonReader reader, string path, List<SaveDamage> damage, out bool readable)
     {
         readable = true;
         switch (reader.TokenType)

@@ -23,7 +23,7 @@ internal static partial class SaveFileReader
         {
             throw new IOException($"it holds {stream.Length} bytes, more than the {MaxBytes} a save may");
         }
-        // The length is read again as the file is: a file that grows while it is read stops at the bound too.
+        // Read to one byte past the bound at most: a file that grows while it is read, or tells no size, stops there too.
         var buffer = new byte[Math.Min(MaxBytes + 1, stream.CanSeek ? (int)stream.Length + 1 : MaxBytes + 1)];
         var total = 0;
         while (true)

@@ -168,7 +168,7 @@ public sealed class SaveStore
         string problem;
         try
         {
-            var damage = new List<string>();
+            var damage = new List<SaveDamage>();
             var document = SaveDocumentParser.Parse(ReadFile(path), damage);
             if (damage.Count > 0)
             {

@@ -339,7 +339,7 @@ public sealed class SaveStoreTests : IDisposable
     [InlineData("[1]", "does not hold a JSON object")]
     [InlineData("{\"LandInfo\": {\"Spots\": [", "")]
     [InlineData("{\"Other\": {}}", "has no record 'LandInfo'")]
-    [InlineData("{\"LandInfo\": {}, \"LandInfo\": {}}", "holds the key $.LandInfo twice")]
+    [InlineData("{\"LandInfo\": {}, \"LandInfo\": {}}", "It holds the key $.LandInfo twice.")]
     [InlineData("{\"LandInfo\": {\"Spots\": 3}}", "")]
     public void AResourceThatCanNotBeReadGivesOneLineInsteadOfThrowing(string? text, string reason)
     {

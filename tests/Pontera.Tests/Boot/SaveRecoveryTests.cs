@@ -134,6 +134,35 @@ public sealed class SaveRecoveryTests
         Assert.Equal(text, File.ReadAllText(Aside(game)));
     }
 
+    [SkippableTheory]
+    [InlineData("/dev/zero")]
+    [InlineData("fifo")]
+    public void ASaveThatIsADeviceOrAPipeStartsFromDefaultsAtOnceAndIsKeptAside(string what)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Pipes and devices are made here the Linux way.");
+        var boot = Task.Run(() => new GameHarness(prepareDataFolder: folder =>
+        {
+            var path = Path.Combine(folder, SaveStore.DefaultFileName);
+            if (what == "fifo")
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)!;
+                mkfifo.WaitForExit();
+            }
+            else
+            {
+                File.CreateSymbolicLink(path, what);
+            }
+        }));
+        Assert.True(boot.Wait(TimeSpan.FromSeconds(30)), "The boot hung on the save.");
+        using var game = boot.Result;
+
+        AssertDefaultsWithOneWarning(game);
+        Assert.Contains("not a regular file", game.Log.Entries.Single(e => e.Level >= LogLevel.Warning).Message);
+        Assert.Single(Directory.GetFileSystemEntries(game.DataFolder, SaveStore.DefaultFileName + SaveStore.AsideInfix + "*"));
+        game.Engine.SetApplicationPaused(true);
+        Assert.Equal(1, SavedGame.Read(game.DataFolder)!.CurLevel);
+    }
+
     [SkippableFact]
     public void ASaveThatIsADanglingLinkStartsFromDefaultsAndTheLinkIsKept()
     {

@@ -10,18 +10,31 @@ namespace Pontera.Desktop;
 /// (a screenshot that can not be written, a view of nothing there is, no display to open), each a one-line error and
 /// its exit code. A fatal error of the game ends the run with the game's exit code; an exception that escapes a
 /// frame is logged with its stack trace to the log file, the progress is saved as far as it can be, and the run ends
-/// with one line and <see cref="ExitCodes.InternalError"/>.
+/// with one line and <see cref="ExitCodes.InternalError"/>. Asked to end from outside (SIGTERM, SIGINT, SIGHUP) the
+/// game saves and ends normally; when the display goes away or destroys the window it saves and ends with
+/// <see cref="ExitCodes.NoDisplay"/>.
 /// </summary>
 internal static class DesktopRun
 {
     public static int Run(DesktopOptions options)
     {
+        using var signals = new EndSignals();
         using var engine = new Engine();
         engine.Log.AddSink(new ConsoleLogSink());
+        // Taken before the log opens: a second game must not write a line into the first one's files.
+        using var folderLock = PlaysTheGame(options) ? DataFolderLock.TryTake(UserDataFolder.Default) : null;
+        if (PlaysTheGame(options) && folderLock == null)
+        {
+            return Refuse(DataFolderLock.HeldMessage(UserDataFolder.Default), ExitCodes.AlreadyRunning);
+        }
         using var log = DesktopLog.Open(engine.Log);
+        if (folderLock?.Warning is { } unlocked)
+        {
+            engine.Log.Warning(unlocked);
+        }
         try
         {
-            return RunChecked(engine, options, log);
+            return RunChecked(engine, options, log, signals);
         }
         catch (Exception e)
         {
@@ -29,7 +42,7 @@ internal static class DesktopRun
         }
     }
 
-    private static int RunChecked(Engine engine, DesktopOptions options, DesktopLog log)
+    private static int RunChecked(Engine engine, DesktopOptions options, DesktopLog log, EndSignals signals)
     {
         if (options.ScreenshotPath is { } screenshot && ScreenshotFile.Problem(screenshot) is { } unwritable)
         {
@@ -65,13 +78,16 @@ internal static class DesktopRun
             {
                 ParticleBenchScene.Build(engine);
             }
+            DisplayLoss.Watch(engine.Log, () => SaveProgress(engine, game));
             try
             {
-                return Play(engine, window, game, options, log);
+                return Play(engine, window, game, options, log, signals);
             }
             finally
             {
-                if (settings != null)
+                DisplayLoss.Stop();
+                // A window whose display has gone can no longer be asked where it stood.
+                if (settings != null && !DisplayLoss.IsLost)
                 {
                     settings.Remember(window.WindowedRect, window.IsFullscreen);
                     settings.Save();
@@ -99,9 +115,9 @@ internal static class DesktopRun
         return DesktopWindow.OpenPlaced(engine, settings.Window, options.Fullscreen || settings.File.Get(DesktopSettings.Fullscreen));
     }
 
-    private static int Play(Engine engine, DesktopWindow window, DesktopGame? game, DesktopOptions options, DesktopLog log)
+    private static int Play(Engine engine, DesktopWindow window, DesktopGame? game, DesktopOptions options, DesktopLog log, EndSignals signals)
     {
-        Func<bool> stopped = () => game?.FatalError != null;
+        Func<bool> stopped = () => game?.FatalError != null || signals.Received != null || DisplayLoss.IsLost;
         var code = CrashBarrier.Guard(() =>
         {
             if (stopped())
@@ -126,8 +142,37 @@ internal static class DesktopRun
             engine.SetApplicationPaused(true);
             return fatal.ExitCode;
         }
+        if (code == ExitCodes.Success && DisplayLoss.IsLost)
+        {
+            SaveProgress(engine, game);
+            return ExitCodes.NoDisplay;
+        }
+        if (code == ExitCodes.Success && signals.Received is { } signal)
+        {
+            engine.Log.Info($"{signal} asked Pontera to end: the progress is saved.");
+            SaveProgress(engine, game);
+        }
         return code;
     }
+
+    /// <summary>Pauses the game, which saves it; a game paused already (in the background) saves once more, as it stands.</summary>
+    private static void SaveProgress(Engine engine, DesktopGame? game)
+    {
+        if (game == null || game.FatalError != null || !GameEntry.IsReady)
+        {
+            return;
+        }
+        if (engine.IsPaused)
+        {
+            GameEntry.GameSave.Save();
+        }
+        else
+        {
+            engine.SetApplicationPaused(true);
+        }
+    }
+
+    private static bool PlaysTheGame(DesktopOptions options) => options.View == null && options.Scene == "game" && !options.Bench;
 
     /// <summary>Builds the view before any window opens; the one-line reason when it names nothing there is.</summary>
     private static string? BuildView(Engine engine, string view)

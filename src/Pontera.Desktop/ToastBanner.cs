@@ -8,17 +8,27 @@ namespace Pontera.Desktop;
 
 /// <summary>
 /// The phone's toast on the desktop: the text on a dark rounded banner near the bottom of the canvas, above every
-/// form, for <see cref="ShowSeconds"/> of real time, fading out over its last moments. A new toast replaces the one
-/// showing and starts the time again. The banner lives in a scene of its own.
+/// form, for <see cref="ShowSeconds"/> of real time (longer for a longer text, so it can be read), fading out over its
+/// last moments. A text of several lines, or one too wide for the banner, gets a taller banner and smaller letters. A
+/// new toast replaces the one showing and starts the time again. The banner lives in a scene of its own.
 /// </summary>
 internal sealed class ToastBanner : IFrameStep
 {
     public const string SceneName = "Desktop Overlay";
     public const float ShowSeconds = 2f;
     public const float FadeSeconds = 0.3f;
+    public const float MaxShowSeconds = 8f;
+
+    private const float BannerWidth = 920f;
+    private const float FontSize = 50f;
+    // Letters of the game's font are about this wide for their height; enough to keep a line inside the banner.
+    private const float LetterWidth = 0.55f;
+    // Up to this many letters read in the short time; each further dozen gets a second more.
+    private const int QuickLetters = 24;
 
     private readonly SceneObject _root;
     private readonly CanvasGroup _group;
+    private readonly RectTransform _banner;
     private readonly Text _text;
     private float _remaining;
 
@@ -33,7 +43,8 @@ internal sealed class ToastBanner : IFrameStep
 
         var banner = new SceneObject(engine, "ImgToast", scene);
         banner.Transform.SetParent(_root.Transform, worldPositionStays: false);
-        banner.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(920f, 130f));
+        _banner = banner.AddComponent<RectTransform>();
+        _banner.Place(new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(BannerWidth, 130f));
         var image = banner.AddComponent<Image>();
         image.Shape = ImageShape.Rounded;
         image.CornerRadius = 65f;
@@ -43,7 +54,7 @@ internal sealed class ToastBanner : IFrameStep
         label.Transform.SetParent(banner.Transform, worldPositionStays: false);
         label.AddComponent<RectTransform>().Stretch();
         _text = label.AddComponent<Text>();
-        _text.FontSize = 50f;
+        _text.FontSize = FontSize;
         _text.Color = Color.White;
         _root.SetActive(false);
     }
@@ -55,7 +66,15 @@ internal sealed class ToastBanner : IFrameStep
     public void Show(string message)
     {
         _text.Value = message;
-        _remaining = ShowSeconds;
+        var lines = message.Split('\n');
+        var widest = 1;
+        foreach (var line in lines)
+        {
+            widest = Math.Max(widest, line.Length);
+        }
+        _text.FontSize = MathF.Min(FontSize, (BannerWidth - 60f) / (widest * LetterWidth));
+        _banner.Place(new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(BannerWidth, MathF.Max(130f, 60f + lines.Length * _text.FontSize * 1.25f)));
+        _remaining = Math.Clamp(ShowSeconds + (message.Length - QuickLetters) / 12f, ShowSeconds, MaxShowSeconds);
         _group.Alpha = 1f;
         _root.SetActive(true);
     }

@@ -25,6 +25,14 @@ catch (ArgumentException e)
     return ExitCodes.Usage;
 }
 
+// A folder given is perhaps a player's: a game running on it keeps it, and the run leaves it alone.
+using var folderLock = options.DataFolder is { } given ? Pontera.Platform.Host.DataFolderLock.TryTake(given) : null;
+if (options.DataFolder != null && folderLock == null)
+{
+    Console.Error.WriteLine(Pontera.Platform.Host.DataFolderLock.HeldMessage(options.DataFolder));
+    return ExitCodes.AlreadyRunning;
+}
+
 if (options.Levels > 0)
 {
     return PlayCommand.Run(options);

@@ -1,32 +1,53 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Pontera.Platform.Analytics;
 
 /// <summary>
-/// Appends each event as one JSON object on its own line, flushed at once, so a crash loses at most the line
-/// being written. The default file is "analytics.jsonl" in the player's data folder.
+/// Appends each event as one JSON object on its own line, written whole and flushed at once, so a crash loses at most
+/// the line being written. The default file is "analytics.jsonl" in the player's data folder. Analytics never stop
+/// the game: a file that can not be opened, or a line the disk refuses, is dropped with one line on the console (once
+/// until a line is written again).
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
     public const string DefaultFileName = "analytics.jsonl";
 
-    private readonly FileStream _stream;
+    private readonly FileStream? _stream;
+    private readonly ArrayBufferWriter<byte> _line = new(256);
     private readonly Utf8JsonWriter _writer;
+    private readonly TextWriter _console;
+    private bool _refused;
 
-    public JsonLinesAnalyticsSink(string? path = null)
+    /// <param name="console">Where a refused write is told; the console's error stream by default.</param>
+    public JsonLinesAnalyticsSink(string? path = null, TextWriter? console = null)
     {
         Path = System.IO.Path.GetFullPath(path ?? System.IO.Path.Combine(Host.UserDataFolder.Default, DefaultFileName));
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        _stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        _writer = new Utf8JsonWriter(_stream);
+        _console = console ?? Console.Error;
+        _writer = new Utf8JsonWriter(_line);
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            _stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _refused = true;
+            _console.WriteLine($"[WARN] Analytics file '{Path}' can not be opened ({e.Message}); the events are not kept.");
+        }
     }
 
     public string Path { get; }
 
     public void Write(AnalyticsEvent analyticsEvent)
     {
+        if (_stream == null)
+        {
+            return;
+        }
         var e = analyticsEvent;
-        _writer.Reset();
+        _line.ResetWrittenCount();
+        _writer.Reset(_line);
         _writer.WriteStartObject();
         _writer.WriteNumber("seq", e.Sequence);
         _writer.WriteString("time", e.Time);
@@ -63,13 +84,25 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         }
         _writer.WriteEndObject();
         _writer.Flush();
-        _stream.WriteByte((byte)'\n');
-        _stream.Flush();
+        _line.Write("\n"u8);
+        try
+        {
+            _stream.Write(_line.WrittenSpan);
+            _refused = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (!_refused)
+            {
+                _refused = true;
+                _console.WriteLine($"[WARN] Analytics file '{Path}' can not be written ({error.Message}); events are dropped until it can.");
+            }
+        }
     }
 
     public void Dispose()
     {
         _writer.Dispose();
-        _stream.Dispose();
+        _stream?.Dispose();
     }
 }

@@ -12,8 +12,10 @@ namespace Pontera.Platform.Save;
 /// folder, flushed to disk and then moved over the old one, so a file is always either the old or the new save.
 /// Nothing the store could not read is ever lost: a file that cannot be read or parsed is renamed aside with a
 /// timestamp and read as empty; a file with a record that does not fit its type is copied aside before anything is
-/// written, and the record keeps every field that did read. Each is one warning. A file that can be kept aside
-/// neither way is never written over. File names are plain names; anything with a path in it is refused.
+/// written, and the record keeps every field that did read; so is a file with damage a JSON reader reads past (a key
+/// twice: its last value; text that is no Unicode: left out). Each is one warning. A file that can be kept aside
+/// neither way is never written over. A save that is not a regular file of a sane size is not read at all (see
+/// <see cref="SaveFileReader"/>). File names are plain names; anything with a path in it is refused.
 /// </summary>
 public sealed class SaveStore
 {
@@ -44,7 +46,7 @@ public sealed class SaveStore
     internal Action<string>? BeforeReplace { get; set; }
 
     /// <summary>Reads a save file's bytes; lets tests stand in for a file the player may not read.</summary>
-    internal Func<string, byte[]> ReadFile { get; set; } = File.ReadAllBytes;
+    internal Func<string, byte[]> ReadFile { get; set; } = SaveFileReader.Read;
 
     /// <summary>Puts a file aside under a new name, moved or (true) copied; lets tests stand in for a folder that refuses it.</summary>
     internal Action<string, string, bool> PutAside { get; set; } = (path, aside, copy) =>
@@ -52,6 +54,10 @@ public sealed class SaveStore
         if (copy)
         {
             File.Copy(path, aside);
+        }
+        else if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null)
+        {
+            Directory.Move(path, aside);
         }
         else
         {
@@ -115,7 +121,7 @@ public sealed class SaveStore
         {
             throw new FileNotFoundException($"Resource file '{fileName}' does not exist.", path);
         }
-        var document = SaveDocumentParser.Parse(File.ReadAllBytes(path));
+        var document = SaveDocumentParser.ParseStrict(File.ReadAllBytes(path));
         if (!document.TryGetPropertyValue(Key(key), out var node) || node == null)
         {
             throw new KeyNotFoundException($"Resource file '{fileName}' has no record '{key}'.");
@@ -155,14 +161,20 @@ public sealed class SaveStore
     {
         var path = DataPath(fileName);
         // A dangling link counts as there: it is kept, not replaced by the next save.
-        if (!File.Exists(path) && new FileInfo(path).LinkTarget == null)
+        if (!Path.Exists(path) && new FileInfo(path).LinkTarget == null)
         {
             return new JsonObject();
         }
         string problem;
         try
         {
-            return SaveDocumentParser.Parse(ReadFile(path));
+            var damage = new List<SaveDamage>();
+            var document = SaveDocumentParser.Parse(ReadFile(path), damage);
+            if (damage.Count > 0)
+            {
+                _log.Warning(string.Format(CultureInfo.InvariantCulture, "Save file '{0}' {1}; {2}.", fileName, string.Join("; ", damage), CopyAside(fileName)));
+            }
+            return document;
         }
         catch (JsonException e)
         {
@@ -217,7 +229,7 @@ public sealed class SaveStore
     {
         var stamp = _time.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}{AsideInfix}{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
+        for (var n = 2; Path.Exists(aside) || new FileInfo(aside).LinkTarget != null; n++)
         {
             aside = $"{path}{AsideInfix}{stamp}-{n}";
         }
@@ -250,8 +262,24 @@ public sealed class SaveStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error(string.Format(CultureInfo.InvariantCulture, "Save file '{0}' can not be written: {1}", fileName, e.Message));
+            _log.Error(string.Format(CultureInfo.InvariantCulture, "Save file '{0}' can not be written: {1}", fileName, OneLine(e.Message)));
+            RemoveTemporary(temporary);
             return false;
+        }
+    }
+
+    /// <summary>Path of the save file <paramref name="fileName"/>, for telling the player where it should be.</summary>
+    public string SavePath(string fileName = DefaultFileName) => DataPath(fileName);
+
+    // A half-written temporary file is no save: it goes, so a full disk leaves nothing but the old save behind.
+    private static void RemoveTemporary(string temporary)
+    {
+        try
+        {
+            File.Delete(temporary);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

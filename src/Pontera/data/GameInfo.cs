@@ -44,6 +44,12 @@ public class GameInfo
         set => _curRealLevel = ToRealLevel(value);
     }
 
+    /// <summary>The level after <paramref name="level"/>; the count stops at its largest value rather than wrap.</summary>
+    public static int NextLevel(int level) => level == int.MaxValue ? level : level + 1;
+
+    /// <summary>A record of its own with the same values.</summary>
+    public GameInfo Copy() => (GameInfo)MemberwiseClone();
+
     private int ToRealLevel(int level)
     {
         if (level <= MaxLevel)

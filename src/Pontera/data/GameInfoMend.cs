@@ -4,9 +4,9 @@ namespace Pontera;
 
 /// <summary>
 /// Brings a progress record read from a save back into what this build can play: a level pair that names no level
-/// file that ships, or a level cycle that is empty or reaches past the shipped levels, is moved into the shipped
-/// range (the level the player reached is kept wherever it can be, and the cycle wraps it as usual); volumes are
-/// clamped to 0 … 1. A save of a later version with more levels so still loads.
+/// file that ships, or a level cycle that is reversed or reaches past the shipped levels, is moved into the shipped
+/// range, its two ends in order (the level the player reached is kept wherever it can be, and the cycle wraps it as
+/// usual); volumes are clamped to 0 … 1. A save of a later version with more levels so still loads.
 /// </summary>
 public static class GameInfoMend
 {
@@ -35,8 +35,10 @@ public static class GameInfoMend
         {
             return;
         }
-        var newMax = max < 1 || max > shipped ? shipped : max;
-        var newMin = min >= 1 && min <= newMax ? min : 1;
+        // Ends saved the wrong way round still mean that stretch of levels.
+        var (low, high) = min <= max ? (min, max) : (max, min);
+        var newMax = high < 1 || high > shipped ? shipped : high;
+        var newMin = Math.Clamp(low, 1, newMax);
         var newLevel = level >= 1 ? level : real >= 1 && real <= shipped ? real : newMin;
         info.MinLevel = newMin;
         info.MaxLevel = newMax;

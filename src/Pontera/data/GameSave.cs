@@ -6,8 +6,10 @@ namespace Pontera;
 
 /// <summary>
 /// Owns the saved records in memory: loads them when created (mending a progress record this build can not play, with
-/// one warning), writes the progress record whenever the application is paused and the level records whenever a race
-/// has been counted in them, and reads level layouts from the read-only level files.
+/// one warning), writes the progress record whenever the application is paused and whenever the level changes, the level
+/// records whenever a race has been counted in them, and reads level layouts from the read-only level files. A level won is on disk from the moment it is decided, before
+/// the next level loads. A write the disk refuses leaves the game running: the player is told once where progress
+/// can not be saved, and every later save tries again.
 /// </summary>
 public class GameSave : Component
 {
@@ -18,6 +20,13 @@ public class GameSave : Component
 
     // More than any build ships; bounds the search for the last level file.
     private const int MaxShippedLevels = 10000;
+
+    public const string CanNotSaveNotice = "Progress can not be saved:";
+
+    // A win is saved as the next level while the level still shows its finish.
+    private bool _levelWonAhead;
+    // The player hears of a save that failed once, until one succeeds again.
+    private bool _failureShown;
 
     private SaveStore Store => Engine.Services.Get<SaveStore>();
 
@@ -61,14 +70,45 @@ public class GameSave : Component
     public void Save()
     {
         Engine.Log.Info("Game Save");
-        Store.Save(GameSaveConfig.GameInfoSaveKey, GameInfo);
+        SaveGameInfo();
     }
 
     /// <summary>Stores the level records at once (a race has just been counted in them).</summary>
     public void SaveLevelRecords() => Store.Save(GameSaveConfig.LevelRecordsSaveKey, LevelRecords);
 
     /// <summary>Stores the progress record at once (the launch does so when it replaces an unsupported language).</summary>
-    public void SaveGameInfo() => Store.Save(GameSaveConfig.GameInfoSaveKey, GameInfo);
+    public void SaveGameInfo()
+    {
+        var info = GameInfo;
+        if (_levelWonAhead)
+        {
+            info = GameInfo.Copy();
+            info.CurLevel = GameInfo.NextLevel(info.CurLevel);
+        }
+        if (Store.Save(GameSaveConfig.GameInfoSaveKey, info))
+        {
+            _failureShown = false;
+        }
+        else if (!_failureShown)
+        {
+            _failureShown = true;
+            RqSDK.RqSDKHost.ShowToast(CanNotSaveNotice + "\n" + Store.SavePath());
+        }
+    }
+
+    /// <summary>The human racer won: the next level is saved at once, though it loads only after the celebration.</summary>
+    public void SaveLevelWon()
+    {
+        _levelWonAhead = true;
+        Save();
+    }
+
+    /// <summary>The level changed (the next one, the same one again, a revival): saved as it now stands.</summary>
+    public void SaveLevelChange()
+    {
+        _levelWonAhead = false;
+        Save();
+    }
 
     /// <summary>The layout of the level file of <paramref name="level"/>; none, logged as an error naming the file, when it is missing or can not be read.</summary>
     public LevelInfo? GetLevelInfoFromResource(int level)

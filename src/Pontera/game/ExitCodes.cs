@@ -23,6 +23,9 @@ public static class ExitCodes
     /// <summary>An exception escaped a frame: logged with its stack trace, the progress saved.</summary>
     public const int InternalError = 70;
 
+    /// <summary>Another game runs on the same data folder already; nothing of its files is touched.</summary>
+    public const int AlreadyRunning = 75;
+
     /// <summary>"DefaultConfig" misses a key the stage game reads or holds a value of the wrong kind.</summary>
     public const int ConfigError = 78;
 }

@@ -41,7 +41,9 @@ public partial class StageGame
     public override void New()
     {
         CancelLevelEndDelay();
-        GameEntry.GameSave.GameInfo.CurLevel += 1;
+        var info = GameEntry.GameSave.GameInfo;
+        info.CurLevel = GameInfo.NextLevel(info.CurLevel);
+        GameEntry.GameSave.SaveLevelChange();
         ReleaseHeldInput();
         Shutdown();
         LoadGameEntitiesStart();
@@ -50,6 +52,7 @@ public partial class StageGame
     public override void Replay()
     {
         CancelLevelEndDelay();
+        GameEntry.GameSave.SaveLevelChange();
         ReleaseHeldInput();
         Shutdown();
         LoadGameEntitiesStart();

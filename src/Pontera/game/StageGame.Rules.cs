@@ -155,6 +155,7 @@ public partial class StageGame
             return;
         }
         GameSounds.PlayFinish(won: true);
+        GameEntry.GameSave.SaveLevelWon();
         _delayNewLevelTweener = Delay(MyPlayerWinDelay, _onMyPlayerWon ??= OnMyPlayerWon);
     }
 
@@ -183,6 +184,7 @@ public partial class StageGame
         }
         _myPlayerEntity.Relive(GetRelivePosition(_myPlayerEntity.StayingArenaNumber));
         CameraFollow(_myPlayerEntity.Transform);
+        GameEntry.GameSave.SaveLevelChange();
     }
 
     /// <summary>What a racer falls into on this level: whatever the backdrop's drop trigger says, water without one.</summary>

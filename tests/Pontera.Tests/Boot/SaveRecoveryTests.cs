@@ -74,7 +74,8 @@ public sealed class SaveRecoveryTests
     [InlineData(1, 5, 1_000_000_000, 1_000_000_000, 1_000_000_000, 5)]
     [InlineData(1, 5, 6, 6, 6, 1)]
     [InlineData(0, 0, 3, 3, 3, 3)]
-    [InlineData(4, 2, 9, 9, 9, 1)]
+    [InlineData(4, 2, 9, 9, 9, 3)]
+    [InlineData(5, 1, 7, 2, 7, 2)]
     [InlineData(1, 8, 7, 7, 7, 2)]
     public void ASaveWhoseLevelCanNotBePlayedIsMendedAndTheLevelLoads(int min, int max, int level, int real, int mendedLevel, int mendedReal)
     {
@@ -104,14 +105,62 @@ public sealed class SaveRecoveryTests
         Assert.Contains("SoundVolume Infinity becomes 1; MusicVolume -5 becomes 0", Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning).Message);
     }
 
-    [Fact]
-    public void ASaveWithATopLevelKeyTwiceStartsFromDefaultsAndIsKeptAside()
+    [Theory]
+    [InlineData("{\"GameInfo\": {\"_curLevel\": 2}, \"GameInfo\": {" + PlayerAtSeven + "}, \"MyPlayerInfo\": {\"UsingColorIndex\": 3}}")]
+    [InlineData("{\"GameInfo\": {" + PlayerAtSeven + ", \"OwnMoney\": 120}, \"MyPlayerInfo\": {\"UsingColorIndex\": 3}}")]
+    [InlineData("{\"GameInfo\": {" + PlayerAtSeven + ", \"Language\": \"\\ud800\"}, \"MyPlayerInfo\": {\"UsingColorIndex\": 3}}")]
+    [InlineData("{\"GameInfo\": {" + PlayerAtSeven + "}, \"MyPlayerInfo\": {\"UsingColorIndex\": 3, \"NickName\": \"\\udbff!\"}}")]
+    [InlineData("{\"GameInfo\": {" + PlayerAtSeven + "}, \"MyPlayerInfo\": {\"UsingColorIndex\": 3}, \"GuideInfo\": {\"Step\": \"\\ud800\"}}")]
+    [InlineData("{\"GameInfo\": {" + PlayerAtSeven + "}, \"MyPlayerInfo\": {\"UsingColorIndex\": 3}, \"Later\": {\"Name\": \"\\ud800\"}}")]
+    public void ASaveWithAKeyTwiceOrTextThatIsNoUnicodeStartsWhereThePlayerWasAndIsKeptAside(string text)
     {
-        var text = "{\"GameInfo\": {" + PlayerAtSeven + "}, \"GameInfo\": {\"_curLevel\": 2}}";
-        using var game = new GameHarness(prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, SaveStore.DefaultFileName), text));
+        // French makes the launch save at once: the file must be aside by then, and the write must not fail.
+        using var game = new GameHarness(Language.French, prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, SaveStore.DefaultFileName), text));
+
+        Assert.True(game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home }, 900));
+        var info = GameEntry.GameSave.GameInfo;
+        Assert.Equal((7, 2, 120), (info.CurLevel, info.CurRealLevel, info.OwnMoney));
+        Assert.Equal(3, GameEntry.GameSave.MyPlayerInfo.UsingColorIndex);
+        Assert.Equal(text, File.ReadAllText(Aside(game)));
+        var warning = Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith("Save file 'SaveFile.json' holds ", warning.Message);
+
+        game.Engine.SetApplicationPaused(true);
+
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(7, SavedGame.Read(game.DataFolder)!.CurLevel);
+        Assert.Equal("English", SavedGame.Read(game.DataFolder)!.Language);
+        Assert.Equal(text, File.ReadAllText(Aside(game)));
+    }
+
+    [SkippableTheory]
+    [InlineData("/dev/zero")]
+    [InlineData("fifo")]
+    public void ASaveThatIsADeviceOrAPipeStartsFromDefaultsAtOnceAndIsKeptAside(string what)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Pipes and devices are made here the Linux way.");
+        var boot = Task.Run(() => new GameHarness(prepareDataFolder: folder =>
+        {
+            var path = Path.Combine(folder, SaveStore.DefaultFileName);
+            if (what == "fifo")
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)!;
+                mkfifo.WaitForExit();
+            }
+            else
+            {
+                File.CreateSymbolicLink(path, what);
+            }
+        }));
+        Assert.True(boot.Wait(TimeSpan.FromSeconds(30)), "The boot hung on the save.");
+        using var game = boot.Result;
 
         AssertDefaultsWithOneWarning(game);
-        Assert.Equal(text, File.ReadAllText(Aside(game)));
+        Assert.Contains("not a regular file", game.Log.Entries.Single(e => e.Level >= LogLevel.Warning).Message);
+        Assert.Single(Directory.GetFileSystemEntries(game.DataFolder, SaveStore.DefaultFileName + SaveStore.AsideInfix + "*"));
+        game.Engine.SetApplicationPaused(true);
+        Assert.Equal(1, SavedGame.Read(game.DataFolder)!.CurLevel);
     }
 
     [SkippableFact]

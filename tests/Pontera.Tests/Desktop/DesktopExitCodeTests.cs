@@ -49,6 +49,27 @@ public sealed class DesktopExitCodeTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderIsOneLineAndExitCode75AndTouchesNothingOfTheFirst()
+    {
+        var folder = Path.Combine(_home.Root, Pontera.Platform.Host.UserDataFolder.AppFolderName);
+        using var first = Pontera.Platform.Host.DataFolderLock.TryTake(folder);
+        Assert.NotNull(first);
+        Assert.Null(first.Warning);
+        File.WriteAllText(Path.Combine(folder, DesktopLog.FileName), "the first game's log\n");
+        File.WriteAllText(Path.Combine(folder, "SaveFile.json"), "{\"GameInfo\": {\"_curLevel\": 2}}");
+        // The lock file can not be read while it is held; its size tells whether it was written.
+        var before = Directory.GetFiles(folder).ToDictionary(f => f, f => f == first.Path ? [] : File.ReadAllBytes(f));
+
+        var (code, output) = RunDesktop(display: null, []);
+
+        Assert.Equal(ExitCodes.AlreadyRunning, code);
+        Assert.Equal(Pontera.Platform.Host.DataFolderLock.HeldMessage(folder), AssertOneLine(output));
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(folder).Order());
+        Assert.All(before, file => Assert.Equal(file.Value, file.Key == first.Path ? [] : File.ReadAllBytes(file.Key)));
+        Assert.Equal(0, new FileInfo(first.Path).Length);
+    }
+
     private (int Code, string Output) RunDesktop(string? display, string[] args)
     {
         var file = Path.Combine(_home.Root, "a-file");

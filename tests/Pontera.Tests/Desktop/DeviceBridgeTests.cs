@@ -107,6 +107,23 @@ public sealed class DeviceBridgeTests
     }
 
     [Fact]
+    public void ALongToastStaysLongEnoughToReadWithItsWidestLineInsideTheBanner()
+    {
+        using var engine = new Engine();
+        var toast = new ToastBanner(engine);
+        engine.Register(FramePhase.LateUpdate, toast);
+
+        toast.Show("Progress can not be saved:\n/home/player/.local/share/Pontera/SaveFile.json");
+        Seconds(engine, 4f);
+
+        Assert.True(toast.IsShowing);
+        var text = engine.Scenes.GetScene(ToastBanner.SceneName)!.FindRoot("Toast")!.GetComponentInChildren<Pontera.Platform.UI.Text>()!;
+        Assert.InRange(text.FontSize * 0.55f * 49, 0f, 920f);
+        Seconds(engine, ToastBanner.MaxShowSeconds - 4f + 0.1f);
+        Assert.False(toast.IsShowing);
+    }
+
+    [Fact]
     public void AToastShowsOverTheFrozenRaceAndAboveTheMenu()
     {
         using var menu = new MenuFixture();

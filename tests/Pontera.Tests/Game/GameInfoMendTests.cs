@@ -16,7 +16,11 @@ public sealed class GameInfoMendTests
     [InlineData(1, 5, 6, 6, 1, 5, 6, 1)]
     // A cycle that names no shipped file, or divides by zero.
     [InlineData(0, 0, 3, 3, 1, 5, 3, 3)]
-    [InlineData(5, 3, 2, 2, 1, 3, 2, 2)]
+    // Ends the wrong way round are put in order, then into the shipped levels.
+    [InlineData(5, 3, 2, 2, 3, 5, 2, 2)]
+    [InlineData(5, 1, 7, 2, 1, 5, 7, 2)]
+    [InlineData(9, 4, 12, 3, 4, 5, 12, 4)]
+    [InlineData(9, 8, 3, 3, 5, 5, 3, 3)]
     [InlineData(-4, 5, 7, 2, 1, 5, 7, 2)]
     // A later version with more levels still loads: its cycle is cut to the files that ship.
     [InlineData(1, 8, 7, 7, 1, 5, 7, 2)]

@@ -113,8 +113,8 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"GameInfo\": {\"_curLevel\": 7}, \"GameInfo\": {\"_curLevel\": 2}}", "can not be parsed")]
     [InlineData("[1, 2]", "can not be parsed")]
+    [InlineData("{\"GameInfo\": {}} {}", "can not be parsed")]
     [InlineData("", "can not be parsed")]
     public void AFileThatIsNoDocumentIsKeptAsideUntouchedAndTheNextSaveStartsAfresh(string text, string problem)
     {
@@ -230,15 +230,91 @@ public sealed class SaveStoreTests : IDisposable
         Assert.True(NewStore().KeyExists("GuideInfo"));
     }
 
-    [Fact]
-    public void AKeyTwiceInsideARecordMakesTheFileUnreadable()
+    [Theory]
+    // A key twice, anywhere: its last value is read, as common JSON readers do.
+    [InlineData("{\"GameInfo\": {\"_curLevel\": 7, \"Language\": \"Korean\"}, \"GameInfo\": {\"_curLevel\": 2, \"Language\": \"Korean\"}, \"GuideInfo\": {}}", 2, "Korean", "the key $.GameInfo twice")]
+    [InlineData("{\"GameInfo\": {\"_curLevel\": 7, \"Language\": \"Korean\", \"_curLevel\": 2}, \"GuideInfo\": {}}", 2, "Korean", "the key $.GameInfo._curLevel twice")]
+    [InlineData("{\"GameInfo\": {\"_curLevel\": 7, \"Spots\": [{\"Number\": 1, \"Number\": 3}], \"Language\": \"Korean\"}, \"GuideInfo\": {}}", 7, "Korean", "the key $.GameInfo.Spots[0].Number twice")]
+    // Text that is no Unicode leaves out the member holding it, and only that.
+    [InlineData("{\"GameInfo\": {\"_curLevel\": 7, \"Language\": \"\\ud800\"}, \"GuideInfo\": {}}", 7, "", "text at $.GameInfo.Language that is no Unicode text")]
+    [InlineData("{\"GameInfo\": {\"_curLevel\": 7, \"Language\": \"Kor\\udc00ean\"}, \"GuideInfo\": {}}", 7, "", "text at $.GameInfo.Language that is no Unicode text")]
+    [InlineData("{\"GameInfo\": {\"_curLevel\": 7, \"Language\": \"Korean\", \"\\ud800x\": 1}, \"GuideInfo\": {}}", 7, "Korean", "a key at $.GameInfo that is no Unicode text")]
+    [InlineData("{\"GameInfo\": {\"_curLevel\": 7, \"Language\": \"Korean\"}, \"Unknown\": {\"Names\": [\"a\", \"\\udfff\"]}, \"GuideInfo\": {}}", 7, "Korean", "text at $.Unknown.Names that is no Unicode text")]
+    public void DamageAReaderReadsPastKeepsTheRestAndTheOriginalIsKeptAsideBeforeAnyWrite(string text, int level, string language, string note)
     {
-        const string text = "{\"GameInfo\": {\"_curLevel\": 7, \"_curLevel\": 2}}";
         File.WriteAllText(SavePath, text);
+        var store = NewStore();
 
-        Assert.Equal(1, NewStore().Load("GameInfo", new Progress()).CurLevel);
+        var loaded = store.Load("GameInfo", new Progress());
 
+        Assert.Equal((level, language), (loaded.CurLevel, loaded.Language));
         Assert.Equal(text, File.ReadAllText(Assert.Single(AsideFiles())));
+        var warning = Assert.Single(_logged.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(note, warning.Message);
+        Assert.Contains("the file is kept as 'SaveFile.json.corrupt-", warning.Message);
+        // What was left out can not break the next write, of this record or of another one.
+        Assert.True(store.Save("GameInfo", loaded));
+        Assert.True(store.Save("GuideInfo", new Progress()));
+        var again = NewStore();
+        Assert.Equal((level, language), (again.Load("GameInfo", new Progress()).CurLevel, again.Load("GameInfo", new Progress()).Language));
+        Assert.Equal(text, File.ReadAllText(Assert.Single(AsideFiles())));
+    }
+
+    [SkippableTheory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    [InlineData("huge")]
+    [InlineData("folder")]
+    public void ASaveThatIsNoRegularFileOfASaneSizeIsNotReadButKeptAside(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Pipes and devices are made here the Linux way.");
+        switch (kind)
+        {
+            case "fifo":
+                Assert.Equal(0, System.Diagnostics.Process.Start("mkfifo", SavePath)!.WaitForExitAsync().Wait(5000) ? 0 : 1);
+                break;
+            case "device":
+                File.CreateSymbolicLink(SavePath, "/dev/zero");
+                break;
+            case "huge":
+                using (var file = File.Create(SavePath))
+                {
+                    file.SetLength(64L * 1024 * 1024);
+                }
+                break;
+            case "folder":
+                Directory.CreateDirectory(SavePath);
+                break;
+        }
+        var store = NewStore();
+
+        var read = Task.Run(() => store.Load("GameInfo", new Progress()).CurLevel);
+
+        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), "Reading the save hung.");
+        Assert.Equal(1, read.Result);
+        var warning = Assert.Single(_logged.Entries);
+        Assert.Contains("can not be read", warning.Message);
+        Assert.Contains("defaults are used", warning.Message);
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Root, SaveStore.DefaultFileName + SaveStore.AsideInfix + "*"));
+        Assert.True(store.Save("GameInfo", new Progress { CurLevel = 3 }));
+        Assert.Equal(3, NewStore().Load("GameInfo", new Progress()).CurLevel);
+    }
+
+    [Fact]
+    public void AWriteTheDiskRefusesLeavesTheOldSaveAndNoTemporaryFile()
+    {
+        NewStore().Save("GameInfo", new Progress { CurLevel = 3 });
+        var full = NewStore();
+        full.BeforeReplace = _ => throw new IOException("No space left on device");
+
+        Assert.False(full.Save("GameInfo", new Progress { CurLevel = 4 }));
+
+        Assert.False(File.Exists(SavePath + SaveStore.TemporarySuffix));
+        Assert.Contains("can not be written: No space left on device", Assert.Single(_logged.Entries, e => e.Level == LogLevel.Error).Message);
+        full.BeforeReplace = null;
+        Assert.True(full.Save("GameInfo", new Progress { CurLevel = 4 }));
+        Assert.Equal(4, NewStore().Load("GameInfo", new Progress()).CurLevel);
     }
 
     [Theory]
@@ -263,7 +339,7 @@ public sealed class SaveStoreTests : IDisposable
     [InlineData("[1]", "does not hold a JSON object")]
     [InlineData("{\"LandInfo\": {\"Spots\": [", "")]
     [InlineData("{\"Other\": {}}", "has no record 'LandInfo'")]
-    [InlineData("{\"LandInfo\": {}, \"LandInfo\": {}}", "holds a key twice")]
+    [InlineData("{\"LandInfo\": {}, \"LandInfo\": {}}", "It holds the key $.LandInfo twice.")]
     [InlineData("{\"LandInfo\": {\"Spots\": 3}}", "")]
     public void AResourceThatCanNotBeReadGivesOneLineInsteadOfThrowing(string? text, string reason)
     {

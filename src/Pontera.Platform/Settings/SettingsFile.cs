@@ -138,7 +138,7 @@ public sealed class SettingsFile
         string problem;
         try
         {
-            return SaveDocumentParser.Parse(File.ReadAllBytes(Path));
+            return SaveDocumentParser.ParseStrict(File.ReadAllBytes(Path));
         }
         catch (JsonException e)
         {

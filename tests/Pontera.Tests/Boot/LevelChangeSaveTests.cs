@@ -28,6 +28,7 @@ public sealed class LevelChangeSaveTests
         Assert.Equal(2, SavedGame.Read(game.DataFolder)!.CurLevel);
         game.Engine.SetApplicationPaused(false);
 
+        play.AnswerResults();
         Assert.True(game.RunUntil(() => GameEntry.GameSave.GameInfo.CurLevel == 2, maxFrames: 200));
         play.WaitForHome();
         Assert.Equal((2, 2), (GameEntry.GameSave.GameInfo.CurLevel, SavedGame.Read(game.DataFolder)!.CurLevel));

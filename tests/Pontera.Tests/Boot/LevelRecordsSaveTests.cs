@@ -29,7 +29,8 @@ public sealed class LevelRecordsSaveTests
 
         var saved = Saved(game);
         Assert.Equal(1, (int)saved["LevelRecords"]!["Levels"]!["LevelData_3.bytes"]!["Wins"]!);
-        Assert.Equal(3, (int)saved["GameInfo"]!["_curLevel"]!);
+        // The win is saved ahead: the next start begins at the level that follows.
+        Assert.Equal(4, (int)saved["GameInfo"]!["_curLevel"]!);
         Assert.Empty(AsideFiles(game));
     }
 

@@ -32,6 +32,21 @@ public sealed class PrefabLoader : IPrefabSource
 
     public bool Exists(string assetName) => _cache.ContainsKey(assetName) || _resources.HasAsset(assetName);
 
+    public bool TryRead(string assetName, out string error)
+    {
+        try
+        {
+            Load(assetName, isScene: false);
+            error = string.Empty;
+            return true;
+        }
+        catch (ContentException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
     public bool TryInstantiate(string assetName, Scene.Scene? scene, out SceneObject? instance, out string error)
     {
         try

@@ -48,12 +48,14 @@ public static class LevelContentCheck
         {
             wanted.Add((slide.EntityTypeID, "a slide"));
         }
+        // The racers' types come from the configuration: name its key, as the type itself says nothing.
+        var config = AssetUtility.GetConfigAsset(ProcedurePreload.ConfigName, false);
         foreach (var racer in racers)
         {
-            wanted.Add((racer.EntityTypeID, "a racer"));
-            wanted.Add((racer.CharacterEntityTypeID, "a racer's figure"));
-            wanted.Add((racer.PilingMachineEntityTypeID, "a racer's stacking machine"));
-            wanted.Add((racer.CarEntityTypeID, "a racer's carrier"));
+            wanted.Add((racer.EntityTypeID, $"a racer ({(racer.IsMyPlayer ? "MyPlayerEntityStartID" : "AIPlayerEntityStartID")} + 1 in '{config}')"));
+            wanted.Add((racer.CharacterEntityTypeID, $"a racer's figure (CharacterEntityStartID + 1 in '{config}')"));
+            wanted.Add((racer.PilingMachineEntityTypeID, $"a racer's stacking machine (PilingMachineEntityStartID + 1 in '{config}')"));
+            wanted.Add((racer.CarEntityTypeID, $"a racer's carrier (CarEntityStartID + 1 in '{config}')"));
         }
         var firstTile = wanted.Count;
         foreach (var racer in racers)

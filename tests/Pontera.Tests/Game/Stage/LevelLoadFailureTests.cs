@@ -157,8 +157,8 @@ public sealed class LevelLoadFailureTests
     /// <summary>Content shown only as the race goes on (the finish, a racer's carrier, a tile colour) is refused at the start too.</summary>
     [Theory]
     [InlineData("End.prefab", "the end (entity type 900001")]
-    [InlineData("Car.prefab", "a racer's carrier (entity type 500001")]
-    [InlineData("PilingMachine.prefab", "a racer's stacking machine (entity type 400001")]
+    [InlineData("Car.prefab", "a racer's carrier (CarEntityStartID + 1 in 'Assets/GameMain/Configs/DefaultConfig.txt') (entity type 500001")]
+    [InlineData("PilingMachine.prefab", "a racer's stacking machine (PilingMachineEntityStartID + 1 in 'Assets/GameMain/Configs/DefaultConfig.txt') (entity type 400001")]
     [InlineData("Resource_Neutral.prefab", "the neutral tile (entity type 600099")]
     public void ContentTheRaceNeedsLaterThatDoesNotReadStopsTheLoadAtItsStart(string prefab, string what)
     {

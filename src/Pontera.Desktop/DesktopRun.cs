@@ -1,5 +1,6 @@
 using Pontera.Platform;
 using Pontera.Platform.Content;
+using Pontera.Platform.Host;
 using Pontera.Platform.Logging;
 
 namespace Pontera.Desktop;
@@ -15,6 +16,11 @@ internal static class DesktopRun
 {
     public static int Run(DesktopOptions options)
     {
+        // Before the log opens in it: a folder that can not be made is one line, not a warning and then a crash.
+        if (DataFolderCheck.Problem(UserDataFolder.Default) is { } unusable)
+        {
+            return Refuse(unusable, ExitCodes.DataFolderUnusable);
+        }
         using var engine = new Engine();
         engine.Log.AddSink(new ConsoleLogSink());
         using var log = DesktopLog.Open(engine.Log);
@@ -67,7 +73,7 @@ internal static class DesktopRun
         }
         catch (DesktopStartException e)
         {
-            return Refuse(e.Message, ExitCodes.NoDisplay);
+            return Refuse(e.Message, e.ExitCode);
         }
         catch (ScreenshotException e)
         {

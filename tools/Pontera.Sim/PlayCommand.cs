@@ -64,7 +64,7 @@ public static class PlayCommand
                 Console.WriteLine("  grew: " + line);
             }
         }
-        return summary.Failure == null ? 0 : 1;
+        return summary.ExitCode;
     }
 
     // The bar goes to the error stream, so the lines and the table on the output stay clean for a file or a pipe; it is

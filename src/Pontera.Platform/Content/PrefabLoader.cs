@@ -32,11 +32,16 @@ public sealed class PrefabLoader : IPrefabSource
 
     public bool Exists(string assetName) => _cache.ContainsKey(assetName) || _resources.HasAsset(assetName);
 
+    /// <remarks>Every component field is converted as a build would, so a value that reads as JSON but not as its field fails here.</remarks>
     public bool TryRead(string assetName, out string error)
     {
         try
         {
-            Load(assetName, isScene: false);
+            var document = Load(assetName, isScene: false);
+            foreach (var root in document.Roots)
+            {
+                CheckFields(assetName, root, new ContentReferences());
+            }
             error = string.Empty;
             return true;
         }
@@ -216,6 +221,34 @@ public sealed class PrefabLoader : IPrefabSource
             Build(asset, child, transform, scene, references, documentRoot, built);
         }
         return sceneObject;
+    }
+
+    private void CheckFields(string asset, PrefabNode node, ContentReferences references)
+    {
+        if (node.Include != null)
+        {
+            CheckFields(asset, node.Include, references);
+        }
+        foreach (var entry in node.Components)
+        {
+            foreach (var (member, value) in entry.Fields)
+            {
+                var fieldWhere = $"'{asset}': node '{node.Path}', component '{entry.Type.Name}', field '{member.Name}'";
+                references.Where = fieldWhere;
+                try
+                {
+                    Converter.Convert(value, member.ValueType, references);
+                }
+                catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException or ArgumentException or OverflowException or NotSupportedException)
+                {
+                    throw new ContentException($"{fieldWhere}: {e.Message}", e);
+                }
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            CheckFields(asset, child, references);
+        }
     }
 
     private void Configure(Component component, ComponentEntry entry, ContentReferences references, SceneObject documentRoot, string where)

@@ -7,8 +7,8 @@ namespace Pontera;
 /// <summary>
 /// Whether every entity a level will show, now or as the racers advance, can be shown: the layout's, each racer with
 /// its figure, stacking machine and carrier, and the tiles of every racer's colour and the neutral one, each with its
-/// row in the entity table, a prefab that reads whole and, for tiles, a size in the resource table; and the follow
-/// camera's row. Without any of
+/// row in the entity table, a prefab that reads whole and, for tiles, a size in the resource table; each racer's
+/// motion row, and the follow camera's row. Without any of
 /// them the level can not be played to its end, so the load stops at its start rather than when one is first needed.
 /// </summary>
 public static class LevelContentCheck
@@ -17,13 +17,15 @@ public static class LevelContentCheck
     public const int FollowCameraRow = 1;
 
     /// <summary>The first problem in words, or none.</summary>
+    /// <param name="config">The stage game's rows by table and id (camera, resource, racer motion).</param>
     public static string? FindProblem(LevelInfo level, IReadOnlyList<PlayerInfo> racers, DataTable<DREntity>? entities,
-        DataTable<DRResource>? tiles, DataTable<DRCamera>? cameras, EntityManager entityManager)
+        Func<ConfigType, int, DataRowBase?> config, EntityManager entityManager)
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(racers);
+        ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(entityManager);
-        if (cameras?.GetDataRow(FollowCameraRow) == null)
+        if (config(ConfigType.Camera, FollowCameraRow) == null)
         {
             return string.Format(CultureInfo.InvariantCulture, "the follow camera has no row {0} in '{1}'", FollowCameraRow, AssetUtility.GetDataTableAsset("Camera", true));
         }
@@ -49,13 +51,23 @@ public static class LevelContentCheck
             wanted.Add((slide.EntityTypeID, "a slide"));
         }
         // The racers' types come from the configuration: name its key, as the type itself says nothing.
-        var config = AssetUtility.GetConfigAsset(ProcedurePreload.ConfigName, false);
+        var configAsset = AssetUtility.GetConfigAsset(ProcedurePreload.ConfigName, false);
         foreach (var racer in racers)
         {
-            wanted.Add((racer.EntityTypeID, $"a racer ({(racer.IsMyPlayer ? "MyPlayerEntityStartID" : "AIPlayerEntityStartID")} + 1 in '{config}')"));
-            wanted.Add((racer.CharacterEntityTypeID, $"a racer's figure (CharacterEntityStartID + 1 in '{config}')"));
-            wanted.Add((racer.PilingMachineEntityTypeID, $"a racer's stacking machine (PilingMachineEntityStartID + 1 in '{config}')"));
-            wanted.Add((racer.CarEntityTypeID, $"a racer's carrier (CarEntityStartID + 1 in '{config}')"));
+            wanted.Add((racer.EntityTypeID, $"a racer ({(racer.IsMyPlayer ? "MyPlayerEntityStartID" : "AIPlayerEntityStartID")} + 1 in '{configAsset}')"));
+            wanted.Add((racer.CharacterEntityTypeID, $"a racer's figure (CharacterEntityStartID + 1 in '{configAsset}')"));
+            wanted.Add((racer.PilingMachineEntityTypeID, $"a racer's stacking machine (PilingMachineEntityStartID + 1 in '{configAsset}')"));
+            wanted.Add((racer.CarEntityTypeID, $"a racer's carrier (CarEntityStartID + 1 in '{configAsset}')"));
+        }
+        // A racer without its motion row is hidden when shown, and the race waits for it.
+        foreach (var racer in racers)
+        {
+            var table = racer.IsMyPlayer ? ConfigType.MyPlayer : ConfigType.AIPlayer;
+            if (config(table, racer.EntityTypeID) == null)
+            {
+                return string.Format(CultureInfo.InvariantCulture, "a racer of entity type {0} has no row in '{1}'",
+                    racer.EntityTypeID, AssetUtility.GetDataTableAsset(table.ToString(), true));
+            }
         }
         var firstTile = wanted.Count;
         foreach (var racer in racers)
@@ -78,7 +90,7 @@ public static class LevelContentCheck
                 return string.Format(CultureInfo.InvariantCulture, "{0} (entity type {1} of '{2}') can not be shown from '{3}': {4}",
                     what, typeId, entityTable, row.AssetPath, error.TrimEnd('.'));
             }
-            if (i >= firstTile && tiles?.GetDataRow(typeId) == null)
+            if (i >= firstTile && config(ConfigType.Resource, typeId) == null)
             {
                 return string.Format(CultureInfo.InvariantCulture, "{0} is entity type {1}, which has no size in '{2}'",
                     what, typeId, AssetUtility.GetDataTableAsset("Resource", true));

@@ -17,7 +17,7 @@ public partial class StageGame
         var problem = FindLayoutProblem(CurPlayerInfos.Count, racersSource);
         if (problem == null)
         {
-            problem = LevelContentCheck.FindProblem(_curLevelInfo, CurPlayerInfos, GameEntry.DataTable.GetDataTable<DREntity>(), _resourceConfig, _cameraConfig, GameEntry.Entity);
+            problem = LevelContentCheck.FindProblem(_curLevelInfo, CurPlayerInfos, GameEntry.DataTable.GetDataTable<DREntity>(), GetConfig, GameEntry.Entity);
             if (problem == null)
             {
                 return true;

@@ -25,7 +25,7 @@ public partial class StageGame
         {
             // The record is not written back, so the save keeps what it said.
             GameEntry.Log.Warning(string.Format(CultureInfo.InvariantCulture,
-                "Save file '{0}': record '{1}' has UsingColorIndex {2}, not one of the {3} racer colours of 'CharacterColorLibrary'; the human racer races in colour 0.",
+                "Save file '{0}': record '{1}' is mended: UsingColorIndex {2} is not one of the {3} racer colours of 'CharacterColorLibrary', colour 0 is used.",
                 Pontera.Platform.Save.SaveStore.DefaultFileName, GameSaveConfig.MyPlayerInfoSaveKey, myPlayerInfo.UsingColorIndex, colors.Count));
             myPlayerInfo.UsingColorIndex = 0;
         }

@@ -160,9 +160,15 @@ public sealed class LevelLoadFailureTests
     [InlineData("Car.prefab", "a racer's carrier (CarEntityStartID + 1 in 'Assets/GameMain/Configs/DefaultConfig.txt') (entity type 500001")]
     [InlineData("PilingMachine.prefab", "a racer's stacking machine (PilingMachineEntityStartID + 1 in 'Assets/GameMain/Configs/DefaultConfig.txt') (entity type 400001")]
     [InlineData("Resource_Neutral.prefab", "the neutral tile (entity type 600099")]
-    public void ContentTheRaceNeedsLaterThatDoesNotReadStopsTheLoadAtItsStart(string prefab, string what)
+    [InlineData("Resource_1.prefab", "the tile of colour 0 (entity type 600001", "\"#", "\"#Z")]
+    public void ContentTheRaceNeedsLaterThatDoesNotReadStopsTheLoadAtItsStart(string prefab, string what, string? from = null, string? to = null)
     {
-        using var game = new GameHarness(prepareAssets: root => File.WriteAllText(Path.Combine(root, "GameMain", "Entities", prefab), "[1,"));
+        // Unreadable JSON, or (from, to) a value that reads as JSON but not as its field.
+        using var game = new GameHarness(prepareAssets: root =>
+        {
+            var path = Path.Combine(root, "GameMain", "Entities", prefab);
+            File.WriteAllText(path, from == null ? "[1," : File.ReadAllText(path).Replace(from, to));
+        });
 
         game.Frames(300);
 
@@ -174,6 +180,7 @@ public sealed class LevelLoadFailureTests
     [Theory]
     [InlineData("Resource", "\t600099\tNeutral tile\t1,0.15,0.7\n", "the tile of colour ", "which has no size in 'Assets/GameMain/DataTables/Resource.bytes'.")]
     [InlineData("Camera", "\t2\t0,17,-13\t52,0,0\n", "the follow camera has no row 1 in 'Assets/GameMain/DataTables/Camera.bytes'.", "")]
+    [InlineData("MyPlayer", "\t100002\tc\t8\t4\t720\t1800\n", "a racer of entity type 100001 has no row in 'Assets/GameMain/DataTables/MyPlayer.bytes'.", "")]
     public void ATableWithoutARowTheRaceReadsStopsTheLoad(string table, string rows, string start, string end)
     {
         using var game = new GameHarness(prepareAssets: root => FatalStopTests.WriteTable(root, table, rows));

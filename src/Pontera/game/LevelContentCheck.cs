@@ -59,16 +59,6 @@ public static class LevelContentCheck
             wanted.Add((racer.PilingMachineEntityTypeID, $"a racer's stacking machine (PilingMachineEntityStartID + 1 in '{configAsset}')"));
             wanted.Add((racer.CarEntityTypeID, $"a racer's carrier (CarEntityStartID + 1 in '{configAsset}')"));
         }
-        // A racer without its motion row is hidden when shown, and the race waits for it.
-        foreach (var racer in racers)
-        {
-            var table = racer.IsMyPlayer ? ConfigType.MyPlayer : ConfigType.AIPlayer;
-            if (config(table, racer.EntityTypeID) == null)
-            {
-                return string.Format(CultureInfo.InvariantCulture, "a racer of entity type {0} has no row in '{1}'",
-                    racer.EntityTypeID, AssetUtility.GetDataTableAsset(table.ToString(), true));
-            }
-        }
         var firstTile = wanted.Count;
         foreach (var racer in racers)
         {
@@ -94,6 +84,17 @@ public static class LevelContentCheck
             {
                 return string.Format(CultureInfo.InvariantCulture, "{0} is entity type {1}, which has no size in '{2}'",
                     what, typeId, AssetUtility.GetDataTableAsset("Resource", true));
+            }
+        }
+        // A racer without its motion row is hidden when shown, and the race waits for it.
+        foreach (var racer in racers)
+        {
+            var table = racer.IsMyPlayer ? ConfigType.MyPlayer : ConfigType.AIPlayer;
+            if (config(table, racer.EntityTypeID) == null)
+            {
+                return string.Format(CultureInfo.InvariantCulture, "a racer ({0} + 1 in '{1}') is entity type {2}, which has no row in '{3}'",
+                    racer.IsMyPlayer ? "MyPlayerEntityStartID" : "AIPlayerEntityStartID", configAsset, racer.EntityTypeID,
+                    AssetUtility.GetDataTableAsset(table.ToString(), true));
             }
         }
         return null;

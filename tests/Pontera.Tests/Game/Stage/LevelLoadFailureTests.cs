@@ -180,7 +180,7 @@ public sealed class LevelLoadFailureTests
     [Theory]
     [InlineData("Resource", "\t600099\tNeutral tile\t1,0.15,0.7\n", "the tile of colour ", "which has no size in 'Assets/GameMain/DataTables/Resource.bytes'.")]
     [InlineData("Camera", "\t2\t0,17,-13\t52,0,0\n", "the follow camera has no row 1 in 'Assets/GameMain/DataTables/Camera.bytes'.", "")]
-    [InlineData("MyPlayer", "\t100002\tc\t8\t4\t720\t1800\n", "a racer of entity type 100001 has no row in 'Assets/GameMain/DataTables/MyPlayer.bytes'.", "")]
+    [InlineData("MyPlayer", "\t100002\tc\t8\t4\t720\t1800\n", "a racer (MyPlayerEntityStartID + 1 in 'Assets/GameMain/Configs/DefaultConfig.txt') is entity type 100001, which has no row in 'Assets/GameMain/DataTables/MyPlayer.bytes'.", "")]
     public void ATableWithoutARowTheRaceReadsStopsTheLoad(string table, string rows, string start, string end)
     {
         using var game = new GameHarness(prepareAssets: root => FatalStopTests.WriteTable(root, table, rows));

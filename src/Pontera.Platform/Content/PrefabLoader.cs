@@ -17,6 +17,8 @@ public sealed class PrefabLoader : IPrefabSource
     private readonly PrefabParser _parser;
     private readonly Dictionary<string, PrefabDocument> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _parsing = new(StringComparer.Ordinal);
+    // Parsed documents do not change, so a file whose fields converted once is not converted again at every level.
+    private readonly HashSet<string> _fieldsChecked = new(StringComparer.Ordinal);
 
     public PrefabLoader(Engine engine, ResourceManager resources, ComponentRegistry? registry = null, ContentValueConverter? converter = null)
     {
@@ -38,9 +40,13 @@ public sealed class PrefabLoader : IPrefabSource
         try
         {
             var document = Load(assetName, isScene: false);
-            foreach (var root in document.Roots)
+            if (!_fieldsChecked.Contains(assetName))
             {
-                CheckFields(assetName, root, new ContentReferences());
+                foreach (var root in document.Roots)
+                {
+                    CheckFields(assetName, root, new ContentReferences());
+                }
+                _fieldsChecked.Add(assetName);
             }
             error = string.Empty;
             return true;
@@ -105,7 +111,11 @@ public sealed class PrefabLoader : IPrefabSource
     /// <summary>Asset names of the prefabs a prefab or scene includes, directly or not; parses the file if needed.</summary>
     public IReadOnlyList<string> GetDependencies(string assetName, bool isScene) => Load(assetName, isScene).Includes;
 
-    public void ClearCache() => _cache.Clear();
+    public void ClearCache()
+    {
+        _cache.Clear();
+        _fieldsChecked.Clear();
+    }
 
     private PrefabDocument Load(string assetName, bool isScene)
     {

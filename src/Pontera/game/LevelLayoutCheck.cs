@@ -55,7 +55,7 @@ public static class LevelLayoutCheck
             }
         }
         // Asked with no bound on the racers, only whether the slots alone are the problem.
-        if (racers <= LevelBounds.MaxRacers && CoverageProblem(level, racers) is { } coverage)
+        if (racers <= LevelBounds.MaxRacers && CoverageProblem(level, racers, racersSource) is { } coverage)
         {
             return coverage;
         }
@@ -109,7 +109,7 @@ public static class LevelLayoutCheck
     }
 
     /// <summary>Each racer climbs one bridge out of every arena, and may ride at most one slide: one of each per arena and slot.</summary>
-    private static string? CoverageProblem(LevelInfo level, int racers)
+    private static string? CoverageProblem(LevelInfo level, int racers, string racersSource)
     {
         var arenas = level.ArenaInfos.Count;
         var bridges = new int[arenas + 1, racers + 1];
@@ -141,8 +141,8 @@ public static class LevelLayoutCheck
             {
                 if (bridges[arena, slot] != 1)
                 {
-                    return string.Format(CultureInfo.InvariantCulture, "arena {0} has {1} bridges in slot {2}, where one racer climbs one",
-                        arena, bridges[arena, slot], slot);
+                    return string.Format(CultureInfo.InvariantCulture, "arena {0} has {1} bridges in slot {2}, but each of the level's {3} racers ({4}) climbs one",
+                        arena, bridges[arena, slot], slot, racers, racersSource);
                 }
             }
         }

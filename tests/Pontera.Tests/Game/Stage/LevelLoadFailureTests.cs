@@ -79,9 +79,9 @@ public sealed class LevelLoadFailureTests
     [InlineData("length 1e9", "bridge 1 of the file has Length 1E+09, outside 1 to 64")]
     [InlineData("negative length", "bridge 1 of the file has Length -10, outside 1 to 64")]
     [InlineData("far away", "arena 2 has Position (0, 200000, 33.909), outside -100000 to 100000")]
-    [InlineData("no bridges", "arena 1 has 0 bridges in slot 1, where one racer climbs one")]
+    [InlineData("no bridges", "arena 1 has 0 bridges in slot 1, but each of the level's 3 racers (the human racer and the AI racers of level 1 in 'Assets/GameMain/DataTables/Level.bytes') climbs one")]
     [InlineData("bridges 200 times", "it has 1800 bridges and 0 slides, more than the 24 of each its arenas can hold")]
-    [InlineData("bridge twice", "arena 1 has 2 bridges in slot 1, where one racer climbs one")]
+    [InlineData("bridge twice", "arena 1 has 2 bridges in slot 1, but each of the level's 3 racers (the human racer and the AI racers of level 1 in 'Assets/GameMain/DataTables/Level.bytes') climbs one")]
     [InlineData("bridge as backdrop", "the backdrop is entity type 800001, which is also the type of a bridge")]
     public void ALayoutAskingForWhatCanNotBePlayedStopsTheLoad(string edit, string problem)
     {

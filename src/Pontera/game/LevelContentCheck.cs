@@ -8,8 +8,8 @@ namespace Pontera;
 /// Whether every entity a level will show, now or as the racers advance, can be shown: the layout's, each racer with
 /// its figure, stacking machine and carrier, and the tiles of every racer's colour and the neutral one, each with its
 /// row in the entity table, a prefab that reads whole and, for tiles, a size in the resource table; each racer's
-/// motion row, and the follow camera's row. Without any of
-/// them the level can not be played to its end, so the load stops at its start rather than when one is first needed.
+/// motion row, and the follow camera's row. Without any of them the level can not be played to its end, so the load
+/// stops at its start rather than when one is first needed.
 /// </summary>
 public static class LevelContentCheck
 {

@@ -76,7 +76,7 @@ public partial class StageGame
 
     public void CameraFollow(Transform followTarget)
     {
-        var camera = GetConfig(ConfigType.Camera, 1) as DRCamera;
+        var camera = GetConfig(ConfigType.Camera, LevelContentCheck.FollowCameraRow) as DRCamera;
         var controller = GameEntry.Scene.MainCamera?.GetComponent<CameraController>();
         if (camera == null || controller == null)
         {

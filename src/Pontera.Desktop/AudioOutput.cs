@@ -31,9 +31,9 @@ internal sealed class AudioOutput : IAudioDevice, IDisposable
 
     public bool IsReady { get; }
 
-    public int Play(string filePath, bool loop, float volume)
+    public int Play(CheckedWave wave, bool loop, float volume)
     {
-        if (!IsReady || !TryGetSound(filePath, out var sound))
+        if (!IsReady || !TryGetSound(wave, out var sound))
         {
             return 0;
         }
@@ -90,7 +90,10 @@ internal sealed class AudioOutput : IAudioDevice, IDisposable
         _voices.Clear();
         foreach (var sound in _sounds.Values)
         {
-            Raylib.UnloadSound(sound);
+            if (sound.FrameCount > 0)
+            {
+                Raylib.UnloadSound(sound);
+            }
         }
         _sounds.Clear();
         if (IsReady)
@@ -99,19 +102,18 @@ internal sealed class AudioOutput : IAudioDevice, IDisposable
         }
     }
 
-    private bool TryGetSound(string path, out Sound sound)
+    // Decoded from the bytes that were checked, not from the file again, so nothing unchecked reaches the decoder.
+    private bool TryGetSound(CheckedWave checkedWave, out Sound sound)
     {
-        if (_sounds.TryGetValue(path, out sound))
+        if (_sounds.TryGetValue(checkedWave.FilePath, out sound))
         {
-            return true;
+            return sound.FrameCount > 0;
         }
-        if (!File.Exists(path))
-        {
-            return false;
-        }
-        sound = Raylib.LoadSound(path);
-        _sounds.Add(path, sound);
-        return true;
+        var wave = Raylib.LoadWaveFromMemory(".wav", checkedWave.Bytes);
+        sound = Raylib.IsWaveValid(wave) ? Raylib.LoadSoundFromWave(wave) : default;
+        Raylib.UnloadWave(wave);
+        _sounds.Add(checkedWave.FilePath, sound);
+        return sound.FrameCount > 0;
     }
 
     private void ReclaimFinished()

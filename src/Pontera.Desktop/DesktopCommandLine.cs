@@ -10,8 +10,11 @@ public static class DesktopCommandLine
     private static readonly string[] BenchScenes = ["tiles", "particles", "home"];
     private static readonly string[] Scenes = ["game", "demo", "smoke", "particles"];
 
-    private static readonly Option<int> Width = PositiveInt("--width", "Window width in pixels (the remembered window, or one fitted to the monitor, when left out).", DesktopOptions.DefaultWidth);
-    private static readonly Option<int> Height = PositiveInt("--height", "Window height in pixels (the remembered window, or one fitted to the monitor, when left out).", DesktopOptions.DefaultHeight);
+    /// <summary>The largest window side asked for; a larger one is no window any display opens.</summary>
+    public const int MaxWindowSide = 16384;
+
+    private static readonly Option<int> Width = PositiveInt("--width", "Window width in pixels, brought down to the screen's (the remembered window, or one fitted to the monitor, when left out).", DesktopOptions.DefaultWidth, MaxWindowSide);
+    private static readonly Option<int> Height = PositiveInt("--height", "Window height in pixels, brought down to the screen's (the remembered window, or one fitted to the monitor, when left out).", DesktopOptions.DefaultHeight, MaxWindowSide);
 
     private static readonly Option<bool> Fullscreen = new("--fullscreen")
     {
@@ -97,13 +100,15 @@ public static class DesktopCommandLine
         return option;
     }
 
-    private static Option<int> PositiveInt(string name, string description, int byDefault) => new(name)
+    private static Option<int> PositiveInt(string name, string description, int byDefault, int max = int.MaxValue) => new(name)
     {
         Description = description,
         DefaultValueFactory = _ => byDefault,
-        CustomParser = r => int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
+        CustomParser = r => int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0 && v <= max
             ? v
-            : Refuse<int>(r, $"'{name}' needs a positive whole number, not '{r.Tokens[0].Value}'."),
+            : Refuse<int>(r, max == int.MaxValue
+                ? $"'{name}' needs a positive whole number, not '{r.Tokens[0].Value}'."
+                : $"'{name}' needs a whole number from 1 to {max}, not '{r.Tokens[0].Value}'."),
     };
 
     private static Option<float> PositiveFloat(string name, string description, float byDefault) => new(name)

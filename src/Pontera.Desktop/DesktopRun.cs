@@ -18,6 +18,11 @@ internal static class DesktopRun
 {
     public static int Run(DesktopOptions options)
     {
+        // Before the log opens in it: a folder that can not be made is one line, not a warning and then a crash.
+        if (DataFolderCheck.Problem(UserDataFolder.Default) is { } unusable)
+        {
+            return Refuse(unusable, ExitCodes.DataFolderUnusable);
+        }
         using var signals = new EndSignals();
         using var engine = new Engine();
         engine.Log.AddSink(new ConsoleLogSink());
@@ -96,7 +101,7 @@ internal static class DesktopRun
         }
         catch (DesktopStartException e)
         {
-            return Refuse(e.Message, ExitCodes.NoDisplay);
+            return Refuse(e.Message, e.ExitCode);
         }
         catch (ScreenshotException e)
         {

@@ -71,6 +71,14 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
         {
             throw new DesktopStartException(problem);
         }
+        // A window larger than the screen is refused by the display with an error the window layer can not survive.
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display && X11Display.ScreenSize(display) is var (screenWidth, screenHeight)
+            && (width > screenWidth || height > screenHeight))
+        {
+            engine.Log.Info($"The window asked for is {width}x{height}, larger than the screen ({screenWidth}x{screenHeight}); it opens at the screen's size at most.");
+            width = Math.Min(width, screenWidth);
+            height = Math.Min(height, screenHeight);
+        }
         return new DesktopWindow(engine, vsync, width, height);
     }
 

@@ -26,7 +26,7 @@ public sealed class FontStack
     /// <summary>Wanted characters that no font has; they draw as the first font's question mark.</summary>
     public IReadOnlyList<int> Missing { get; }
 
-    /// <summary>Reads the fonts and the glyph list from a folder; a missing or unreadable file throws <see cref="DesktopStartException"/>.</summary>
+    /// <summary>Reads the fonts and the glyph list from a folder; a missing, unreadable or damaged file throws <see cref="DesktopStartException"/>.</summary>
     public static FontStack Load(string fontDirectory)
     {
         var data = new byte[FileNames.Length][];
@@ -37,11 +37,15 @@ public sealed class FontStack
             try
             {
                 data[i] = File.ReadAllBytes(path);
+                if (FontFileCheck.Problem(data[i]) is { } damaged)
+                {
+                    throw new InvalidDataException(damaged + ".");
+                }
                 maps[i] = OpenTypeCharacterMap.Read(data[i]);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                throw new DesktopStartException($"The game's font '{path}' could not be read: {e.Message}");
+                throw new DesktopStartException($"The game's font '{path}' could not be read: {e.Message}", ExitCodes.ContentError);
             }
         }
         string list;
@@ -52,7 +56,7 @@ public sealed class FontStack
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DesktopStartException($"The game's glyph list '{listPath}' could not be read: {e.Message}");
+            throw new DesktopStartException($"The game's glyph list '{listPath}' could not be read: {e.Message}", ExitCodes.ContentError);
         }
         var (assigned, missing) = Assign(maps, Wanted(list));
         var faces = new Face[FileNames.Length];

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Pontera.Desktop;
 
-/// <summary>Opens and closes a connection to an X display, as the window layer will, to see that it answers.</summary>
+/// <summary>Opens and closes a connection to an X display, as the window layer will, to see that it answers and how large its screen is.</summary>
 internal static partial class X11Display
 {
     private const string Library = "libX11.so.6";
@@ -26,8 +26,38 @@ internal static partial class X11Display
         }
     }
 
+    /// <summary>The size of the display's default screen in pixels, or none when it can not be asked.</summary>
+    public static (int Width, int Height)? ScreenSize(string display)
+    {
+        try
+        {
+            var connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero)
+            {
+                return null;
+            }
+            var screen = XDefaultScreen(connection);
+            var size = (XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
+            XCloseDisplay(connection);
+            return size;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string displayName);
+
+    [LibraryImport(Library)]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(Library)]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport(Library)]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
 
     [LibraryImport(Library)]
     private static partial int XCloseDisplay(IntPtr display);

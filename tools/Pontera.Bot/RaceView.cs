@@ -108,5 +108,8 @@ public sealed class RaceView
     }
 
     /// <summary>The camera's turn about the vertical axis, in radians: screen up is world +z turned by it.</summary>
-    public float CameraYaw() => ((DRCamera)Stage!.GetConfig(ConfigType.Camera, 1)!).DefaultEulerAngle.Y * MathF.PI / 180f;
+    /// <remarks>Without the camera's row the game does not turn the camera, so its own turn is read.</remarks>
+    public float CameraYaw() =>
+        (Stage?.GetConfig(ConfigType.Camera, LevelContentCheck.FollowCameraRow) is DRCamera camera ? camera.DefaultEulerAngle.Y : GameEntry.Scene.MainCamera?.Transform.EulerAngles.Y ?? 0f)
+        * MathF.PI / 180f;
 }

@@ -49,7 +49,11 @@ public static class PlayCommand
                 // A file or a pipe has no width of its own: wide enough for the table on one line per row.
                 output.Profile.Width = TableWidth;
             }
-            output.Write(PlayTable.Of(levels));
+            // A boot the game refused played nothing: its summary and its error say all there is.
+            if (levels.Count > 0)
+            {
+                output.Write(PlayTable.Of(levels));
+            }
             foreach (var line in summary.Problems)
             {
                 Console.WriteLine($"  [{line.Level}] {line.Message}");
@@ -64,7 +68,7 @@ public static class PlayCommand
                 Console.WriteLine("  grew: " + line);
             }
         }
-        return summary.Failure == null ? 0 : 1;
+        return summary.ExitCode;
     }
 
     // The bar goes to the error stream, so the lines and the table on the output stay clean for a file or a pipe; it is

@@ -33,7 +33,8 @@ public static class PlayRun
             LogSinks = new ILogSink[] { capture },
             AnalyticsSinks = new IAnalyticsSink[] { analytics },
         });
-        if (options.StartLevel is { } startLevel)
+        // A refused boot has no save to start from: the run reports the game's stop instead.
+        if (application.FatalError == null && options.StartLevel is { } startLevel)
         {
             GameEntry.GameSave.GameInfo.CurLevel = startLevel;
         }
@@ -79,7 +80,7 @@ public static class PlayRun
         var gameSeconds = frames * (double)BootRun.Step;
         var summary = new PlaySummary(options.Levels, options.Seed, frames, gameSeconds, watch.Elapsed.TotalSeconds,
             gameSeconds / watch.Elapsed.TotalSeconds, unfinished, capture.Lines.ToList(),
-            samples.Count > 0 ? samples[0] : null, samples.Count > 0 ? samples[^1] : null, SoakCheck.Growth(samples));
+            samples.Count > 0 ? samples[0] : null, samples.Count > 0 ? samples[^1] : null, SoakCheck.Growth(samples), application.FatalError);
         application.Shutdown();
         return (levels, summary);
     }
@@ -100,7 +101,7 @@ public static class PlayRun
     {
         var maxFrames = (int)MathF.Ceiling(maxSeconds / BootRun.Step);
         var frames = 0;
-        while (frames < maxFrames && Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.LoadingGameEntities })
+        while (frames < maxFrames && application.FatalError == null && Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.LoadingGameEntities })
         {
             engine.Frame(BootRun.Step);
             frames++;

@@ -18,14 +18,22 @@ public sealed record PlaySummary(
     IReadOnlyList<SimLogLine> Problems,
     SoakSample? First,
     SoakSample? Last,
-    IReadOnlyList<string> Growth)
+    IReadOnlyList<string> Growth,
+    FatalError? Fatal = null)
 {
+    /// <summary>The game's own code when it stopped at boot (its line is among the problems), else 1 on a failure, else 0.</summary>
+    public int ExitCode => Fatal?.ExitCode ?? (Failure == null ? ExitCodes.Success : ExitCodes.NotReached);
+
     /// <summary>Why the run exits with 1 (levels unfinished, errors logged, what grew), or null when it passed.</summary>
     public string? Failure
     {
         get
         {
             var reasons = new List<string>();
+            if (Fatal != null)
+            {
+                reasons.Add(string.Format(CultureInfo.InvariantCulture, "the game stopped at boot (exit code {0})", Fatal.ExitCode));
+            }
             if (UnfinishedLevels > 0)
             {
                 reasons.Add(string.Format(CultureInfo.InvariantCulture, "{0} levels unfinished", UnfinishedLevels));

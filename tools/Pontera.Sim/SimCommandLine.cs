@@ -46,6 +46,10 @@ public static class SimCommandLine
     private static readonly Option<string?> Data = new("--data")
     {
         Description = "Where the save file goes (a temporary folder, removed afterwards, when not given).",
+        // A file there would only fail at the first save, after the whole boot.
+        CustomParser = r => r.Tokens[0].Value is var path && (File.Exists(path) || (Path.Exists(path) && !Directory.Exists(path)))
+            ? Refuse<string?>(r, $"'--data' needs a folder, and '{path}' is a file.")
+            : path,
     };
 
     private static readonly Option<bool> Json = new("--json") { Description = "One JSON object per report instead of lines and tables." };

@@ -14,11 +14,12 @@ namespace Pontera.Platform.Content;
 /// </summary>
 internal sealed class PrefabDocument
 {
-    public PrefabDocument(string assetName, List<PrefabNode> roots, List<string> includes)
+    public PrefabDocument(string assetName, List<PrefabNode> roots, List<string> includes, int nodeCount)
     {
         AssetName = assetName;
         Roots = roots;
         Includes = includes;
+        NodeCount = nodeCount;
     }
 
     public string AssetName { get; }
@@ -26,4 +27,7 @@ internal sealed class PrefabDocument
 
     /// <summary>Asset names of every prefab this one includes, directly or not, each once.</summary>
     public List<string> Includes { get; }
+
+    /// <summary>Nodes an instance of it builds, with those of what it includes.</summary>
+    public int NodeCount { get; }
 }

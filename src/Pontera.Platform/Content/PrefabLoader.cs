@@ -17,6 +17,8 @@ public sealed class PrefabLoader : IPrefabSource
     private readonly PrefabParser _parser;
     private readonly Dictionary<string, PrefabDocument> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _parsing = new(StringComparer.Ordinal);
+    // Parsed documents do not change, so a file whose fields converted once is not converted again at every level.
+    private readonly HashSet<string> _fieldsChecked = new(StringComparer.Ordinal);
 
     public PrefabLoader(Engine engine, ResourceManager resources, ComponentRegistry? registry = null, ContentValueConverter? converter = null)
     {
@@ -31,6 +33,30 @@ public sealed class PrefabLoader : IPrefabSource
     public ContentValueConverter Converter { get; }
 
     public bool Exists(string assetName) => _cache.ContainsKey(assetName) || _resources.HasAsset(assetName);
+
+    /// <remarks>Every component field is converted as a build would, so a value that reads as JSON but not as its field fails here.</remarks>
+    public bool TryRead(string assetName, out string error)
+    {
+        try
+        {
+            var document = Load(assetName, isScene: false);
+            if (!_fieldsChecked.Contains(assetName))
+            {
+                foreach (var root in document.Roots)
+                {
+                    CheckFields(assetName, root, new ContentReferences());
+                }
+                _fieldsChecked.Add(assetName);
+            }
+            error = string.Empty;
+            return true;
+        }
+        catch (ContentException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
 
     public bool TryInstantiate(string assetName, Scene.Scene? scene, out SceneObject? instance, out string error)
     {
@@ -85,7 +111,11 @@ public sealed class PrefabLoader : IPrefabSource
     /// <summary>Asset names of the prefabs a prefab or scene includes, directly or not; parses the file if needed.</summary>
     public IReadOnlyList<string> GetDependencies(string assetName, bool isScene) => Load(assetName, isScene).Includes;
 
-    public void ClearCache() => _cache.Clear();
+    public void ClearCache()
+    {
+        _cache.Clear();
+        _fieldsChecked.Clear();
+    }
 
     private PrefabDocument Load(string assetName, bool isScene)
     {
@@ -201,6 +231,34 @@ public sealed class PrefabLoader : IPrefabSource
             Build(asset, child, transform, scene, references, documentRoot, built);
         }
         return sceneObject;
+    }
+
+    private void CheckFields(string asset, PrefabNode node, ContentReferences references)
+    {
+        if (node.Include != null)
+        {
+            CheckFields(asset, node.Include, references);
+        }
+        foreach (var entry in node.Components)
+        {
+            foreach (var (member, value) in entry.Fields)
+            {
+                var fieldWhere = $"'{asset}': node '{node.Path}', component '{entry.Type.Name}', field '{member.Name}'";
+                references.Where = fieldWhere;
+                try
+                {
+                    Converter.Convert(value, member.ValueType, references);
+                }
+                catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException or ArgumentException or OverflowException or NotSupportedException)
+                {
+                    throw new ContentException($"{fieldWhere}: {e.Message}", e);
+                }
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            CheckFields(asset, child, references);
+        }
     }
 
     private void Configure(Component component, ComponentEntry entry, ContentReferences references, SceneObject documentRoot, string where)

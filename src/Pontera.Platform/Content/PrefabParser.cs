@@ -4,9 +4,18 @@ using Pontera.Platform.Scene;
 
 namespace Pontera.Platform.Content;
 
-/// <summary>Reads prefab and scene JSON into nodes, checking every key, component type and member name.</summary>
+/// <summary>
+/// Reads prefab and scene JSON into nodes, checking every key, component type and member name, and bounding what a
+/// file may ask for: at most <see cref="MaxNodes"/> nodes with what it includes, poses finite and within the world.
+/// </summary>
 internal sealed class PrefabParser
 {
+    /// <summary>Far more than any model of the game; a file of twenty thousand nodes took a minute and a half to boot.</summary>
+    public const int MaxNodes = 4096;
+
+    public const float MaxCoordinate = 100_000f;
+    public const float MaxScale = 1_000f;
+
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly ComponentRegistry _registry;
@@ -33,10 +42,11 @@ internal sealed class PrefabParser
         {
             var includes = new List<string>();
             var roots = new List<PrefabNode>();
+            var nodes = 0;
             var root = document.RootElement;
             if (!isScene)
             {
-                roots.Add(ParseNode(assetName, root, string.Empty, includes));
+                roots.Add(ParseNode(assetName, root, string.Empty, includes, ref nodes));
             }
             else
             {
@@ -53,18 +63,22 @@ internal sealed class PrefabParser
                 }
                 foreach (var item in list.EnumerateArray())
                 {
-                    roots.Add(ParseNode(assetName, item, string.Empty, includes));
+                    roots.Add(ParseNode(assetName, item, string.Empty, includes, ref nodes));
                 }
             }
-            return new PrefabDocument(assetName, roots, includes);
+            return new PrefabDocument(assetName, roots, includes, nodes);
         }
     }
 
-    private PrefabNode ParseNode(string asset, JsonElement element, string parentPath, List<string> includes)
+    private PrefabNode ParseNode(string asset, JsonElement element, string parentPath, List<string> includes, ref int nodes)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
             throw new ContentException($"'{asset}': a node at '{parentPath}' must be a JSON object.");
+        }
+        if (++nodes > MaxNodes)
+        {
+            throw new ContentException($"'{asset}': it has more than the {MaxNodes} nodes a file may have, with what it includes (at '{parentPath}').");
         }
         string? name = null;
         if (element.TryGetProperty("name", out var nameElement))
@@ -94,16 +108,16 @@ internal sealed class PrefabParser
                         ? l : throw new ContentException(Where("layer") + " must be a whole number from 0 to 31.");
                     break;
                 case "position":
-                    position = ReadVector3(value, Where("position"));
+                    position = ReadVector3(value, Where("position"), MaxCoordinate);
                     break;
                 case "euler":
-                    euler = ReadVector3(value, Where("euler"));
+                    euler = ReadVector3(value, Where("euler"), MaxCoordinate);
                     break;
                 case "scale":
-                    scale = ReadVector3(value, Where("scale"));
+                    scale = ReadVector3(value, Where("scale"), MaxScale);
                     break;
                 case "include":
-                    include = ReadInclude(value, Where("include"), includes);
+                    include = ReadInclude(value, Where("include"), includes, ref nodes);
                     break;
                 case "components":
                     components = value.ValueKind == JsonValueKind.Array ? value : throw new ContentException(Where("components") + " must be an array.");
@@ -131,13 +145,13 @@ internal sealed class PrefabParser
         {
             foreach (var item in children.EnumerateArray())
             {
-                node.Children.Add(ParseNode(asset, item, path, includes));
+                node.Children.Add(ParseNode(asset, item, path, includes, ref nodes));
             }
         }
         return node;
     }
 
-    private PrefabNode ReadInclude(JsonElement value, string where, List<string> includes)
+    private PrefabNode ReadInclude(JsonElement value, string where, List<string> includes, ref int nodes)
     {
         if (value.ValueKind != JsonValueKind.String)
         {
@@ -147,6 +161,11 @@ internal sealed class PrefabParser
         if (included.Roots.Count != 1)
         {
             throw new ContentException(where + $": '{included.AssetName}' is not a prefab.");
+        }
+        nodes += included.NodeCount;
+        if (nodes > MaxNodes)
+        {
+            throw new ContentException(where + $": with '{included.AssetName}' it has more than the {MaxNodes} nodes a file may have.");
         }
         AddOnce(includes, included.AssetName);
         foreach (var nested in included.Includes)
@@ -184,7 +203,7 @@ internal sealed class PrefabParser
         return entry;
     }
 
-    private static Vector3 ReadVector3(JsonElement value, string where)
+    private static Vector3 ReadVector3(JsonElement value, string where, float bound)
     {
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3)
         {
@@ -197,7 +216,10 @@ internal sealed class PrefabParser
             {
                 throw new ContentException(where + " must be an array of three numbers.");
             }
-            v[i] = value[i].GetSingle();
+            if (!value[i].TryGetSingle(out v[i]) || !float.IsFinite(v[i]) || Math.Abs(v[i]) > bound)
+            {
+                throw new ContentException(where + $" holds {value[i].GetRawText()}, outside -{bound} to {bound}.");
+            }
         }
         return new Vector3(v[0], v[1], v[2]);
     }

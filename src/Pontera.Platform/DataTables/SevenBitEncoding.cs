@@ -65,6 +65,11 @@ public static class SevenBitEncoding
         {
             throw new FormatException("A string length is negative.");
         }
+        // Checked before reading: a damaged length would otherwise allocate gigabytes first.
+        if (reader.BaseStream.CanSeek && length > reader.BaseStream.Length - reader.BaseStream.Position)
+        {
+            throw new EndOfStreamException($"A string of {length} bytes runs past the end of the data.");
+        }
         var bytes = reader.ReadBytes(length);
         if (bytes.Length != length)
         {

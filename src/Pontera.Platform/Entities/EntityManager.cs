@@ -265,6 +265,9 @@ public sealed class EntityManager : IFrameStep
         _instanceRoot.Destroy();
     }
 
+    /// <summary>Whether an entity asset reads whole, so a load can refuse at its start what it could not show later.</summary>
+    public bool CanRead(string assetName, out string error) => _prefabs.TryRead(assetName, out error);
+
     private void Complete(ShowEntityRequest request)
     {
         var group = request.Group!;

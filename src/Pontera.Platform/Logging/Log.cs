@@ -7,7 +7,12 @@ public sealed class Log
 {
     private readonly List<ILogSink> _sinks = new();
 
+    public Log() => Repeated = new RepeatedWarnings(this);
+
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Warnings written once and then counted.</summary>
+    public RepeatedWarnings Repeated { get; }
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
     public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);

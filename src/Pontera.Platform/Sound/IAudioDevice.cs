@@ -8,8 +8,8 @@ public interface IAudioDevice
 {
     bool IsReady { get; }
 
-    /// <summary>Starts playing a sound file; 0 when it cannot (no device, unreadable file).</summary>
-    int Play(string filePath, bool loop, float volume);
+    /// <summary>Starts playing a checked sound file from its bytes; 0 when it cannot (no device).</summary>
+    int Play(CheckedWave wave, bool loop, float volume);
 
     void Stop(int handle);
 

@@ -5,7 +5,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 {
     public bool IsReady => false;
 
-    public int Play(string filePath, bool loop, float volume) => 0;
+    public int Play(CheckedWave wave, bool loop, float volume) => 0;
 
     public void Stop(int handle) { }
 

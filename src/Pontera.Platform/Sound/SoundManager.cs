@@ -19,8 +19,9 @@ public sealed class SoundManager : IFrameStep
     private readonly List<PlayingSound> _loading = new();
     private readonly List<PlayingSound> _starting = new();
     private readonly ResourceManager _resources;
-    // Each asset is looked up on disk once: a tile picked up plays the same few sounds again and again.
-    private readonly Dictionary<string, (string Path, string Error)> _resolved = new(StringComparer.Ordinal);
+    // Each asset is read and checked once: a tile picked up plays the same few sounds again and again, and a sound
+    // that can not be played is said once and then stays silent.
+    private readonly Dictionary<string, CheckedWave?> _resolved = new(StringComparer.Ordinal);
     private readonly Log _log;
     private int _serial;
 
@@ -188,10 +189,8 @@ public sealed class SoundManager : IFrameStep
 
     private void Start(PlayingSound sound)
     {
-        var (path, error) = Resolve(sound.AssetName);
-        if (error.Length > 0)
+        if (Resolve(sound.AssetName) is not { } wave)
         {
-            _log.Warning("Play sound '{0}' failure: {1}", sound.AssetName, error);
             return;
         }
         var group = sound.Group;
@@ -213,23 +212,38 @@ public sealed class SoundManager : IFrameStep
             Device.Stop(group.Playing[weakest].Handle);
             group.Playing.RemoveAt(weakest);
         }
-        sound.Handle = Device.Play(path, sound.Parameters.Loop, sound.EffectiveVolume);
+        sound.Handle = Device.Play(wave, sound.Parameters.Loop, sound.EffectiveVolume);
         if (sound.Handle > 0)
         {
             group.Playing.Add(sound);
         }
     }
 
-    private (string Path, string Error) Resolve(string assetName)
+    private CheckedWave? Resolve(string assetName)
     {
-        if (!_resolved.TryGetValue(assetName, out var resolved))
+        if (_resolved.TryGetValue(assetName, out var wave))
         {
-            resolved = !_resources.TryGetAssetPath(assetName, out var path, out var error) ? (string.Empty, error)
-                : !File.Exists(path) ? (string.Empty, "the file does not exist.")
-                : (path, string.Empty);
-            _resolved.Add(assetName, resolved);
+            return wave;
         }
-        return resolved;
+        var problem = string.Empty;
+        if (!_resources.TryGetAssetPath(assetName, out var path, out var error))
+        {
+            problem = error;
+        }
+        else if (!File.Exists(path))
+        {
+            problem = "the file does not exist.";
+        }
+        else if ((wave = WaveFileCheck.Read(path, out var why)) == null)
+        {
+            problem = $"'{path}' can not be played: {why}; it stays silent.";
+        }
+        if (wave == null)
+        {
+            _log.Warning("Play sound '{0}' failure: {1}", assetName, problem);
+        }
+        _resolved.Add(assetName, wave);
+        return wave;
     }
 
     private void ApplyVolume(SoundGroup group)

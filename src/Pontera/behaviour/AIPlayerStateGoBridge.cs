@@ -23,7 +23,7 @@ public class AIPlayerStateGoBridge : AIPlayerState
     protected override void OnEnter(Fsm<AIPlayerEntity> fsm)
     {
         base.OnEnter(fsm);
-        _targetPosition = _stageGame.GetAIPlayerBridgeEnterPosition(_entity.StayingArenaNumber, _entity.GetColorIndex());
+        _targetPosition = _stageGame.GetAIPlayerBridgeEnterPosition(_entity.StayingArenaNumber, _entity.GetColorIndex(), _entity.Transform.Position);
         GameEntry.Event.Subscribe(PlayerEnterBridgeEventArgs.EventId, _onEnterBridge);
         // The entrance tells of a racer only as it steps in: one that set off standing in it already would wait at
         // the foot for good.

@@ -27,7 +27,7 @@ public sealed class DRCamera : DataRowBase
         _id = id;
         DefaultDistance = distance;
         DefaultEulerAngle = eulerAngle;
-        return true;
+        return Checked();
     }
 
     public override bool ParseDataRow(byte[] bytes, int startIndex, int length)
@@ -36,6 +36,13 @@ public sealed class DRCamera : DataRowBase
         _id = row.ReadInt();
         DefaultDistance = row.ReadVector3();
         DefaultEulerAngle = row.ReadVector3();
-        return row.IsAtEnd;
+        return row.IsAtEnd && Checked();
+    }
+
+    private bool Checked()
+    {
+        RowBounds.Within(nameof(DefaultDistance), _id, DefaultDistance, -1000f, 1000f);
+        RowBounds.Within(nameof(DefaultEulerAngle), _id, DefaultEulerAngle, -360f, 360f);
+        return true;
     }
 }

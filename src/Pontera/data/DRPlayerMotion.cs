@@ -8,6 +8,11 @@ namespace Pontera;
 /// </summary>
 public abstract class DRPlayerMotion : DataRowBase
 {
+    public const float MinSpeed = 0.5f;
+    public const float MaxSpeed = 50f;
+    public const float MinRotationRate = 10f;
+    public const float MaxRotationRate = 36_000f;
+
     private int _id;
 
     public override int Id => _id;
@@ -36,7 +41,7 @@ public abstract class DRPlayerMotion : DataRowBase
         MaxBridgeSpeed = maxBridgeSpeed;
         RotationRateNormal = rotationRateNormal;
         RotationRateBridge = rotationRateBridge;
-        return true;
+        return Checked();
     }
 
     public override bool ParseDataRow(byte[] bytes, int startIndex, int length)
@@ -47,6 +52,16 @@ public abstract class DRPlayerMotion : DataRowBase
         MaxBridgeSpeed = row.ReadFloat();
         RotationRateNormal = row.ReadFloat();
         RotationRateBridge = row.ReadFloat();
-        return row.IsAtEnd;
+        return row.IsAtEnd && Checked();
+    }
+
+    // A racer that can not move, or moves beyond what the walker steps stably, leaves a level that never ends.
+    private bool Checked()
+    {
+        RowBounds.Within(nameof(MaxWalkSpeed), _id, MaxWalkSpeed, MinSpeed, MaxSpeed);
+        RowBounds.Within(nameof(MaxBridgeSpeed), _id, MaxBridgeSpeed, MinSpeed, MaxSpeed);
+        RowBounds.Within(nameof(RotationRateNormal), _id, RotationRateNormal, MinRotationRate, MaxRotationRate);
+        RowBounds.Within(nameof(RotationRateBridge), _id, RotationRateBridge, MinRotationRate, MaxRotationRate);
+        return true;
     }
 }

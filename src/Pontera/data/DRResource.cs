@@ -21,7 +21,7 @@ public sealed class DRResource : DataRowBase
         }
         _id = id;
         Size = size;
-        return true;
+        return Checked();
     }
 
     public override bool ParseDataRow(byte[] bytes, int startIndex, int length)
@@ -29,6 +29,13 @@ public sealed class DRResource : DataRowBase
         using var row = new BinaryRowReader(bytes, startIndex, length);
         _id = row.ReadInt();
         Size = row.ReadVector3();
-        return row.IsAtEnd;
+        return row.IsAtEnd && Checked();
+    }
+
+    // A tile larger than an arena, or of no size, can not be stacked or laid.
+    private bool Checked()
+    {
+        RowBounds.Within(nameof(Size), _id, Size, 0.01f, 10f);
+        return true;
     }
 }

@@ -46,7 +46,7 @@ public sealed class DRSound : DataRowBase
         Volume = volume;
         SpatialBlend = spatialBlend;
         MaxDistance = maxDistance;
-        return true;
+        return Checked();
     }
 
     public override bool ParseDataRow(byte[] bytes, int startIndex, int length)
@@ -60,6 +60,14 @@ public sealed class DRSound : DataRowBase
         Volume = row.ReadFloat();
         SpatialBlend = row.ReadFloat();
         MaxDistance = row.ReadFloat();
-        return row.IsAtEnd;
+        return row.IsAtEnd && Checked();
+    }
+
+    private bool Checked()
+    {
+        RowBounds.Within(nameof(Volume), _id, Volume, 0f, 1f);
+        RowBounds.Within(nameof(SpatialBlend), _id, SpatialBlend, 0f, 1f);
+        RowBounds.Within(nameof(MaxDistance), _id, MaxDistance, 0f, 100_000f);
+        return true;
     }
 }

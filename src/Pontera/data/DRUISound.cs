@@ -29,7 +29,7 @@ public sealed class DRUISound : DataRowBase
         AssetName = assetName;
         Priority = priority;
         Volume = volume;
-        return true;
+        return Checked();
     }
 
     public override bool ParseDataRow(byte[] bytes, int startIndex, int length)
@@ -39,6 +39,12 @@ public sealed class DRUISound : DataRowBase
         AssetName = row.ReadString();
         Priority = row.ReadInt();
         Volume = row.ReadFloat();
-        return row.IsAtEnd;
+        return row.IsAtEnd && Checked();
+    }
+
+    private bool Checked()
+    {
+        RowBounds.Within(nameof(Volume), _id, Volume, 0f, 1f);
+        return true;
     }
 }

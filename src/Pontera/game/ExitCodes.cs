@@ -20,6 +20,9 @@ public static class ExitCodes
     /// <summary>A content file the game can not run without is broken ("Launch.scene", a form row's UI group).</summary>
     public const int ContentError = 65;
 
+    /// <summary>The data folder is a file, or can not be made (the data home names a file, a device or a folder nothing may be made in).</summary>
+    public const int DataFolderUnusable = 73;
+
     /// <summary>An exception escaped a frame: logged with its stack trace, the progress saved.</summary>
     public const int InternalError = 70;
 

@@ -148,6 +148,7 @@ public sealed class GameApplication
             return;
         }
         _shutDown = true;
+        Engine.Log.Repeated.Flush();
         Framework.Shutdown();
         foreach (var step in _steps)
         {

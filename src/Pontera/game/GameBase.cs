@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pontera.Platform.Entities;
 using Pontera.Platform.Events;
 using Pontera.Platform.SceneManagement;
@@ -64,7 +65,8 @@ public abstract class GameBase
     public virtual void OnShowEntityFailure(object? sender, GameEventArgs e)
     {
         var ne = (ShowEntityFailureEventArgs)e;
-        GameEntry.Log.Warning("Show entity failure with error message '{0}'.", ne.ErrorMessage);
+        // Tiles are shown by the hundred: one broken prefab is said once, then counted.
+        GameEntry.Log.Repeated.Warning(string.Format(CultureInfo.InvariantCulture, "Show entity failure with error message '{0}'.", ne.ErrorMessage));
     }
 
     public virtual void OnLoadSceneSuccess(object? sender, GameEventArgs e)

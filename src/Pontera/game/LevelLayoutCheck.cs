@@ -24,6 +24,10 @@ public static class LevelLayoutCheck
         {
             return "it has no end";
         }
+        if (LevelBounds.FindProblem(level) is { } bounds)
+        {
+            return bounds;
+        }
         if (ArenaNumbersProblem(level.ArenaInfos) is { } arenas)
         {
             return arenas;
@@ -50,6 +54,11 @@ public static class LevelLayoutCheck
                     Ordinal("slide", i), level.VehicleInfos[i].BelongToArenaNumber);
             }
         }
+        // Asked with no bound on the racers, only whether the slots alone are the problem.
+        if (racers <= LevelBounds.MaxRacers && CoverageProblem(level, racers, racersSource) is { } coverage)
+        {
+            return coverage;
+        }
         var missing = MissingRow(entities, level.EnvironmentInfo, "the environment")
             ?? MissingRow(entities, level.EndInfo, "the end");
         for (var i = 0; missing == null && i < level.ArenaInfos.Count; i++)
@@ -67,6 +76,10 @@ public static class LevelLayoutCheck
         if (missing != null)
         {
             return missing + $", which has no row in '{table}'";
+        }
+        if (SharedTypeProblem(level) is { } shared)
+        {
+            return shared;
         }
         if (entities?.GetDataRow(myPlayerTypeId) == null)
         {
@@ -93,6 +106,76 @@ public static class LevelLayoutCheck
             seen[arena.Number] = true;
         }
         return null;
+    }
+
+    /// <summary>Each racer climbs one bridge out of every arena, and may ride at most one slide: one of each per arena and slot.</summary>
+    private static string? CoverageProblem(LevelInfo level, int racers, string racersSource)
+    {
+        var arenas = level.ArenaInfos.Count;
+        var bridges = new int[arenas + 1, racers + 1];
+        var slides = new int[arenas + 1, racers + 1];
+        for (var i = 0; i < level.BridgeInfos.Count; i++)
+        {
+            var bridge = level.BridgeInfos[i];
+            if (bridge.BelongToArenaNumber < 1 || bridge.BelongToArenaNumber > arenas)
+            {
+                return string.Format(CultureInfo.InvariantCulture, "{0} belongs to arena {1}, but the level has arenas 1 to {2}", Ordinal("bridge", i), bridge.BelongToArenaNumber, arenas);
+            }
+            bridges[bridge.BelongToArenaNumber, bridge.Number]++;
+        }
+        for (var i = 0; i < level.VehicleInfos.Count; i++)
+        {
+            var slide = level.VehicleInfos[i];
+            if (slide.BelongToArenaNumber < 1 || slide.BelongToArenaNumber > arenas)
+            {
+                return string.Format(CultureInfo.InvariantCulture, "{0} belongs to arena {1}, but the level has arenas 1 to {2}", Ordinal("slide", i), slide.BelongToArenaNumber, arenas);
+            }
+            if (++slides[slide.BelongToArenaNumber, slide.Number] > 1)
+            {
+                return string.Format(CultureInfo.InvariantCulture, "arena {0} has more than one slide in slot {1}", slide.BelongToArenaNumber, slide.Number);
+            }
+        }
+        for (var arena = 1; arena <= arenas; arena++)
+        {
+            for (var slot = 1; slot <= racers; slot++)
+            {
+                if (bridges[arena, slot] != 1)
+                {
+                    return string.Format(CultureInfo.InvariantCulture, "arena {0} has {1} bridges in slot {2}, but each of the level's {3} racers ({4}) climbs one",
+                        arena, bridges[arena, slot], slot, racers, racersSource);
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>An entity type stands for one kind of thing: a bridge's type as the backdrop would be shown as both.</summary>
+    private static string? SharedTypeProblem(LevelInfo level)
+    {
+        var kinds = new Dictionary<int, string>();
+        string? Claim(EntityBaseInfo? info, string kind)
+        {
+            if (info == null || kinds.TryAdd(info.EntityTypeID, kind) || kinds[info.EntityTypeID] == kind)
+            {
+                return null;
+            }
+            return string.Format(CultureInfo.InvariantCulture, "{0} is entity type {1}, which is also the type of {2}", kind, info.EntityTypeID, kinds[info.EntityTypeID]);
+        }
+        // The many claim first, so the one that took their type is named.
+        string? problem = null;
+        foreach (var arena in level.ArenaInfos)
+        {
+            problem ??= Claim(arena, "an arena");
+        }
+        foreach (var bridge in level.BridgeInfos)
+        {
+            problem ??= Claim(bridge, "a bridge");
+        }
+        foreach (var slide in level.VehicleInfos)
+        {
+            problem ??= Claim(slide, "a slide");
+        }
+        return problem ?? Claim(level.EndInfo, "the end") ?? Claim(level.EnvironmentInfo, "the backdrop");
     }
 
     private static string? SlotProblem(string kind, int index, int number, int racers, string racersSource) =>

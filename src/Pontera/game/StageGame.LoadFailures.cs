@@ -17,7 +17,14 @@ public partial class StageGame
         var problem = FindLayoutProblem(CurPlayerInfos.Count, racersSource);
         if (problem == null)
         {
-            return true;
+            problem = LevelContentCheck.FindProblem(_curLevelInfo, CurPlayerInfos, GameEntry.DataTable.GetDataTable<DREntity>(), GetConfig, GameEntry.Entity);
+            if (problem == null)
+            {
+                return true;
+            }
+            GameEntry.Log.Error(string.Format(CultureInfo.InvariantCulture,
+                "Level file '{0}' can not be loaded: {1}.", GameSave.LevelFileName(realLevel), problem));
+            return false;
         }
         var shortOfRacers = GetConfig(ConfigType.Level, realLevel) is not DRLevel row || row.AICount > CurPlayerInfos.Count - 1;
         if (shortOfRacers && FindLayoutProblem(int.MaxValue, racersSource) == null)

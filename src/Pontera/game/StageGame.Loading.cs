@@ -122,6 +122,7 @@ public partial class StageGame
     internal void LoadGameEntitiesStart()
     {
         Status = GameStatusType.LoadingGameEntities;
+        GameEntry.Log.Repeated.Flush();
         var levelInfo = GameEntry.GameSave.GetLevelInfoFromResource(GameEntry.GameSave.GameInfo.CurRealLevel);
         _curLevelInfo = levelInfo ?? new LevelInfo();
         MembersInit();

@@ -50,18 +50,33 @@ public partial class StageGame
         return null;
     }
 
-    // The position queries need the arena or bridge they name to be shown: racers only ask about their own.
-    public Vector3 GetValidPosition(Vector3 position, int arenaNumber) => GetArenaEntity(arenaNumber)!.GetValidPosition(position);
+    // A racer past the last bridge stands on the finish, which is no arena: it asks about the last arena shown before it.
+    public Vector3 GetValidPosition(Vector3 position, int arenaNumber) => ArenaAtOrBefore(arenaNumber)?.GetValidPosition(position) ?? position;
 
-    public Vector3 GetAIPlayerBridgeEnterPosition(int arenaNumber, int colorIndex) => GetBridgeEntity(arenaNumber, colorIndex)!.GetAIPlayerEnterPosition();
+    /// <summary>Where an AI racer walks onto its bridge; its own place while that bridge is not shown.</summary>
+    public Vector3 GetAIPlayerBridgeEnterPosition(int arenaNumber, int colorIndex, Vector3 from) =>
+        GetBridgeEntity(arenaNumber, colorIndex)?.GetAIPlayerEnterPosition() ?? from;
 
-    public Vector3 GetRelivePosition(int arenaNumber) => GetArenaEntity(arenaNumber)!.GetRelivePosition();
+    public Vector3 GetRelivePosition(int arenaNumber) => ArenaAtOrBefore(arenaNumber)?.GetRelivePosition() ?? Vector3.Zero;
+
+    private ArenaEntity? ArenaAtOrBefore(int number)
+    {
+        ArenaEntity? found = null;
+        foreach (var arena in _arenaEntities)
+        {
+            if (arena.GetNumber() <= number && (found == null || arena.GetNumber() > found.GetNumber()))
+            {
+                found = arena;
+            }
+        }
+        return found;
+    }
 
     public Vector3 GetPlayerBornPosition(int number) => GetArenaEntity(number)!.GetPlayerBornPosition();
 
     public void CameraFollow(Transform followTarget)
     {
-        var camera = GetConfig(ConfigType.Camera, 1) as DRCamera;
+        var camera = GetConfig(ConfigType.Camera, LevelContentCheck.FollowCameraRow) as DRCamera;
         var controller = GameEntry.Scene.MainCamera?.GetComponent<CameraController>();
         if (camera == null || controller == null)
         {

@@ -21,6 +21,14 @@ public partial class StageGame
         myPlayerInfo.CharacterEntityTypeID = _characterEntityStartID + 1;
         myPlayerInfo.PilingMachineEntityTypeID = _pilingMachineEntityStartID + 1;
         myPlayerInfo.CarEntityTypeID = _carEntityStartID + 1;
+        if (!colors.Contains(myPlayerInfo.UsingColorIndex))
+        {
+            // The record is not written back, so the save keeps what it said.
+            GameEntry.Log.Warning(string.Format(CultureInfo.InvariantCulture,
+                "Save file '{0}': record '{1}' is mended: UsingColorIndex {2} is not one of the {3} racer colours of 'CharacterColorLibrary', colour 0 is used.",
+                Pontera.Platform.Save.SaveStore.DefaultFileName, GameSaveConfig.MyPlayerInfoSaveKey, myPlayerInfo.UsingColorIndex, colors.Count));
+            myPlayerInfo.UsingColorIndex = 0;
+        }
         CurPlayerInfos.Add(myPlayerInfo);
         colors.Remove(myPlayerInfo.UsingColorIndex);
 

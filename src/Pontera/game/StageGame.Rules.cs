@@ -58,7 +58,7 @@ public partial class StageGame
         {
             return 0f;
         }
-        if (_myPlayerEntity != null && GetConfig(ConfigType.Camera, 1) is DRCamera camera)
+        if (_myPlayerEntity != null && GetConfig(ConfigType.Camera, LevelContentCheck.FollowCameraRow) is DRCamera camera)
         {
             // Screen right is world x and screen up is world z, turned with the camera so that up runs away from it.
             var turn = EulerAngles.ToQuaternion(0f, camera.DefaultEulerAngle.Y, 0f);

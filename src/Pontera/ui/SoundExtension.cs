@@ -1,8 +1,9 @@
+using System.Globalization;
 using Pontera.Platform.Sound;
 
 namespace Pontera;
 
-/// <summary>Plays interface sounds, world sounds and music by their ids in their tables.</summary>
+/// <summary>Plays interface sounds, world sounds and music by their ids in their tables; a missing row is said once, then counted.</summary>
 public static class SoundExtension
 {
     public const string UISoundGroupName = "UISound";
@@ -15,7 +16,7 @@ public static class SoundExtension
         var row = GameEntry.DataTable.GetDataTable<DRUISound>()?.GetDataRow(uiSoundId);
         if (row == null)
         {
-            GameEntry.Log.Warning("Can not load UI sound '{0}' from data table.", uiSoundId);
+            GameEntry.Log.Repeated.Warning(string.Format(CultureInfo.InvariantCulture, "Can not load UI sound '{0}' from data table.", uiSoundId));
             return null;
         }
         var parameters = new PlaySoundParams
@@ -34,7 +35,7 @@ public static class SoundExtension
         var row = GameEntry.DataTable.GetDataTable<DRSound>()?.GetDataRow(soundId);
         if (row == null)
         {
-            GameEntry.Log.Warning("Can not load sound '{0}' from data table.", soundId);
+            GameEntry.Log.Repeated.Warning(string.Format(CultureInfo.InvariantCulture, "Can not load sound '{0}' from data table.", soundId));
             return null;
         }
         var parameters = new PlaySoundParams
@@ -53,7 +54,7 @@ public static class SoundExtension
         var row = GameEntry.DataTable.GetDataTable<DRMusic>()?.GetDataRow(musicId);
         if (row == null)
         {
-            GameEntry.Log.Warning("Can not load music '{0}' from data table.", musicId);
+            GameEntry.Log.Repeated.Warning(string.Format(CultureInfo.InvariantCulture, "Can not load music '{0}' from data table.", musicId));
             return null;
         }
         var parameters = new PlaySoundParams { Loop = true, Priority = 0, VolumeInSoundGroup = 1f, SpatialBlend = 0f };

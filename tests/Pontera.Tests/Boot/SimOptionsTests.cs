@@ -47,11 +47,28 @@ public sealed class SimOptionsTests
     [InlineData("'--level-seconds'", "--level-seconds", "0")]
     [InlineData("'--level-seconds'", "--level-seconds")]
     [InlineData("'--fast'", "--fast")]
+    [InlineData("'--data'", "--data", "/dev/null")]
     public void ABadArgumentIsRefusedInOneLineNamingIt(string named, params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => SimOptions.Parse(args));
 
         Assert.DoesNotContain('\n', e.Message);
         Assert.Contains(args.Length == 1 || named == "'--human'" ? args[^1] : named, e.Message);
+    }
+
+    [Fact]
+    public void ADataFolderThatIsAFileIsRefusedBeforeTheBoot()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var e = Assert.Throws<ArgumentException>(() => SimOptions.Parse(["--data", file]));
+
+            Assert.Contains($"'--data' needs a folder, and '{file}' is a file.", e.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }

@@ -76,6 +76,18 @@ public sealed class SimRunTests : IDisposable
     }
 
     [Fact]
+    public void APlayRunWhoseBootWasRefusedEndsWithTheGamesCode()
+    {
+        var played = new PlaySummary(3, 1, 10, 0.2, 0.1, 2, 0, [], null, null, []);
+        var refused = played with { UnfinishedLevels = 3, Fatal = new FatalError("Launch.scene", ExitCodes.ContentError) };
+
+        Assert.Equal(ExitCodes.Success, played.ExitCode);
+        Assert.Equal(ExitCodes.NotReached, (played with { UnfinishedLevels = 1 }).ExitCode);
+        Assert.Equal(ExitCodes.ContentError, refused.ExitCode);
+        Assert.StartsWith("the game stopped at boot (exit code 65)", refused.Failure);
+    }
+
+    [Fact]
     public void TheNoviceAndTheExpertPlayALevelToItsOutcomeAndReportItAlike()
     {
         var (novice, noviceSummary) = PlayRun.Run(new SimOptions { Levels = 1, Seed = 1, Human = SimOptions.HumanNovice }, Path.Combine(_data.Root, "novice"));

@@ -24,6 +24,8 @@ public sealed class DesktopExitCodeTests : IDisposable
     [InlineData("--view", "Assets/GameMain/Scenes/Launch.scene")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--screenshot", "{file}/shot.png")]
+    [InlineData("--width", "2147483647")]
+    [InlineData("--height", "16385")]
     public void ABadArgumentIsOneLineAndExitCode64(params string[] args)
     {
         var (code, output) = RunDesktop(display: null, args);
@@ -70,7 +72,22 @@ public sealed class DesktopExitCodeTests : IDisposable
         Assert.Equal(0, new FileInfo(first.Path).Length);
     }
 
-    private (int Code, string Output) RunDesktop(string? display, string[] args)
+
+    [SkippableTheory]
+    [InlineData("{file}")]
+    [InlineData("/dev/null")]
+    [InlineData("/proc")]
+    public void ADataHomeNothingCanBeMadeInIsOneLineAndExitCode73(string dataHome)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "The data home is read from XDG_DATA_HOME only on Linux.");
+
+        var (code, output) = RunDesktop(display: null, ["--frames", "1"], dataHome);
+
+        Assert.Equal(ExitCodes.DataFolderUnusable, code);
+        Assert.Contains("XDG_DATA_HOME", AssertOneLine(output));
+    }
+
+    private (int Code, string Output) RunDesktop(string? display, string[] args, string? dataHome = null)
     {
         var file = Path.Combine(_home.Root, "a-file");
         File.WriteAllText(file, "not a folder");
@@ -86,7 +103,7 @@ public sealed class DesktopExitCodeTests : IDisposable
         {
             start.Environment["DISPLAY"] = display;
         }
-        start.Environment["XDG_DATA_HOME"] = _home.Root;
+        start.Environment["XDG_DATA_HOME"] = dataHome?.Replace("{file}", file) ?? _home.Root;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEnd();

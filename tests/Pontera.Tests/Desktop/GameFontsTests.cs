@@ -101,4 +101,43 @@ public class GameFontsTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>Damage the rasteriser would read past: each refused in one line naming the file, as broken content.</summary>
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("cut short")]
+    [InlineData("a glyph byte flipped")]
+    [InlineData("a table offset past the end")]
+    public void ADamagedFontStopsTheStartAsBrokenContent(string damage)
+    {
+        using var folder = new Pontera.Tests.Platform.Content.TempAssets();
+        foreach (var file in Directory.GetFiles(Fonts))
+        {
+            File.Copy(file, Path.Combine(folder.Root, Path.GetFileName(file)));
+        }
+        var path = Path.Combine(folder.Root, FontStack.FileNames[0]);
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "empty":
+                bytes = [];
+                break;
+            case "cut short":
+                bytes = bytes[..(bytes.Length / 2)];
+                break;
+            case "a glyph byte flipped":
+                bytes[bytes.Length - 100] ^= 0x10;
+                break;
+            default:
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(12 + 8), (uint)bytes.Length + 1);
+                break;
+        }
+        File.WriteAllBytes(path, bytes);
+
+        var refused = Assert.Throws<DesktopStartException>(() => FontStack.Load(folder.Root));
+
+        Assert.Equal(ExitCodes.ContentError, refused.ExitCode);
+        Assert.Contains(path, refused.Message);
+        Assert.DoesNotContain('\n', refused.Message);
+    }
 }

@@ -11,9 +11,9 @@ internal sealed class RecordingAudioDevice : IAudioDevice
 
     public bool IsReady => true;
 
-    public int Play(string filePath, bool loop, float volume)
+    public int Play(CheckedWave wave, bool loop, float volume)
     {
-        Played.Add((filePath, loop, volume));
+        Played.Add((wave.FilePath, loop, volume));
         _playing.Add(Played.Count);
         return Played.Count;
     }

@@ -74,6 +74,58 @@ public sealed class LevelLoadFailureTests
         Assert.Equal($"Level file '{LevelOne}' can not be loaded: {problem}.", AssertLoadStopped(game));
     }
 
+    /// <summary>What a layout may ask for is bounded, and what can not be raced (an arena without a bridge for a racer) is refused.</summary>
+    [Theory]
+    [InlineData("length 1e9", "bridge 1 of the file has Length 1E+09, outside 1 to 64")]
+    [InlineData("negative length", "bridge 1 of the file has Length -10, outside 1 to 64")]
+    [InlineData("far away", "arena 2 has Position (0, 200000, 33.909), outside -100000 to 100000")]
+    [InlineData("no bridges", "arena 1 has 0 bridges in slot 1, but each of the level's 3 racers (the human racer and the AI racers of level 1 in 'Assets/GameMain/DataTables/Level.bytes') climbs one")]
+    [InlineData("bridges 200 times", "it has 1800 bridges and 0 slides, more than the 24 of each its arenas can hold")]
+    [InlineData("bridge twice", "arena 1 has 2 bridges in slot 1, but each of the level's 3 racers (the human racer and the AI racers of level 1 in 'Assets/GameMain/DataTables/Level.bytes') climbs one")]
+    [InlineData("bridge as backdrop", "the backdrop is entity type 800001, which is also the type of a bridge")]
+    public void ALayoutAskingForWhatCanNotBePlayedStopsTheLoad(string edit, string problem)
+    {
+        using var game = new GameHarness(prepareAssets: root => EditLayout(root, layout =>
+        {
+            var bridges = layout["BridgeInfos"]!.AsArray();
+            switch (edit)
+            {
+                case "length 1e9":
+                    bridges[0]!["Length"] = 1e9;
+                    break;
+                case "negative length":
+                    bridges[0]!["Length"] = -10;
+                    break;
+                case "far away":
+                    layout["ArenaInfos"]![1]!["Position"]![1] = 200000;
+                    break;
+                case "no bridges":
+                    bridges.Clear();
+                    break;
+                case "bridges 200 times":
+                    var rows = bridges.ToList();
+                    for (var i = 1; i < 200; i++)
+                    {
+                        foreach (var row in rows)
+                        {
+                            bridges.Add(row!.DeepClone());
+                        }
+                    }
+                    break;
+                case "bridge twice":
+                    bridges.Add(bridges[0]!.DeepClone());
+                    break;
+                default:
+                    layout["EnvironmentInfo"]!["EntityTypeID"] = 800001;
+                    break;
+            }
+        }));
+
+        game.Frames(300);
+
+        Assert.Equal($"Level file '{LevelOne}' can not be loaded: {problem}.", AssertLoadStopped(game));
+    }
+
     [Fact]
     public void AHumanRacerTypeWithoutAnEntityRowNamesTheConfigurationAndTheTable()
     {
@@ -86,9 +138,9 @@ public sealed class LevelLoadFailureTests
     }
 
     [Fact]
-    public void AnEntityTheBatchWaitsForThatCanNotBeBuiltStopsTheLoadOnce()
+    public void AnEntityWhosePrefabDoesNotReadStopsTheLoadAtItsStartOnce()
     {
-        // Arenas 2 and 3 of level 3 share this prefab: two failures, one error.
+        // Arenas 2 and 3 of level 3 share this prefab, and arena 4 is shown only once the racers reach it: one error, before anything is shown.
         using var game = new GameHarness(
             prepareDataFolder: folder => SavedGame.Write(folder, new GameInfo { CurLevel = 3 }),
             prepareAssets: root => File.WriteAllText(Path.Combine(root, "GameMain", "Entities", "Arena_Middle.prefab"), "{ \"name\": "));
@@ -96,10 +148,48 @@ public sealed class LevelLoadFailureTests
         game.Frames(300);
 
         var error = AssertLoadStopped(game);
-        Assert.StartsWith("Level file 'LevelData_3.bytes' can not be loaded: entity type 700002 ", error);
-        Assert.Contains("'Assets/GameMain/DataTables/Entity.bytes'", error);
-        Assert.Contains("'Assets/GameMain/Entities/Arena_Middle.prefab'", error);
-        Assert.Equal(2, game.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Show entity failure", StringComparison.Ordinal)));
+        Assert.StartsWith("Level file 'LevelData_3.bytes' can not be loaded: arena 2 (entity type 700002 of 'Assets/GameMain/DataTables/Entity.bytes') "
+            + "can not be shown from 'Assets/GameMain/Entities/Arena_Middle.prefab': ", error);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Empty(Stage._arenaEntities);
+    }
+
+    /// <summary>Content shown only as the race goes on (the finish, a racer's carrier, a tile colour) is refused at the start too.</summary>
+    [Theory]
+    [InlineData("End.prefab", "the end (entity type 900001")]
+    [InlineData("Car.prefab", "a racer's carrier (CarEntityStartID + 1 in 'Assets/GameMain/Configs/DefaultConfig.txt') (entity type 500001")]
+    [InlineData("PilingMachine.prefab", "a racer's stacking machine (PilingMachineEntityStartID + 1 in 'Assets/GameMain/Configs/DefaultConfig.txt') (entity type 400001")]
+    [InlineData("Resource_Neutral.prefab", "the neutral tile (entity type 600099")]
+    [InlineData("Resource_1.prefab", "the tile of colour 0 (entity type 600001", "\"#", "\"#Z")]
+    public void ContentTheRaceNeedsLaterThatDoesNotReadStopsTheLoadAtItsStart(string prefab, string what, string? from = null, string? to = null)
+    {
+        // Unreadable JSON, or (from, to) a value that reads as JSON but not as its field.
+        using var game = new GameHarness(prepareAssets: root =>
+        {
+            var path = Path.Combine(root, "GameMain", "Entities", prefab);
+            File.WriteAllText(path, from == null ? "[1," : File.ReadAllText(path).Replace(from, to));
+        });
+
+        game.Frames(300);
+
+        var error = AssertLoadStopped(game);
+        Assert.StartsWith($"Level file '{LevelOne}' can not be loaded: {what}", error);
+        Assert.Contains($"'Assets/GameMain/Entities/{prefab}'", error);
+    }
+
+    [Theory]
+    [InlineData("Resource", "\t600099\tNeutral tile\t1,0.15,0.7\n", "the tile of colour ", "which has no size in 'Assets/GameMain/DataTables/Resource.bytes'.")]
+    [InlineData("Camera", "\t2\t0,17,-13\t52,0,0\n", "the follow camera has no row 1 in 'Assets/GameMain/DataTables/Camera.bytes'.", "")]
+    [InlineData("MyPlayer", "\t100002\tc\t8\t4\t720\t1800\n", "a racer (MyPlayerEntityStartID + 1 in 'Assets/GameMain/Configs/DefaultConfig.txt') is entity type 100001, which has no row in 'Assets/GameMain/DataTables/MyPlayer.bytes'.", "")]
+    public void ATableWithoutARowTheRaceReadsStopsTheLoad(string table, string rows, string start, string end)
+    {
+        using var game = new GameHarness(prepareAssets: root => FatalStopTests.WriteTable(root, table, rows));
+
+        game.Frames(300);
+
+        var error = AssertLoadStopped(game);
+        Assert.StartsWith($"Level file '{LevelOne}' can not be loaded: {start}", error);
+        Assert.EndsWith(end, error);
     }
 
     [Fact]
@@ -119,7 +209,11 @@ public sealed class LevelLoadFailureTests
     [Fact]
     public void AnAICountBeyondTheColoursRacesAsManyAsTheyAllowAndSaysSo()
     {
-        using var game = new GameHarness(prepareAssets: root => FatalStopTests.WriteTable(root, "Level", "\t1\tMany\t20\n"));
+        using var game = new GameHarness(prepareAssets: root =>
+        {
+            FatalStopTests.WriteTable(root, "Level", "\t1\tMany\t20\n");
+            WidenToEightSlots(LevelPath(root, 1));
+        });
 
         Assert.True(game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home }, 900));
 
@@ -163,6 +257,24 @@ public sealed class LevelLoadFailureTests
         game.Frames(30);
         Assert.Equal(GameStatusType.LoadingGameEntities, Stage.Status);
         return error.Message;
+    }
+
+    /// <summary>Gives every arena of a layout bridges in slots 1 to 8, copies of its last one moved along.</summary>
+    private static void WidenToEightSlots(string path)
+    {
+        var document = JsonNode.Parse(File.ReadAllText(path))!;
+        var bridges = document["LandInfo"]!["BridgeInfos"]!.AsArray();
+        foreach (var last in bridges.GroupBy(b => (int)b!["BelongToArenaNumber"]!).Select(g => g.MaxBy(b => (int)b!["Number"]!)!).ToList())
+        {
+            for (var slot = (int)last["Number"]! + 1; slot <= 8; slot++)
+            {
+                var copy = last.DeepClone();
+                copy["Number"] = slot;
+                copy["Position"]![0] = (float)last["Position"]![0]! + 3f * (slot - (int)last["Number"]!);
+                bridges.Add(copy);
+            }
+        }
+        File.WriteAllText(path, document.ToJsonString());
     }
 
     private static string LevelPath(string root, int level) => Path.Combine(root, "GameMain", "Resources", $"LevelData_{level}.bytes");

@@ -65,6 +65,11 @@ public class LevelLoadingTests
             {
                 arenas.RemoveAt(arenas.Count - 1);
             }
+            var bridges = layout["BridgeInfos"]!.AsArray();
+            foreach (var bridge in bridges.Where(b => (int)b!["BelongToArenaNumber"]! > 2).ToList())
+            {
+                bridges.Remove(bridge);
+            }
             File.WriteAllText(file, document.ToJsonString());
         });
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));

@@ -40,6 +40,10 @@ public sealed class SlideLayoutTests
         for (var n = 1; n <= 3; n++)
         {
             level.ArenaInfos.Add(new ArenaInfo { Number = n });
+            for (var slot = 1; slot <= 2; slot++)
+            {
+                level.BridgeInfos.Add(new BridgeInfo { Number = slot, BelongToArenaNumber = n, Length = 10 });
+            }
         }
         level.VehicleInfos.Add(new VehicleInfo { Number = 1, BelongToArenaNumber = 1, Type = VehicleType.Slide });
         level.VehicleInfos.Add(new VehicleInfo { Number = 2, BelongToArenaNumber = 2, Type = VehicleType.Slide });

@@ -129,6 +129,8 @@ public sealed class PrefabLoaderTests : IDisposable
     [InlineData("""{ "name": "A", "components": [ { "type": "ContentProbe", "target": "Nowhere" } ] }""", "no node at path 'Nowhere'")]
     [InlineData("""{ "name": "A", "colour": "red" }""", "unknown key 'colour'")]
     [InlineData("""{ "name": "A", "include": "Assets/GameMain/Entities/Broken.prefab" }""", "includes itself")]
+    [InlineData("""{ "name": "A", "position": [0, 1e39, 0] }""", "key 'position' holds 1e39, outside -100000 to 100000")]
+    [InlineData("""{ "name": "A", "children": [ { "name": "B", "scale": [1, -3.4e38, 1] } ] }""", "node 'A/B', key 'scale' holds -3.4e38, outside -1000 to 1000")]
     public void AMalformedPrefabFailsNamingTheAssetAndLeavesNothing(string json, string expected)
     {
         const string broken = "Assets/GameMain/Entities/Broken.prefab";
@@ -141,5 +143,18 @@ public sealed class PrefabLoaderTests : IDisposable
         Assert.Contains(broken, error);
         Assert.Contains(expected, error);
         Assert.Equal(rootsBefore, _engine.Scenes.ActiveScene.Roots.Count);
+    }
+
+    [Fact]
+    public void APrefabOfTwentyThousandNodesIsRefusedBeforeAnyIsBuilt()
+    {
+        const string crowd = "Assets/GameMain/Entities/Crowd.prefab";
+        _assets.Write(crowd, "{ \"name\": \"Crowd\", \"children\": [" + string.Join(",", Enumerable.Repeat("{}", 20_000)) + "] }");
+
+        Assert.False(_loader.TryRead(crowd, out var error));
+
+        Assert.Contains(crowd, error);
+        Assert.Contains("more than the 4096 nodes a file may have", error);
+        Assert.Empty(_engine.Scenes.ActiveScene.Roots);
     }
 }

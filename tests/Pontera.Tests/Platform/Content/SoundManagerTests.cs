@@ -32,7 +32,7 @@ public class SoundManagerTests
     public void ASoundLoadsOnTheNextUpdateAtItsGroupVolume()
     {
         using var assets = new TempAssets();
-        assets.Write("Assets/GameMain/UI/UISounds/Click.wav", new byte[] { 0 });
+        assets.Write("Assets/GameMain/UI/UISounds/Click.wav", Wave());
         var device = new RecordingDevice();
         var sound = new SoundManager(new ResourceManager(assets.Root), device, new Log());
         sound.AddDefaultSoundGroups();
@@ -49,15 +49,83 @@ public class SoundManagerTests
         Assert.False(sound.IsPlayingSound(id));
     }
 
+    /// <summary>Damaged headers that made the native decoder crash or read past the file.</summary>
+    [Theory]
+    [InlineData("empty", "does not start as a RIFF WAVE file")]
+    [InlineData("random", "does not start as a RIFF WAVE file")]
+    [InlineData("rate 0", "sample rate 0 is outside")]
+    [InlineData("rate 4e9", "sample rate -294967296 is outside")]
+    [InlineData("channels 0", "0 channels")]
+    [InlineData("channels 65535", "65535 channels")]
+    [InlineData("data past the end", "past the end of the file")]
+    [InlineData("cut short", "past the end of the file")]
+    [InlineData("bits 12", "12 bits")]
+    public void ADamagedSoundIsOneWarningNamingTheFileAndSilence(string damage, string reason)
+    {
+        using var assets = new TempAssets();
+        var bytes = Wave();
+        switch (damage)
+        {
+            case "empty": bytes = []; break;
+            case "random": new Random(3).NextBytes(bytes); break;
+            case "rate 0": BitConverter.GetBytes(0).CopyTo(bytes, 24); break;
+            case "rate 4e9": BitConverter.GetBytes(4_000_000_000u).CopyTo(bytes, 24); break;
+            case "channels 0": BitConverter.GetBytes((ushort)0).CopyTo(bytes, 22); break;
+            case "channels 65535": BitConverter.GetBytes((ushort)65535).CopyTo(bytes, 22); break;
+            case "data past the end": BitConverter.GetBytes(int.MaxValue).CopyTo(bytes, 40); break;
+            case "cut short": bytes = bytes[..60]; break;
+            case "bits 12": BitConverter.GetBytes((ushort)12).CopyTo(bytes, 34); break;
+        }
+        assets.Write("Assets/GameMain/Sounds/Collect1.wav", bytes);
+        var log = new Log();
+        var logged = new MemoryLogSink();
+        log.AddSink(logged);
+        var device = new RecordingDevice();
+        var sound = new SoundManager(new ResourceManager(assets.Root), device, log);
+        sound.AddDefaultSoundGroups();
+
+        for (var i = 0; i < 2; i++)
+        {
+            sound.PlaySound("Assets/GameMain/Sounds/Collect1.wav", "Sound", 0, new PlaySoundParams { VolumeInSoundGroup = 1f });
+            sound.Step(0.016f, 0.016f);
+        }
+
+        Assert.Empty(device.Calls);
+        var warning = Assert.Single(logged.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("Collect1.wav", warning.Message);
+        Assert.Contains(reason, warning.Message);
+    }
+
+    /// <summary>A tenth of a second of mono 16-bit silence at 22,050 Hz.</summary>
+    private static byte[] Wave()
+    {
+        const int rate = 22_050, samples = 2_205;
+        var bytes = new byte[44 + samples * 2];
+        "RIFF"u8.CopyTo(bytes);
+        BitConverter.GetBytes(36 + samples * 2).CopyTo(bytes, 4);
+        "WAVEfmt "u8.CopyTo(bytes.AsSpan(8));
+        BitConverter.GetBytes(16).CopyTo(bytes, 16);
+        BitConverter.GetBytes((ushort)1).CopyTo(bytes, 20);
+        BitConverter.GetBytes((ushort)1).CopyTo(bytes, 22);
+        BitConverter.GetBytes(rate).CopyTo(bytes, 24);
+        BitConverter.GetBytes(rate * 2).CopyTo(bytes, 28);
+        BitConverter.GetBytes((ushort)2).CopyTo(bytes, 32);
+        BitConverter.GetBytes((ushort)16).CopyTo(bytes, 34);
+        "data"u8.CopyTo(bytes.AsSpan(36));
+        BitConverter.GetBytes(samples * 2).CopyTo(bytes, 40);
+        return bytes;
+    }
+
     private sealed class RecordingDevice : IAudioDevice
     {
         private readonly HashSet<int> _playing = new();
         public List<string> Calls { get; } = new();
         public bool IsReady => true;
 
-        public int Play(string filePath, bool loop, float volume)
+        public int Play(CheckedWave wave, bool loop, float volume)
         {
-            Calls.Add(FormattableString.Invariant($"play {Path.GetFileName(filePath)} {volume}"));
+            Calls.Add(FormattableString.Invariant($"play {Path.GetFileName(wave.FilePath)} {volume}"));
             _playing.Add(Calls.Count);
             return Calls.Count;
         }

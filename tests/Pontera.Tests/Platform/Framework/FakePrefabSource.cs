@@ -31,6 +31,12 @@ internal sealed class FakePrefabSource : IPrefabSource
 
     public bool Exists(string assetName) => _templates.ContainsKey(assetName);
 
+    public bool TryRead(string assetName, out string error)
+    {
+        error = Exists(assetName) ? string.Empty : MissingMessage;
+        return error.Length == 0;
+    }
+
     public bool TryInstantiate(string assetName, Pontera.Platform.Scene.Scene? scene, out SceneObject? instance, out string error)
     {
         if (!_templates.TryGetValue(assetName, out var build))

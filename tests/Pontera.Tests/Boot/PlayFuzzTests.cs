@@ -230,9 +230,11 @@ public sealed class PlayFuzzTests
             {
                 return (default, "the save that could not be read is gone");
             }
-            if (outcome == Outcome.Won && SavedLevel(game.SaveFilePath) != levelAfterPlay)
+            // The results are up: the level shown is the one won, the save already holds the one after it.
+            var levelWon = levelAfterPlay is { } played ? GameInfo.NextLevel(played) : (int?)null;
+            if (outcome == Outcome.Won && SavedLevel(game.SaveFilePath) != levelWon)
             {
-                return (default, $"won, but the save holds level {SavedLevel(game.SaveFilePath)}, not {levelAfterPlay}");
+                return (default, $"won, but the save holds level {SavedLevel(game.SaveFilePath)}, not {levelWon}");
             }
             return (outcome, null);
         }

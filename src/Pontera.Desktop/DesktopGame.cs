@@ -38,9 +38,11 @@ internal sealed class DesktopGame : IDisposable
 
     /// <param name="dataFolder">Where the save and analytics files go; the user's data folder when left out.</param>
     /// <param name="developmentKeys">Whether F and K work as development shortcuts.</param>
-    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window, string? dataFolder = null, bool developmentKeys = false)
+    /// <param name="settings">The desktop settings file; the one in the data folder when left out.</param>
+    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window, string? dataFolder = null, bool developmentKeys = false, DesktopSettings? settings = null)
     {
         dataFolder ??= UserDataFolder.Default;
+        settings ??= DesktopSettings.Open(dataFolder, engine.Log);
         var analytics = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, JsonLinesAnalyticsSink.DefaultFileName));
         var host = new DesktopHostBridge(recordCalls: false);
         try
@@ -53,6 +55,7 @@ internal sealed class DesktopGame : IDisposable
                 WindowHost = window,
                 AnalyticsSinks = new IAnalyticsSink[] { analytics },
                 DevelopmentKeys = developmentKeys,
+                PlayerOptionsStore = new DesktopPlayerOptionsStore(settings, engine.Log),
             });
             return new DesktopGame(application, analytics, host);
         }

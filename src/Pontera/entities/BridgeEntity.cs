@@ -10,7 +10,7 @@ namespace Pontera;
 /// unit per completed row; magma effects along it go out as the road covers them. Walled unless it is the human
 /// racer's, and walled again once passed.
 /// </summary>
-public class BridgeEntity : Entity
+public class BridgeEntity : Entity, IColourVisionAware
 {
     public const int RowWidth = 3;
     public const float MagmaParticleSpacing = 3f;
@@ -125,6 +125,13 @@ public class BridgeEntity : Entity
         }
     }
 
+    /// <summary>The body in its colour of the current palette, with its colour's mark before the foot in colour-blind mode.</summary>
+    public void ApplyColourVision()
+    {
+        _stageGame!.ChangeColor(_bodyMeshRenderer, 0, ColorType.Bridge, BridgeInfo.ColorIndex, false);
+        ColourVision.ShowMark(Transform.Find(ColourVision.ShapesName), BridgeInfo.ColorIndex);
+    }
+
     private void Init()
     {
         var info = BridgeInfo;
@@ -132,10 +139,10 @@ public class BridgeEntity : Entity
         var body = _bodyMeshRenderer.Transform.Parent!;
         var scale = body.LocalScale;
         body.LocalScale = new Vector3(scale.X, scale.Y, info.Length);
-        _stageGame!.ChangeColor(_bodyMeshRenderer, 0, ColorType.Bridge, info.ColorIndex, false);
+        ApplyColourVision();
         _needResourceRowCount = (int)MathF.Floor(info.Length);
         RefreshRoadBoxCollider();
-        _wall.SceneObject.SetActive(info.ColorIndex != _stageGame.GetMyPlayerColorIndex());
+        _wall.SceneObject.SetActive(info.ColorIndex != _stageGame!.GetMyPlayerColorIndex());
         if (info.Type == BridgeType.Magma)
         {
             ShowMagmaParticle();

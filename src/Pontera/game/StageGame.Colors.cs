@@ -15,13 +15,21 @@ public partial class StageGame
     // One block for every painting: the renderer copies it, so reusing it never links two renderers.
     private readonly MaterialPropertyBlock _colorBlock = new();
 
+    private readonly Dictionary<string[], Vector4[]> _parsedLibraries = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>
     /// Main, highlight and shadow colour number <paramref name="index"/> of the libraries the colour type selects;
-    /// colours a type has no library for stay (0, 0, 0, 0).
+    /// colours a type has no library for stay (0, 0, 0, 0). In colour-blind mode every racer family takes the
+    /// colour-blind libraries instead, one palette told apart under the common colour deficiencies.
     /// </summary>
     public ColorStruct GetColorStruct(ColorType colorType, int index)
     {
         var colors = new ColorStruct();
+        if (ColourVision.IsOn && colorType is ColorType.Character or ColorType.Car or ColorType.Resource or ColorType.Bridge)
+        {
+            Fill(colors, index, _colorBlindColorLibrary, _colorBlindHighlightColorLibrary, _colorBlindShadowColorLibrary);
+            return colors;
+        }
         switch (colorType)
         {
             case ColorType.Character:
@@ -64,17 +72,27 @@ public partial class StageGame
         meshRenderer.SetPropertyBlock(_colorBlock, materiallIndex);
     }
 
-    private static void Fill(ColorStruct colors, int index, string[] main, string[] highlight, string[] shadow)
+    private void Fill(ColorStruct colors, int index, string[] main, string[] highlight, string[] shadow)
     {
         colors.Color = LibraryColor(main, index);
         colors.HighlightColor = LibraryColor(highlight, index);
         colors.ShadowColor = LibraryColor(shadow, index);
     }
 
-    private static Vector4 LibraryColor(string[] library, int index) =>
-        (uint)index < (uint)library.Length && Color.TryParseHtml("#" + library[index], out var color)
-            ? new Vector4(color.R, color.G, color.B, color.A)
-            : UnparsableColor;
+    // Tiles are painted as they are shown, in the race too: each library is parsed once.
+    private Vector4 LibraryColor(string[] library, int index)
+    {
+        if (!_parsedLibraries.TryGetValue(library, out var parsed))
+        {
+            parsed = new Vector4[library.Length];
+            for (var i = 0; i < library.Length; i++)
+            {
+                parsed[i] = Color.TryParseHtml("#" + library[i], out var color) ? new Vector4(color.R, color.G, color.B, color.A) : UnparsableColor;
+            }
+            _parsedLibraries.Add(library, parsed);
+        }
+        return (uint)index < (uint)parsed.Length ? parsed[index] : UnparsableColor;
+    }
 
     private static Color ToColor(Vector4 rgba) => new(rgba.X, rgba.Y, rgba.Z, rgba.W);
 }

@@ -6,8 +6,8 @@ using Pontera.Platform.UI;
 namespace Pontera;
 
 /// <summary>
-/// The settings over the pause menu: sound and music, each on or off and with its volume, vibration, language and
-/// fullscreen. Every change is made through <see cref="GameSettings"/> (saved at once, in effect at once; the language
+/// The settings over the pause menu: sound and music, each on or off and with its volume, vibration, the colour-blind
+/// mode, the text size, the keys (a form of their own), language and fullscreen. Every change is made through <see cref="GameSettings"/> (saved at once, in effect at once; the language
 /// from the next start, which the form says under it). Escape goes back to the pause menu.
 /// </summary>
 public class SettingForm : MenuForm
@@ -30,6 +30,14 @@ public class SettingForm : MenuForm
     public void OnBtnMusicUpClick() => Change(() => GameSettings.SetMusicVolume(GameSettings.StepVolume(GameSettings.MusicVolume, 1)));
 
     public void OnBtnVibrationClick() => Change(() => GameSettings.SetVibrationOn(!GameSettings.IsVibrationOn));
+
+    public void OnBtnColourBlindClick() => Change(() => GameSettings.SetColourBlind(!GameSettings.IsColourBlind));
+
+    public void OnBtnTextSizeDownClick() => Change(() => GameSettings.SetTextScale(PlayerOptions.StepTextScale(GameSettings.TextScale, -1)));
+
+    public void OnBtnTextSizeUpClick() => Change(() => GameSettings.SetTextScale(PlayerOptions.StepTextScale(GameSettings.TextScale, 1)));
+
+    public void OnBtnKeysClick() => Menu.OpenKeys();
 
     public void OnBtnLanguagePrevClick() => Change(() => GameSettings.SetLanguage(GameSettings.StepLanguage(GameSettings.ChosenLanguage, -1)));
 
@@ -59,6 +67,10 @@ public class SettingForm : MenuForm
         SetText("TextMusic", "Menu.Music");
         SetText("TextMusicVolume", "Menu.MusicVolume");
         SetText("TextVibration", "Menu.Vibration");
+        SetText("TextColourBlind", "Menu.ColourBlind");
+        SetText("TextTextSize", "Menu.TextSize");
+        SetText("TextKeys", "Menu.Keys");
+        SetText("TextKeysValue", "Menu.Change");
         SetText("TextLanguage", "Menu.Language");
         SetText("TextLanguageNote", "Menu.LanguageNextStart");
         SetText("TextFullscreen", "Menu.Fullscreen");
@@ -72,6 +84,8 @@ public class SettingForm : MenuForm
         ShowSwitch("Music", GameSettings.IsMusicOn);
         ShowVolume("MusicVolume", GameSettings.MusicVolume, GameSettings.IsMusicOn);
         ShowSwitch("Vibration", GameSettings.IsVibrationOn);
+        ShowSwitch("ColourBlind", GameSettings.IsColourBlind);
+        SetValue("TextTextSizeValue", string.Format(CultureInfo.InvariantCulture, "{0}%", (int)MathF.Round(GameSettings.TextScale * 100f)));
         ShowFullscreen();
         var chosen = GameSettings.ChosenLanguage;
         SetText("TextLanguageValue", "Language." + chosen);

@@ -10,8 +10,13 @@ public static class DesktopCommandLine
     private static readonly string[] BenchScenes = ["tiles", "particles", "home"];
     private static readonly string[] Scenes = ["game", "demo", "smoke", "particles"];
 
-    private static readonly Option<int> Width = PositiveInt("--width", "Window width in pixels.", 540);
-    private static readonly Option<int> Height = PositiveInt("--height", "Window height in pixels.", 960);
+    private static readonly Option<int> Width = PositiveInt("--width", "Window width in pixels (the remembered window, or one fitted to the monitor, when left out).", DesktopOptions.DefaultWidth);
+    private static readonly Option<int> Height = PositiveInt("--height", "Window height in pixels (the remembered window, or one fitted to the monitor, when left out).", DesktopOptions.DefaultHeight);
+
+    private static readonly Option<bool> Fullscreen = new("--fullscreen")
+    {
+        Description = "Open fullscreen (borderless over the whole monitor) for this run.",
+    };
 
     private static readonly Option<string?> Bench = Choice("--bench",
         "Measure the renderer beside a bare raylib loop: tiles (default), particles, or home (two levels' home screens side by side).", BenchScenes, ArgumentArity.ZeroOrOne);
@@ -43,7 +48,7 @@ public static class DesktopCommandLine
 
     private static readonly RootCommand Command = new("Pontera: race, stack tiles and build bridges.")
     {
-        Width, Height, Bench, BenchLevel, BenchSeconds, Screenshot, Frames, Scene, View, Dev,
+        Width, Height, Fullscreen, Bench, BenchLevel, BenchSeconds, Screenshot, Frames, Scene, View, Dev,
     };
 
     // Arguments are taken as they are: no response files.
@@ -66,8 +71,9 @@ public static class DesktopCommandLine
         }
         return new DesktopOptions
         {
-            Width = result.GetValue(Width),
-            Height = result.GetValue(Height),
+            Width = result.GetResult(Width) is { Implicit: false } ? result.GetValue(Width) : null,
+            Height = result.GetResult(Height) is { Implicit: false } ? result.GetValue(Height) : null,
+            Fullscreen = result.GetValue(Fullscreen),
             Bench = result.GetResult(Bench) != null,
             BenchScene = result.GetValue(Bench) ?? BenchScenes[0],
             BenchLevel = result.GetValue(BenchLevel),

@@ -3,8 +3,19 @@ namespace Pontera.Desktop;
 /// <summary>What the command line asks for: the window's size, and a benchmark or a screenshot run instead of play.</summary>
 public sealed record DesktopOptions
 {
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    /// <summary>The size the benchmarks and the screenshots open at when none is given.</summary>
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>The window's size as given (--width, --height); none: the remembered window, or one fitted to the monitor.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+
+    /// <summary>Open fullscreen for this run (--fullscreen), whatever was remembered.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Whether the window is placed and remembered: an ordinary run, not a benchmark, a screenshot or a given size.</summary>
+    public bool PlacesWindow => Width == null && Height == null && ScreenshotPath == null && !Bench;
 
     /// <summary>Measure our renderer beside a bare raylib loop and print the figures.</summary>
     public bool Bench { get; init; }

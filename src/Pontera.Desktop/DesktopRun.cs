@@ -1,5 +1,6 @@
 using Pontera.Platform;
 using Pontera.Platform.Content;
+using Pontera.Platform.Host;
 using Pontera.Platform.Logging;
 
 namespace Pontera.Desktop;
@@ -48,7 +49,8 @@ internal static class DesktopRun
             {
                 return BenchRunner.Run(engine, options);
             }
-            using var window = DesktopWindow.Open(engine, options.Width, options.Height);
+            var settings = options.PlacesWindow ? DesktopSettings.Open(UserDataFolder.Default, engine.Log) : null;
+            using var window = OpenWindow(engine, options, settings);
             using var audio = new AudioOutput(engine.Log);
             using var game = options.View == null && options.Scene == "game" ? DesktopGame.Boot(engine, audio, window, developmentKeys: options.DevelopmentKeys) : null;
             if (options.View == null && options.Scene == "smoke")
@@ -63,7 +65,18 @@ internal static class DesktopRun
             {
                 ParticleBenchScene.Build(engine);
             }
-            return Play(engine, window, game, options, log);
+            try
+            {
+                return Play(engine, window, game, options, log);
+            }
+            finally
+            {
+                if (settings != null)
+                {
+                    settings.Remember(window.WindowedRect, window.IsFullscreen);
+                    settings.Save();
+                }
+            }
         }
         catch (DesktopStartException e)
         {
@@ -73,6 +86,17 @@ internal static class DesktopRun
         {
             return Refuse(e.Message, ExitCodes.Usage);
         }
+    }
+
+    private static DesktopWindow OpenWindow(Engine engine, DesktopOptions options, DesktopSettings? settings)
+    {
+        if (settings == null)
+        {
+            var window = DesktopWindow.Open(engine, options.Width ?? DesktopOptions.DefaultWidth, options.Height ?? DesktopOptions.DefaultHeight);
+            window.SetFullscreen(options.Fullscreen);
+            return window;
+        }
+        return DesktopWindow.OpenPlaced(engine, settings.Window, options.Fullscreen || settings.File.Get(DesktopSettings.Fullscreen));
     }
 
     private static int Play(Engine engine, DesktopWindow window, DesktopGame? game, DesktopOptions options, DesktopLog log)

@@ -21,7 +21,9 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
     private readonly TextureCache _textures;
     private readonly HeldFrame _held = new();
 
-    private DesktopWindow(Engine engine, bool vsync, int width, int height)
+    private WindowRect? _windowed;
+
+    private DesktopWindow(Engine engine, bool vsync, int width, int height, bool hidden = false)
     {
         var baseDirectory = AppContext.BaseDirectory;
         // The fonts are read before the window opens, so a missing one stops the start with its name and no window.
@@ -32,6 +34,10 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
         {
             flags |= ConfigFlags.VSyncHint;
         }
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, Title);
@@ -39,7 +45,7 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
         {
             throw new DesktopStartException("The window could not be opened: the display refused it.");
         }
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape is the game's: it pauses (and so saves) before quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         // A virtual screen has no vertical sync: pace the loop at the monitor's rate so it does not spin.
@@ -66,6 +72,55 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
             throw new DesktopStartException(problem);
         }
         return new DesktopWindow(engine, vsync, width, height);
+    }
+
+    /// <summary>
+    /// Opens the window where it belongs: the remembered window brought back onto a monitor if it is off them all or
+    /// too large for them, else (a first start) the largest portrait window that fits the monitor it opens on; then
+    /// fullscreen when that was remembered. It is placed while hidden, so it never flashes at another size.
+    /// </summary>
+    internal static DesktopWindow OpenPlaced(Engine engine, WindowRect? remembered, bool fullscreen, bool vsync = true)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            throw new DesktopStartException(problem);
+        }
+        var window = new DesktopWindow(engine, vsync, 540, 960, hidden: true);
+        Place(remembered);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (fullscreen)
+        {
+            window.SetFullscreen(true);
+        }
+        return window;
+    }
+
+    /// <summary>The window's frame in screen units as it stands, or as it stood before it went fullscreen.</summary>
+    internal WindowRect WindowedRect => IsFullscreen && _windowed is { } windowed ? windowed : CurrentRect();
+
+    private static WindowRect CurrentRect()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static void Place(WindowRect? remembered)
+    {
+        var areas = MonitorLayout.WorkAreas();
+        if (areas.Length == 0)
+        {
+            return;
+        }
+        // Monitor and window sizes are in screen units; the smallest window grows with the monitor's DPI.
+        var scale = Raylib.GetWindowScaleDPI().X is var s && float.IsFinite(s) && s >= 1f ? s : 1f;
+        var minimum = ((int)(WindowPlacement.MinWidth * scale), (int)(WindowPlacement.MinHeight * scale));
+        var current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, areas.Length - 1);
+        var target = remembered is { } window
+            ? WindowPlacement.Restore(window, areas, minimum.Item1, minimum.Item2)
+            : WindowPlacement.FirstWindow(areas[current]);
+        Raylib.SetWindowMinSize(Math.Min(minimum.Item1, target.Width), Math.Min(minimum.Item2, target.Height));
+        Raylib.SetWindowSize(target.Width, target.Height);
+        Raylib.SetWindowPosition(target.X, target.Y);
     }
 
     /// <summary>The drawable size in pixels.</summary>
@@ -134,6 +189,10 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
     {
         if (fullscreen != IsFullscreen)
         {
+            if (fullscreen)
+            {
+                _windowed = CurrentRect();
+            }
             Raylib.ToggleBorderlessWindowed();
         }
     }

@@ -22,7 +22,7 @@ internal static class HomeBench
 
     public static int Run(Engine host, DesktopOptions options)
     {
-        using var window = DesktopWindow.Open(host, options.Width, options.Height, vsync: false);
+        using var window = DesktopWindow.Open(host, options.Width ?? DesktopOptions.DefaultWidth, options.Height ?? DesktopOptions.DefaultHeight, vsync: false);
         var size = DesktopWindow.ScreenSize;
         int[] levels = [1, options.BenchLevel];
         var dataFolder = Directory.CreateTempSubdirectory("pontera-bench-").FullName;

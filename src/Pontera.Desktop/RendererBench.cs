@@ -14,7 +14,7 @@ internal static class RendererBench
 
     public static int Run(Engine engine, DesktopOptions options, Action<Engine> build, Func<Engine, SceneRenderer, string> describe)
     {
-        using var window = DesktopWindow.Open(engine, options.Width, options.Height, vsync: false);
+        using var window = DesktopWindow.Open(engine, options.Width ?? DesktopOptions.DefaultWidth, options.Height ?? DesktopOptions.DefaultHeight, vsync: false);
         build(engine);
         var size = DesktopWindow.ScreenSize;
         engine.UI.ScreenSize = size;

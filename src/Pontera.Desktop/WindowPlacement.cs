@@ -3,8 +3,9 @@ namespace Pontera.Desktop;
 /// <summary>
 /// Where the window opens: on a first start the largest portrait 9:16 window that fits in a share of the monitor's
 /// work area, centred in it; later the remembered window, brought back onto a monitor when it no longer fits one
-/// (a monitor unplugged, a smaller resolution). Sizes are in screen pixels; the smallest window is scaled with the
-/// monitor's DPI, so a high-DPI screen never gets a postage stamp.
+/// (a monitor unplugged, a smaller resolution). Sizes are in the window layer's screen units (pixels on X11 and
+/// Windows), so a high-DPI monitor gets a window of the same share of it, not one scaled up by its DPI; the
+/// smallest window is scaled by the DPI instead.
 /// </summary>
 internal static class WindowPlacement
 {
@@ -31,15 +32,17 @@ internal static class WindowPlacement
 
     /// <summary>
     /// The remembered window as it may open now: kept where it was when a monitor's work area holds it whole;
-    /// otherwise on the monitor it overlapped most (the first when it overlaps none), shrunk to fit that work area and
-    /// moved inside it. <paramref name="workAreas"/> are the monitors' work areas, the first the primary.
+    /// otherwise on the monitor it overlapped most, shrunk (keeping its shape) to fit that work area and moved inside it;
+    /// one that overlaps no monitor any more opens centred on the primary, as a first start would if it is too large. <paramref name="workAreas"/> are the monitors' work areas, the first the primary.
     /// </summary>
-    public static WindowRect Restore(WindowRect remembered, IReadOnlyList<WindowRect> workAreas)
+    public static WindowRect Restore(WindowRect remembered, IReadOnlyList<WindowRect> workAreas, int minWidth = MinWidth, int minHeight = MinHeight)
     {
         if (workAreas.Count == 0)
         {
             return remembered;
         }
+        // A window shrunk below the smallest by hand in the file grows back to it.
+        remembered = remembered with { Width = Math.Max(remembered.Width, minWidth), Height = Math.Max(remembered.Height, minHeight) };
         var best = 0;
         long bestOverlap = -1;
         for (var i = 0; i < workAreas.Count; i++)
@@ -61,8 +64,10 @@ internal static class WindowPlacement
             // Nothing of it is on any monitor now: open it as a first start would there.
             return FitOrFirst(remembered, area);
         }
-        var width = Math.Min(remembered.Width, area.Width);
-        var height = Math.Min(remembered.Height, area.Height);
+        // Shrunk as a whole, so the window keeps the shape the player gave it.
+        var shrink = Math.Min(1.0, Math.Min((double)area.Width / remembered.Width, (double)area.Height / remembered.Height));
+        var width = Math.Min(area.Width, (int)(remembered.Width * shrink));
+        var height = Math.Min(area.Height, (int)(remembered.Height * shrink));
         var x = Math.Clamp(remembered.X, area.X, area.Right - width);
         var y = Math.Clamp(remembered.Y, area.Y, area.Bottom - height);
         return new WindowRect(x, y, width, height);

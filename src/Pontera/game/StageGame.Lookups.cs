@@ -69,7 +69,7 @@ public partial class StageGame
         }
         controller.targetTransform = followTarget;
         controller.followDistanceToTarget = camera.DefaultDistance;
-        controller.Transform.EulerAngles = camera.DefaultEulerAngle;
+        controller.followEulerAngles = camera.DefaultEulerAngle;
     }
 
     public void CameraCancelFollow()

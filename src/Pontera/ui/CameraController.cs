@@ -7,7 +7,8 @@ namespace Pontera;
 
 /// <summary>
 /// Keeps the main camera at a fixed world offset from its target, gliding there on a critically damped spring
-/// after every other update of the frame. Without a target the camera stands still.
+/// after every other update of the frame. Without a target the camera stands still. Given its angles as well, it
+/// frames the follow for the window's shape (<see cref="CameraFraming"/>): a portrait window sees the given pose.
 /// </summary>
 public class CameraController : Behaviour, IFrameStep
 {
@@ -16,6 +17,12 @@ public class CameraController : Behaviour, IFrameStep
     private Transform? _targetTransform;
     private Vector3 _followDistanceToTarget = Vector3.Zero;
     private Vector3 _followVelocity = Vector3.Zero;
+    private Vector3? _followEulerAngles;
+    private Camera? _camera;
+
+    // The last framing, kept while the window's shape and the pose it was made from stay the same.
+    private (Vector3 Offset, Vector3 EulerAngles, float FieldOfView, float Aspect) _framedFrom;
+    private Vector3 _framedOffset;
 
     /// <summary>Per world axis: the camera's coordinate on that axis is never changed by following.</summary>
     public bool FixedX { get; set; }
@@ -35,7 +42,30 @@ public class CameraController : Behaviour, IFrameStep
         set => _followDistanceToTarget = value;
     }
 
-    protected override void OnEnable() => Engine.Register(FramePhase.LateUpdate, this);
+    /// <summary>
+    /// The camera's world angles for a portrait window; setting them turns the camera to them at once. While set, a
+    /// window wider than tall brings the camera closer and flatter (<see cref="CameraFraming"/>); none: the offset
+    /// is followed as it is and the camera is never turned.
+    /// </summary>
+    public Vector3? followEulerAngles
+    {
+        get => _followEulerAngles;
+        set
+        {
+            _followEulerAngles = value;
+            _framedFrom = default;
+            if (value is { } angles)
+            {
+                Transform.EulerAngles = angles;
+            }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _camera = SceneObject.GetComponent<Camera>();
+        Engine.Register(FramePhase.LateUpdate, this);
+    }
 
     protected override void OnDisable() => Engine.Unregister(FramePhase.LateUpdate, this);
 
@@ -54,9 +84,28 @@ public class CameraController : Behaviour, IFrameStep
         {
             return;
         }
-        var desired = _targetTransform.Position + _followDistanceToTarget;
+        var desired = _targetTransform.Position + FramedOffset();
         var current = Transform.Position;
         var next = SmoothDamp.Step(current, desired, ref _followVelocity, SmoothTime, Engine.Time.DeltaTime);
         Transform.Position = new Vector3(FixedX ? current.X : next.X, FixedY ? current.Y : next.Y, FixedZ ? current.Z : next.Z);
+    }
+
+    /// <summary>The offset to follow at, the camera turned to match when the window's shape asks for another framing.</summary>
+    private Vector3 FramedOffset()
+    {
+        if (_followEulerAngles is not { } angles || _camera == null)
+        {
+            return _followDistanceToTarget;
+        }
+        var screen = Engine.UI.ScreenSize;
+        var from = (_followDistanceToTarget, angles, _camera.FieldOfView, screen.Y > 0f ? screen.X / screen.Y : 0f);
+        if (from != _framedFrom)
+        {
+            var (offset, framedAngles) = CameraFraming.For(from.Item1, from.Item2, from.Item3, from.Item4);
+            _framedFrom = from;
+            _framedOffset = offset;
+            Transform.EulerAngles = framedAngles;
+        }
+        return _framedOffset;
     }
 }

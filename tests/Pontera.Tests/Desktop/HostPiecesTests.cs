@@ -51,7 +51,13 @@ public class HostPiecesTests
         var defaults = DesktopOptions.Parse([]);
         var bench = DesktopOptions.Parse(["--bench", "--seconds", "2.5", "--width", "720"]);
 
-        Assert.Equal((540, 960, false, "game"), (defaults.Width, defaults.Height, defaults.Bench, defaults.Scene));
+        Assert.Equal(((int?)null, (int?)null, false, false, "game"), (defaults.Width, defaults.Height, defaults.Fullscreen, defaults.Bench, defaults.Scene));
+        // Only an ordinary run places the window and remembers it: a given size, a screenshot or a benchmark is for one run.
+        Assert.True(defaults.PlacesWindow);
+        Assert.True(DesktopOptions.Parse(["--fullscreen"]) is { Fullscreen: true, PlacesWindow: true });
+        Assert.False(DesktopOptions.Parse(["--height", "700"]).PlacesWindow);
+        Assert.False(DesktopOptions.Parse(["--screenshot", "x.png"]).PlacesWindow);
+        Assert.False(bench.PlacesWindow);
         Assert.Equal((720, true, 2.5f), (bench.Width, bench.Bench, bench.BenchSeconds));
         Assert.Equal("tiles", bench.BenchScene);
         var home = DesktopOptions.Parse(["--bench", "home", "--level", "3"]);
@@ -61,6 +67,6 @@ public class HostPiecesTests
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--width", "0"]));
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--frames"]));
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--scene", "../x"]));
-        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--fullscreen"]));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--fullscreen", "yes"]));
     }
 }

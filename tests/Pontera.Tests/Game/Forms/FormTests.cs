@@ -76,6 +76,33 @@ public sealed class FormTests : IDisposable
         Assert.Equal(new object?[] { relive }, senders);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(600, 800)]
+    [InlineData(900, 900)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void TheReviveScreenKeepsItsPanelWholeInsideAWindowOfAnyShapeAndDimsAllOfIt(int width, int height)
+    {
+        var serialId = GameEntry.UI.OpenUIForm(UIFormId.ReliveForm)!.Value;
+        _game.Step();
+        var relive = GameEntry.UI.GetUIForm<ReliveForm>(serialId)!;
+        _game.Engine.UI.ScreenSize = new System.Numerics.Vector2(width, height);
+
+        foreach (var name in new[] { "Panel", "TextTitle", "BtnRelive", "BtnNoThanks" })
+        {
+            var rect = Find(relive, name).GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.X + rect.Width <= width + 0.5f && rect.Y + rect.Height <= height + 0.5f,
+                $"{name} {rect} leaves a {width}x{height} window");
+        }
+        var panel = Find(relive, "Panel").GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(panel.Height >= 0.6f * height || panel.Width >= 0.7f * width, $"the panel {panel} is lost in a {width}x{height} window");
+        var dim = Find(relive, "ImgDim").GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal((0f, 0f, (float)width, (float)height), (dim.X, dim.Y, dim.Width, dim.Height));
+    }
+
     [Fact]
     public void OnlyTheButtonsOfTheFormsStopTheFinger()
     {

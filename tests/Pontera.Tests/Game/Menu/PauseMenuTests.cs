@@ -153,4 +153,32 @@ public sealed class PauseMenuTests
         Assert.False(game.Engine.IsPaused);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
     }
+    [Fact]
+    public void ThePauseMenuAndTheSettingsStayWholeInsideWindowsOfEveryShape()
+    {
+        using var menu = new MenuFixture();
+        var pause = menu.OpenPauseMenu();
+        Vector2[] windows = [new(540f, 960f), new(720f, 1280f), new(900f, 900f), new(1280f, 720f), new(1920f, 1080f), new(2560f, 1080f)];
+
+        AssertInside(pause, windows);
+        menu.Game.Engine.UI.ScreenSize = new Vector2(540f, 960f);
+        menu.Game.Press(Key.Down);
+        menu.Game.Press(Key.Enter);
+        Assert.True(menu.Game.RunUntil(() => menu.SettingForm is { } form && MenuFixture.Alpha(form) >= 1f, maxFrames: 60), "the settings did not open");
+        AssertInside(menu.SettingForm!, windows);
+    }
+
+    private static void AssertInside(UGuiForm form, Vector2[] windows)
+    {
+        foreach (var window in windows)
+        {
+            form.Engine.UI.ScreenSize = window;
+            // The canvas follows the window's shape on the form's next update.
+            form.Engine.Frame(1f / 60f);
+            var panel = MenuFixture.Element(form, "Panel").GetComponent<Pontera.Platform.UI.RectTransform>()!.ScreenRect;
+            Assert.True(panel.X >= 0f && panel.Y >= 0f && panel.X + panel.Width <= window.X + 0.5f && panel.Y + panel.Height <= window.Y + 0.5f,
+                $"{form.Name}'s panel {panel} leaves a {window.X}x{window.Y} window");
+            Assert.True(panel.Height >= 0.6f * window.Y || panel.Width >= 0.7f * window.X, $"{form.Name}'s panel {panel} is lost in a {window.X}x{window.Y} window");
+        }
+    }
 }

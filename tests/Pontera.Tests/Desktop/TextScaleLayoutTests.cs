@@ -42,6 +42,8 @@ public sealed class TextScaleLayoutTests
 
         var settings = menu.OpenSettings();
         AssertFits(game, "settings");
+        menu.Tap(settings, "BtnPageGame");
+        AssertFits(game, "settings, second page");
         menu.Tap(settings, "BtnKeys");
         Assert.True(game.RunUntil(() => GameEntry.UI.GetUIForm(AssetUtility.GetUIFormAsset("KeysForm")) is UGuiForm { } keys && MenuFixture.Alpha(keys) >= 1f, maxFrames: 60));
         AssertFits(game, "keys");
@@ -75,11 +77,17 @@ public sealed class TextScaleLayoutTests
         options.TextScale = PlayerOptions.MaxTextScale;
         game.Frames(1);
         Assert.InRange(pause.TextZoom, 1.3f, PlayerOptions.MaxTextScale);
-
         options.TextScale = PlayerOptions.MinTextScale;
         game.Frames(1);
         Assert.Equal(PlayerOptions.MinTextScale, pause.TextZoom, 3);
         Assert.Equal(1f, zoomAtDefault);
+
+        // Each page of the settings holds few enough rows for the whole size.
+        options.TextScale = PlayerOptions.MaxTextScale;
+        menu.Menu.OpenSettings();
+        Assert.True(game.RunUntil(() => menu.SettingForm != null, maxFrames: 30));
+        game.Frames(1);
+        Assert.Equal(PlayerOptions.MaxTextScale, menu.SettingForm!.TextZoom, 3);
     }
 
     private static void AssertFits(GameHarness game, string screen)

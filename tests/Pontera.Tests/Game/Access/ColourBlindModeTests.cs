@@ -22,7 +22,7 @@ public sealed class ColourBlindModeTests
         Assert.Empty(ActiveMarks(tile.Transform.Find(ColourVision.ShapesName)!));
         Assert.False(figure.Transform.Find("Badge")!.SceneObject.ActiveSelf);
 
-        var settings = menu.OpenSettings();
+        var settings = menu.OpenSettingsGamePage();
         menu.Tap(settings, "BtnColourBlind");
 
         Assert.True(GameSettings.IsColourBlind);

@@ -61,7 +61,7 @@ public sealed class KeysFormTests
 
     private static KeysForm OpenKeys(MenuFixture menu)
     {
-        var settings = menu.OpenSettings();
+        var settings = menu.OpenSettingsGamePage();
         menu.Tap(settings, "BtnKeys");
         Assert.True(menu.Game.RunUntil(() => Form() is { } form && MenuFixture.Alpha(form) >= 1f, maxFrames: 60), "the keys did not open");
         return Form()!;

@@ -83,6 +83,7 @@ public sealed class PauseMenu : IFrameStep
             return;
         }
         _settingFormId = GameEntry.UI.OpenUIForm(UIFormId.SettingForm);
+        ShowPausePanel(false);
     }
 
     /// <summary>Back from the settings to the pause form.</summary>
@@ -95,6 +96,16 @@ public sealed class PauseMenu : IFrameStep
         CloseKeys();
         GameEntry.UI.CloseUIForm(_settingFormId);
         _settingFormId = null;
+        ShowPausePanel(true);
+    }
+
+    // The settings' pages are narrower than the pause panel: it would show round their edges.
+    private void ShowPausePanel(bool show)
+    {
+        if (_pauseFormId is { } id && GameEntry.UI.GetUIForm(id) is PauseForm form)
+        {
+            form.ShowPanel(show);
+        }
     }
 
     /// <summary>The keys over the settings, which wait underneath.</summary>

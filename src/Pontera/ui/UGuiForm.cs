@@ -54,6 +54,13 @@ public abstract class UGuiForm : UIFormLogic
     /// <summary>The zoom the player's text size gives this form in the window it is shown in now.</summary>
     public float TextZoom => _canvas.Zoom;
 
+    /// <summary>Works the zoom out again: after showing or hiding a part that changes what must fit.</summary>
+    protected void Refit()
+    {
+        _fittedFor = default;
+        FitTextScale();
+    }
+
     private void FitTextScale()
     {
         var key = (Engine.UI.ScreenSize, GameSettings.TextScale, _canvas.MatchWidthOrHeight, _canvas.Scaling);

@@ -15,7 +15,8 @@ public sealed class DesktopExitCodeTests : IDisposable
     public void Dispose() => _home.Dispose();
 
     [Theory]
-    [InlineData("--fullscreen")]
+    [InlineData("--windowed")]
+    [InlineData("--fullscreen", "yes")]
     [InlineData("--view", "NoSuchPrefab")]
     [InlineData("--view", "bridge")]
     [InlineData("--view", "9")]

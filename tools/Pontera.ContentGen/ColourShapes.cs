@@ -24,13 +24,24 @@ public static class ColourShapes
     private static readonly Look Ink = Look.Of("ShapeInk", "#1B1F2B");
     private static readonly Look Chalk = new("ShapeChalk", "#FFFFFF", "#FFFFFF", "#C9CED8");
 
-    /// <summary>Every colour's mark, <paramref name="size"/> across, resting on y = <paramref name="top"/>.</summary>
-    public static Node All(Palette palette, float size, float top, Vector3 at = default)
+    /// <summary>Every colour's mark, <paramref name="size"/> across, resting on y = <paramref name="top"/>, each inked to read on its own colour.</summary>
+    public static Node All(Palette palette, float size, float top)
     {
-        var set = new Node(SetName).At(at);
+        var set = new Node(SetName);
         for (var i = 0; i < palette.ColourBlind.Count; i++)
         {
             set.Add(Mark(i, InkOn(palette.ColourBlind[i]), size, top));
+        }
+        return set;
+    }
+
+    /// <summary>Every colour's mark in dark ink, for the light floor of an arena.</summary>
+    public static Node OnFloor(int colourCount, float size, float top, Vector3 at)
+    {
+        var set = new Node(SetName).At(at);
+        for (var i = 0; i < colourCount; i++)
+        {
+            set.Add(Mark(i, Ink, size, top));
         }
         return set;
     }

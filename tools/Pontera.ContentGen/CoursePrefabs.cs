@@ -35,8 +35,9 @@ public static class CoursePrefabs
             new Node("Resources"),
             FootWall(),
             new Node("Particles"),
-            // The colour-blind mode's mark lies on the arena in front of the foot, where a racer walks on.
-            ColourShapes.All(palette, 1.5f, 0.005f, new Vector3(0f, 0f, -1.1f)),
+            // The colour-blind mode's mark lies on the arena in front of the foot, where a racer walks on; the bridge
+            // lays it flat there, as its own pitch would bury it.
+            ColourShapes.OnFloor(palette.ColourBlind.Count, 1.5f, 0.005f, new Vector3(0f, 0f, -1.1f)),
             Node.Trigger("Entrance", new Vector3(0f, 0.75f, -0.7f), new Vector3(3f, 1.5f, 1.2f), Constant.Layer.BridgeEntrance));
     }
 

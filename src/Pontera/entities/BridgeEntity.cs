@@ -27,6 +27,9 @@ public class BridgeEntity : Entity, IColourVisionAware
     /// <summary>Parent of every tile laid on this bridge.</summary>
     public Transform Resources { get; private set; } = null!;
 
+    /// <summary>How far in front of its foot, on the arena, a bridge's colour-blind mark lies.</summary>
+    public const float FootMarkAhead = 1.1f;
+
     private BridgeInfo BridgeInfo => _entityData!.BridgeInfo;
 
     protected override void OnInit(object? userData)
@@ -132,6 +135,18 @@ public class BridgeEntity : Entity, IColourVisionAware
         ColourVision.ShowMark(Transform.Find(ColourVision.ShapesName), BridgeInfo.ColorIndex);
     }
 
+    // The bridge is pitched up its climb; its mark lies flat on the arena in front of the foot, not under it.
+    private void LayFootMark()
+    {
+        if (Transform.Find(ColourVision.ShapesName) is not { } shapes)
+        {
+            return;
+        }
+        var info = BridgeInfo;
+        var flat = EulerAngles.ToQuaternion(0f, info.EulerAngle.Y, 0f);
+        shapes.SetPositionAndRotation(info.Position + Vector3.Transform(new Vector3(0f, 0f, -FootMarkAhead), flat), flat);
+    }
+
     private void Init()
     {
         var info = BridgeInfo;
@@ -139,6 +154,7 @@ public class BridgeEntity : Entity, IColourVisionAware
         var body = _bodyMeshRenderer.Transform.Parent!;
         var scale = body.LocalScale;
         body.LocalScale = new Vector3(scale.X, scale.Y, info.Length);
+        LayFootMark();
         ApplyColourVision();
         _needResourceRowCount = (int)MathF.Floor(info.Length);
         RefreshRoadBoxCollider();

@@ -30,7 +30,11 @@ public sealed class ColourBlindModeTests
         Assert.Equal(ToColor(stage.GetColorStruct(ColorType.Resource, tile.GetColorIndex()).Color), Body(tile).GetDrawnColor(MaterialColor.Main));
         Assert.NotEqual(normal, Body(tile).GetDrawnColor(MaterialColor.Main));
         Assert.Equal([Name(tile.GetColorIndex())], ActiveMarks(tile.Transform.Find(ColourVision.ShapesName)!));
-        Assert.Equal([Name(bridge.GetColorIndex())], ActiveMarks(bridge.Transform.Find(ColourVision.ShapesName)!));
+        var footMark = bridge.Transform.Find(ColourVision.ShapesName)!;
+        Assert.Equal([Name(bridge.GetColorIndex())], ActiveMarks(footMark));
+        // Flat on the arena before the foot, whatever the bridge's climb.
+        Assert.Equal(bridge.Transform.Position.Y, footMark.Position.Y, 3);
+        Assert.True(footMark.Position.Z < bridge.Transform.Position.Z - 1f);
         var badge = figure.Transform.Find("Badge")!;
         Assert.True(badge.SceneObject.ActiveSelf);
         Assert.Single(ActiveMarks(badge.Find(ColourVision.ShapesName)!));

@@ -28,6 +28,17 @@ public class KeysForm : MenuForm
 
     public void OnBtnKeyConfirmClick() => Capture(KeyAction.Confirm);
 
+    /// <summary>Stops waiting for a key; the action keeps the one it had.</summary>
+    public void CancelCapture()
+    {
+        if (_capturing == null)
+        {
+            return;
+        }
+        _capturing = null;
+        Refresh();
+    }
+
     public void OnBtnResetClick()
     {
         _capturing = null;

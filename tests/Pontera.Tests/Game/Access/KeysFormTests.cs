@@ -1,4 +1,6 @@
+using Pontera.Desktop;
 using Pontera.Platform.Input;
+using Pontera.Tests.Desktop;
 using Pontera.Tests.Game.Menu;
 using Pontera.Tests.Platform.Framework;
 
@@ -57,6 +59,26 @@ public sealed class KeysFormTests
         Assert.False(menu.Menu.IsOpen);
         menu.Game.Press(Key.P);
         Assert.True(menu.Menu.IsOpen);
+    }
+
+    [Fact]
+    public void AGamepadsButtonsAreNoNewKeyAndBGivesUpTheWait()
+    {
+        using var menu = new MenuFixture();
+        var form = OpenKeys(menu);
+        var pad = new FakeGamepad();
+        var bridge = new GamepadBridge(pad);
+        menu.Tap(form, "BtnKeyUp");
+        Assert.Equal(KeyAction.Up, form.Capturing);
+
+        pad.State = new GamepadState(true, System.Numerics.Vector2.Zero, B: true);
+        bridge.Report(menu.Game.Engine, steer: false);
+        menu.Game.Frames(2);
+
+        Assert.Null(form.Capturing);
+        Assert.True(GameSettings.Keys.IsDefault());
+        Assert.Equal("Up", MenuFixture.TextOf(form, "TextKeyUpValue"));
+        Assert.True(menu.Menu.IsKeysOpen);
     }
 
     private static KeysForm OpenKeys(MenuFixture menu)

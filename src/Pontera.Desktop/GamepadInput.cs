@@ -29,8 +29,6 @@ public sealed class GamepadInput
     private bool _connected;
     private bool _down;
 
-    public bool IsConnected => _connected;
-
     /// <summary>A pad was there at the last reading and is gone at this one.</summary>
     public bool PulledOut { get; private set; }
 

@@ -54,16 +54,6 @@ public sealed class KeyBindings
 
     public void Reset() => Defaults.CopyTo(_keys, 0);
 
-    /// <summary>Whether <paramref name="key"/> does <paramref name="action"/>: it is bound to it, or one of its usual keys bound to nothing.</summary>
-    public bool Serves(KeyAction action, Key key)
-    {
-        if (_keys[(int)action] == key)
-        {
-            return true;
-        }
-        return Array.IndexOf(Usual[(int)action], key) >= 0 && ActionOf(key) == null;
-    }
-
     /// <summary>Whether any key that does <paramref name="action"/> is held, by the given test of a key.</summary>
     public bool IsHeld(KeyAction action, Func<Key, bool> held)
     {

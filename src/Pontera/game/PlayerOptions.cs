@@ -23,8 +23,6 @@ public sealed class PlayerOptions
 
     public KeyBindings Keys { get; } = new();
 
-    public static bool IsTextScaleInRange(float value) => value >= MinTextScale - 0.001f && value <= MaxTextScale + 0.001f;
-
     /// <summary><paramref name="scale"/> moved by <paramref name="steps"/> tenths, kept in range.</summary>
     public static float StepTextScale(float scale, int steps) => ClampTextScale(scale + steps * TextScaleStep);
 

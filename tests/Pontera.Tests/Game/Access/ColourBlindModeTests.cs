@@ -26,6 +26,7 @@ public sealed class ColourBlindModeTests
         menu.Tap(settings, "BtnColourBlind");
 
         Assert.True(GameSettings.IsColourBlind);
+        Assert.Equal(1, ((MemoryPlayerOptionsStore)menu.Game.Engine.Services.Get<IPlayerOptionsStore>()).Saves);
         Assert.Equal("On", MenuFixture.TextOf(settings, "TextColourBlindValue"));
         Assert.Equal(ToColor(stage.GetColorStruct(ColorType.Resource, tile.GetColorIndex()).Color), Body(tile).GetDrawnColor(MaterialColor.Main));
         Assert.NotEqual(normal, Body(tile).GetDrawnColor(MaterialColor.Main));

@@ -49,12 +49,12 @@ public sealed class KeyBindingsTests
     public void TheUsualKeysServeTheirActionWhileNothingIsBoundToThem(KeyAction action, Key key, bool serves)
     {
         var keys = new KeyBindings();
-        Assert.Equal(serves, keys.Serves(action, key));
+        Assert.Equal(serves, keys.IsHeld(action, k => k == key));
 
         // Bound elsewhere, a usual key serves only where it is bound.
         keys.Bind(KeyAction.Pause, key);
-        Assert.False(keys.Serves(action, key) && action != KeyAction.Pause);
-        Assert.True(keys.Serves(KeyAction.Pause, key));
+        Assert.False(keys.IsHeld(action, k => k == key));
+        Assert.True(keys.IsHeld(KeyAction.Pause, k => k == key));
     }
 
     [Fact]

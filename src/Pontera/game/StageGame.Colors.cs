@@ -20,7 +20,8 @@ public partial class StageGame
     /// <summary>
     /// Main, highlight and shadow colour number <paramref name="index"/> of the libraries the colour type selects;
     /// colours a type has no library for stay (0, 0, 0, 0). In colour-blind mode every racer family takes the
-    /// colour-blind libraries instead, one palette told apart under the common colour deficiencies.
+    /// colour-blind libraries instead, one palette told apart under the common colour deficiencies, and a tile's
+    /// outline its shadow colour.
     /// </summary>
     public ColorStruct GetColorStruct(ColorType colorType, int index)
     {
@@ -54,6 +55,12 @@ public partial class StageGame
         if (ColourVision.IsOn && colorType is ColorType.Character or ColorType.Car or ColorType.Resource or ColorType.Bridge)
         {
             Fill(index, _colorBlindColorLibrary, _colorBlindHighlightColorLibrary, _colorBlindShadowColorLibrary, out main, out highlight, out shadow);
+            return;
+        }
+        if (ColourVision.IsOn && colorType == ColorType.ResourceOutline)
+        {
+            // A tile's outline is its shadow colour, in either palette.
+            main = LibraryColor(_colorBlindShadowColorLibrary, index);
             return;
         }
         switch (colorType)

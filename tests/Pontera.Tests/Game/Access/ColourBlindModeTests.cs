@@ -11,6 +11,26 @@ namespace Pontera.Tests.Game.Access;
 public sealed class ColourBlindModeTests
 {
     [Fact]
+    public void ThePlayersCountIsRingedInTheCurrentPaletteAndGrowsWithTheTextSize()
+    {
+        using var menu = new MenuFixture();
+        var game = menu.Game;
+        var stage = (StageGame)Pontera.Game.instance!.CurrentGame!;
+        var labels = game.Application.LaunchScene.FindRoot("RaceLabels")!.GetComponent<RaceLabels>()!;
+        var own = labels.LabelOf(stage.MyPlayer!)!;
+        game.Frames(2);
+        var height = own.ScreenRect.Height;
+
+        game.Engine.Services.Get<PlayerOptions>().ColourBlind = true;
+        game.Engine.Services.Get<PlayerOptions>().TextScale = 1.5f;
+        game.Frames(2);
+
+        var colour = stage.GetColorStruct(ColorType.Character, stage.MyPlayer!.GetColorIndex()).Color;
+        Assert.Equal(new Color(colour.X, colour.Y, colour.Z), own.RingColor);
+        Assert.Equal(height * 1.5f, own.ScreenRect.Height, 2);
+    }
+
+    [Fact]
     public void TurningTheModeOnRepaintsAndMarksEveryColouredThingAndOffTakesItBack()
     {
         using var menu = new MenuFixture();

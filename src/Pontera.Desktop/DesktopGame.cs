@@ -8,7 +8,8 @@ namespace Pontera.Desktop;
 /// <summary>
 /// The real game on the desktop: packaged resources next to the executable, the save file and the analytics events
 /// in the user's data folder (the log file is the run's, see <see cref="DesktopLog"/>); the window for fullscreen and
-/// quitting; the phone's vibrations as camera shakes and its toasts as a banner. Disposing shuts the game down and
+/// quitting; the phone's vibrations as camera shakes (and gamepad rumbles) and its toasts as a banner; the gamepad,
+/// which the loop reads through the <see cref="GamepadBridge"/> it finds among the engine's services. Disposing shuts the game down and
 /// closes the files.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
@@ -18,6 +19,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly DesktopHostBridge _host;
     private readonly CameraShake _shake;
     private readonly ToastBanner _toast;
+    private readonly GamepadRumble _rumble;
 
     private DesktopGame(GameApplication application, JsonLinesAnalyticsSink analytics, DesktopHostBridge host)
     {
@@ -31,6 +33,10 @@ internal sealed class DesktopGame : IDisposable
         engine.Register(FramePhase.LateUpdate, _toast);
         host.VibrationRequested += _shake.Kick;
         host.ToastRequested += _toast.Show;
+        var gamepad = new RaylibGamepad();
+        _rumble = new GamepadRumble(gamepad, () => GameSettings.IsVibrationOn);
+        host.VibrationRequested += _rumble.Kick;
+        engine.Services.Add(new GamepadBridge(gamepad));
     }
 
     /// <summary>What stopped the game, or none while it runs.</summary>
@@ -38,9 +44,11 @@ internal sealed class DesktopGame : IDisposable
 
     /// <param name="dataFolder">Where the save and analytics files go; the user's data folder when left out.</param>
     /// <param name="developmentKeys">Whether F and K work as development shortcuts.</param>
-    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window, string? dataFolder = null, bool developmentKeys = false)
+    /// <param name="settings">The desktop settings file; the one in the data folder when left out.</param>
+    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window, string? dataFolder = null, bool developmentKeys = false, DesktopSettings? settings = null)
     {
         dataFolder ??= UserDataFolder.Default;
+        settings ??= DesktopSettings.Open(dataFolder, engine.Log);
         var analytics = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, JsonLinesAnalyticsSink.DefaultFileName));
         var host = new DesktopHostBridge(recordCalls: false);
         try
@@ -53,6 +61,7 @@ internal sealed class DesktopGame : IDisposable
                 WindowHost = window,
                 AnalyticsSinks = new IAnalyticsSink[] { analytics },
                 DevelopmentKeys = developmentKeys,
+                PlayerOptionsStore = new DesktopPlayerOptionsStore(settings, engine.Log),
             });
             return new DesktopGame(application, analytics, host);
         }
@@ -66,6 +75,7 @@ internal sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         _host.VibrationRequested -= _shake.Kick;
+        _host.VibrationRequested -= _rumble.Kick;
         _host.ToastRequested -= _toast.Show;
         _application.Engine.Unregister(FramePhase.LateUpdate, _shake);
         _application.Engine.Unregister(FramePhase.LateUpdate, _toast);

@@ -70,7 +70,7 @@ internal static class DesktopRun
             var settings = options.PlacesWindow ? DesktopSettings.Open(UserDataFolder.Default, engine.Log) : null;
             using var window = OpenWindow(engine, options, settings);
             using var audio = new AudioOutput(engine.Log);
-            using var game = options.View == null && options.Scene == "game" ? DesktopGame.Boot(engine, audio, window, developmentKeys: options.DevelopmentKeys) : null;
+            using var game = options.View == null && options.Scene == "game" ? DesktopGame.Boot(engine, audio, window, developmentKeys: options.DevelopmentKeys, settings: settings) : null;
             if (options.View == null && options.Scene == "smoke")
             {
                 SmokeScene.Build(engine);

@@ -1,3 +1,4 @@
+using Pontera.Platform.Input;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Settings;
 
@@ -5,7 +6,8 @@ namespace Pontera.Desktop;
 
 /// <summary>
 /// What the desktop remembers of its own between runs, beside the save but not in it (the save is the game's and
-/// keeps its format): the window's place, size and fullscreen state. A setting is one key below and one entry of
+/// keeps its format): the window's place, size and fullscreen state, and the player's options of the machine (the
+/// colour-blind mode, the text size, the keys; <see cref="DesktopPlayerOptionsStore"/>). A setting is one key below and one entry of
 /// <see cref="Keys"/>; read it with <c>File.Get</c>, change it with <c>File.Set</c>, and <see cref="Save"/> writes it.
 /// </summary>
 internal sealed class DesktopSettings
@@ -22,8 +24,17 @@ internal sealed class DesktopSettings
 
     public static readonly SettingKey<bool> Fullscreen = SettingKey.Bool("Fullscreen", false);
 
+    public static readonly SettingKey<bool> ColourBlind = SettingKey.Bool("ColourBlind", false);
+
+    public static readonly SettingKey<float> TextScale =
+        SettingKey.Float("TextScale", 1f, PlayerOptions.MinTextScale, PlayerOptions.MaxTextScale);
+
+    /// <summary>The key of each action, by the action's name after "Key" ("KeyUp", "KeyConfirm").</summary>
+    public static readonly SettingKey<Key>[] KeyBindings = Array.ConvertAll(Pontera.KeyBindings.Actions, BindingKey);
+
     /// <summary>Every key of the file; a key the file holds that is not here is reported as unknown.</summary>
-    public static readonly IReadOnlyList<SettingKey> Keys = [WindowWidth, WindowHeight, WindowX, WindowY, Fullscreen];
+    public static readonly IReadOnlyList<SettingKey> Keys =
+        [WindowWidth, WindowHeight, WindowX, WindowY, Fullscreen, ColourBlind, TextScale, .. KeyBindings];
 
     private DesktopSettings(SettingsFile file) => File = file;
 
@@ -49,4 +60,17 @@ internal sealed class DesktopSettings
     }
 
     public bool Save() => File.Save();
+
+    // A key of the keyboard by its name; "None" binds nothing and is refused like any other name that is no key.
+    private static SettingKey<Key> BindingKey(KeyAction action) =>
+        new("Key" + action, Pontera.KeyBindings.DefaultOf(action), "the name of a key (Up, Escape, A, F1, …)",
+            (System.Text.Json.Nodes.JsonNode node, out Key value) =>
+            {
+                value = Key.None;
+                return node.GetValueKind() == System.Text.Json.JsonValueKind.String
+                    && Array.IndexOf(Enum.GetNames<Key>(), node.GetValue<string>()) >= 0
+                    && Enum.TryParse(node.GetValue<string>(), ignoreCase: false, out value)
+                    && value != Key.None;
+            },
+            value => System.Text.Json.Nodes.JsonValue.Create(value.ToString()));
 }

@@ -16,6 +16,7 @@ public static class GameLoop
     public static void Run(Engine engine, DesktopWindow window, int? maxFrames = null, Action<int>? afterFrame = null, Func<bool>? stopped = null)
     {
         engine.Services.TryGet<PauseMenu>(out var menu);
+        engine.Services.TryGet<GamepadBridge>(out var gamepad);
         var pacer = new IdlePacer();
         var idle = false;
         for (var frame = 0; maxFrames == null || frame < maxFrames; frame++)
@@ -42,7 +43,9 @@ public static class GameLoop
             engine.UI.ScreenSize = screen;
             if (!background)
             {
-                InputBridge.Report(engine, screen.Y, steerWithKeys: menu is not { IsOpen: true });
+                var steer = menu is not { IsOpen: true };
+                InputBridge.Report(engine, screen.Y, steerWithKeys: steer);
+                gamepad?.Report(engine, steer);
                 engine.Frame(FrameClock.Clamp(Raylib.GetFrameTime()));
             }
             if (idle)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pontera.Platform;
+using Pontera.Platform.Input;
 using Pontera.Platform.UI;
 using Raylib_cs;
 
@@ -8,7 +9,7 @@ namespace Pontera.Desktop;
 /// <summary>
 /// Reports the window's input to the engine before each frame: touches where the window has them, else the mouse's
 /// left button as finger 0; the right and middle buttons as extra pointer buttons; the keyboard's keys, and the
-/// arrow keys and WASD as one more finger (<see cref="KeyboardFinger"/>). Positions become pixels with the origin
+/// player's up, down, left and right keys (the arrows and WASD unless rebound) as one more finger (<see cref="KeyboardFinger"/>). Positions become pixels with the origin
 /// bottom left and y up.
 /// </summary>
 internal static class InputBridge
@@ -54,11 +55,12 @@ internal static class InputBridge
         {
             engine.Keyboard.SetKey(game, Held(window));
         }
+        var keys = GameSettings.Keys;
         var keyFinger = SteeringKeys.Update(
-            steerWithKeys && (Held(KeyboardKey.Up) || Held(KeyboardKey.W)),
-            steerWithKeys && (Held(KeyboardKey.Down) || Held(KeyboardKey.S)),
-            steerWithKeys && (Held(KeyboardKey.Left) || Held(KeyboardKey.A)),
-            steerWithKeys && (Held(KeyboardKey.Right) || Held(KeyboardKey.D)),
+            steerWithKeys && keys.IsHeld(KeyAction.Up, HeldGameKey),
+            steerWithKeys && keys.IsHeld(KeyAction.Down, HeldGameKey),
+            steerWithKeys && keys.IsHeld(KeyAction.Left, HeldGameKey),
+            steerWithKeys && keys.IsHeld(KeyAction.Right, HeldGameKey),
             engine.UI.ScreenSize);
         if (keyFinger is { } position)
         {
@@ -69,6 +71,9 @@ internal static class InputBridge
     // A key tapped since the last frame counts as held for this one (the next frame lets it go), so a quick tap is
     // not lost.
     private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Tapped[(int)key];
+
+    // The player's keys are the game's; read through the window's key, so steering does not wait a frame.
+    private static readonly Func<Key, bool> HeldGameKey = key => KeyMap.WindowKeyOf(key) is { } window && Held(window);
 
     /// <summary>Window pixels (origin top left, y down) as screen pixels (origin bottom left, y up).</summary>
     public static Vector2 ToScreen(Vector2 window, float screenHeight) => new(window.X, screenHeight - window.Y);

@@ -9,7 +9,10 @@ namespace Pontera.Desktop;
 public static class OpenTypeCharacterMap
 {
     /// <summary>The code points with a glyph other than the missing-glyph box; throws InvalidDataException for a file that is no font.</summary>
-    public static HashSet<int> Read(ReadOnlySpan<byte> font)
+    public static HashSet<int> Read(ReadOnlySpan<byte> font) => new(ReadGlyphs(font).Keys);
+
+    /// <summary>Each code point with a glyph other than the missing-glyph box, and its glyph's index in the font.</summary>
+    public static Dictionary<int, int> ReadGlyphs(ReadOnlySpan<byte> font)
     {
         var cmap = FindTable(font, "cmap");
         var count = U16(font, cmap + 2);
@@ -47,7 +50,8 @@ public static class OpenTypeCharacterMap
         throw new InvalidDataException("The font has no Unicode character map.");
     }
 
-    private static int FindTable(ReadOnlySpan<byte> font, string tag)
+    /// <summary>Where the table <paramref name="tag"/> starts in the file; InvalidDataException when it has none.</summary>
+    public static int FindTable(ReadOnlySpan<byte> font, string tag)
     {
         var tables = U16(font, 4);
         for (var i = 0; i < tables; i++)
@@ -62,9 +66,9 @@ public static class OpenTypeCharacterMap
         throw new InvalidDataException($"The font has no '{tag}' table.");
     }
 
-    private static HashSet<int> ReadFormat4(ReadOnlySpan<byte> font, int table)
+    private static Dictionary<int, int> ReadFormat4(ReadOnlySpan<byte> font, int table)
     {
-        var found = new HashSet<int>();
+        var found = new Dictionary<int, int>();
         var segments = U16(font, table + 6) / 2;
         var ends = table + 14;
         var starts = ends + segments * 2 + 2;
@@ -82,7 +86,7 @@ public static class OpenTypeCharacterMap
                 var glyph = rangeOffset == 0 ? (c + delta) & 0xFFFF : Indexed(font, rangeOffsetAt + rangeOffset + (c - start) * 2, delta);
                 if (glyph != 0)
                 {
-                    found.Add(c);
+                    found[c] = glyph;
                 }
             }
         }
@@ -95,9 +99,9 @@ public static class OpenTypeCharacterMap
         return glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
     }
 
-    private static HashSet<int> ReadFormat12(ReadOnlySpan<byte> font, int table)
+    private static Dictionary<int, int> ReadFormat12(ReadOnlySpan<byte> font, int table)
     {
-        var found = new HashSet<int>();
+        var found = new Dictionary<int, int>();
         var groups = U32(font, table + 12);
         for (var g = 0; g < groups; g++)
         {
@@ -107,9 +111,10 @@ public static class OpenTypeCharacterMap
             var firstGlyph = U32(font, group + 8);
             for (var c = start; c <= end; c++)
             {
-                if (firstGlyph + (uint)(c - start) != 0)
+                var glyph = firstGlyph + (uint)(c - start);
+                if (glyph != 0)
                 {
-                    found.Add(c);
+                    found[c] = (int)glyph;
                 }
             }
         }

@@ -41,17 +41,17 @@ public static class ContentSet
     {
         yield return RacerPrefabs.Player();
         yield return RacerPrefabs.Car();
-        yield return RacerPrefabs.Character();
+        yield return RacerPrefabs.Character(palette);
         yield return RacerPrefabs.PilingMachine();
         for (var i = 0; i < palette.Tiles.Count; i++)
         {
-            yield return TilePrefabs.Coloured(i, palette.Tiles[i]);
+            yield return TilePrefabs.Coloured(i, palette);
         }
         yield return TilePrefabs.Neutral(palette);
         yield return ArenaPrefabs.Start();
         yield return ArenaPrefabs.Middle();
         yield return ArenaPrefabs.Last();
-        yield return CoursePrefabs.Bridge();
+        yield return CoursePrefabs.Bridge(palette);
         yield return CoursePrefabs.Slide();
         yield return CoursePrefabs.End();
         yield return BackdropPrefabs.MagmaParticle();

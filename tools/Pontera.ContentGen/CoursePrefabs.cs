@@ -19,7 +19,7 @@ public static class CoursePrefabs
     /// per completed row (its top is the root's y 0, where laid tiles end). Rails run along both sides; the wall
     /// stands across the foot, behind the entrance trigger on the arena.
     /// </summary>
-    public static Node Bridge()
+    public static Node Bridge(Palette palette)
     {
         var rail = Course.RailOffset;
         var stretched = new Node("Bridge").Add(
@@ -35,6 +35,9 @@ public static class CoursePrefabs
             new Node("Resources"),
             FootWall(),
             new Node("Particles"),
+            // The colour-blind mode's mark lies on the arena in front of the foot, where a racer walks on; the bridge
+            // lays it flat there, as its own pitch would bury it.
+            ColourShapes.OnFloor(palette.ColourBlind.Count, 1.5f, 0.005f, new Vector3(0f, 0f, -1.1f)),
             Node.Trigger("Entrance", new Vector3(0f, 0.75f, -0.7f), new Vector3(3f, 1.5f, 1.2f), Constant.Layer.BridgeEntrance));
     }
 

@@ -3,10 +3,17 @@ namespace Pontera.Tools.ContentGen;
 /// <summary>The eight racer colours of the tile libraries in the default configuration, as looks.</summary>
 public sealed class Palette
 {
-    private Palette(IReadOnlyList<Look> tiles) => Tiles = tiles;
+    private Palette(IReadOnlyList<Look> tiles, IReadOnlyList<Look> colourBlind)
+    {
+        Tiles = tiles;
+        ColourBlind = colourBlind;
+    }
 
     /// <summary>Tile looks by colour index, 0 to 7.</summary>
     public IReadOnlyList<Look> Tiles { get; }
+
+    /// <summary>The colour-blind mode's colours by colour index, the ones the marks are drawn against.</summary>
+    public IReadOnlyList<Look> ColourBlind { get; }
 
     public static Palette FromConfig(string configText)
     {
@@ -23,19 +30,30 @@ public sealed class Palette
                 values[columns[1]] = columns[3].Split(',');
             }
         }
-        var main = Library(values, "ResourceColorLibrary");
-        var highlight = Library(values, "ResourceHighlightColorLibrary");
-        var shadow = Library(values, "ResourceShadowColorLibrary");
+        var tiles = Looks(values, "Resource", "Tile");
+        var colourBlind = Looks(values, "ColorBlind", "ColourBlind");
+        if (colourBlind.Length != tiles.Length)
+        {
+            throw new InvalidDataException("The colour-blind libraries hold another number of colours than the tile libraries.");
+        }
+        return new Palette(tiles, colourBlind);
+    }
+
+    private static Look[] Looks(Dictionary<string, string[]> values, string family, string lookPrefix)
+    {
+        var main = Library(values, family + "ColorLibrary");
+        var highlight = Library(values, family + "HighlightColorLibrary");
+        var shadow = Library(values, family + "ShadowColorLibrary");
         if (main.Length != highlight.Length || main.Length != shadow.Length)
         {
-            throw new InvalidDataException("The tile colour libraries differ in length.");
+            throw new InvalidDataException($"The '{family}' colour libraries differ in length.");
         }
         var looks = new Look[main.Length];
         for (var i = 0; i < looks.Length; i++)
         {
-            looks[i] = new Look("Tile" + (i + 1), "#" + main[i], "#" + highlight[i], "#" + shadow[i]);
+            looks[i] = new Look(lookPrefix + (i + 1), "#" + main[i], "#" + highlight[i], "#" + shadow[i]);
         }
-        return new Palette(looks);
+        return looks;
     }
 
     private static string[] Library(Dictionary<string, string[]> values, string key) =>

@@ -69,11 +69,12 @@ public static class RacerPrefabs
         Node.Mesh(name, "Box", Track, new Vector3(x, 0.22f, -0.3f), new Vector3(0.26f, 0.44f, 1.3f))
             .With(new Component("Animator").Set("Clip", new Scroll(0f, -1.5f)).Set("Speed", 0f));
 
-    /// <summary>The driver: a coloured body and a head.</summary>
-    public static Node Character() =>
+    /// <summary>The driver: a coloured body and a head, with the colour-blind mode's badge on top.</summary>
+    public static Node Character(Palette palette) =>
         new Node("Character").Add(
             Node.Mesh("Character", "Capsule", Unpainted, new Vector3(0f, 0.22f, 0f), new Vector3(0.42f, 0.225f, 0.42f)),
-            Node.Mesh("Head", "Sphere", Skin, new Vector3(0f, 0.6f, 0f), new Vector3(0.36f, 0.36f, 0.36f)));
+            Node.Mesh("Head", "Sphere", Skin, new Vector3(0f, 0.6f, 0f), new Vector3(0.36f, 0.36f, 0.36f)),
+            ColourShapes.Badge(palette.ColourBlind.Count, 0.62f, new Vector3(0f, 0.8f, 0f)).Inactive());
 
     /// <summary>
     /// The stacking machine: a rack ("Body_2") of three slots behind a guide bar ("Body_1"). A slot's position is the

@@ -18,8 +18,11 @@ public static class TilePrefabs
     private static readonly Look Grey = new("TileNeutral", "#B9BEC8", "#E6E9EE", "#7A808C");
 
     /// <summary>A coloured tile; colour index = <paramref name="colorIndex"/>, asset "Resource_{index + 1}".</summary>
-    public static Node Coloured(int colorIndex, Look look) =>
-        new Node(AssetName(colorIndex)).Add(Body("Resource", look));
+    public static Node Coloured(int colorIndex, Palette palette) =>
+        new Node(AssetName(colorIndex)).Add(Body("Resource", palette.Tiles[colorIndex]), ColourShapes.Only(palette, colorIndex, MarkSize, Size.Y));
+
+    /// <summary>Across a tile's colour-blind mark: as large as the tile's depth allows.</summary>
+    public const float MarkSize = 0.62f;
 
     /// <summary>The grey tile scattered by a knocked-over racer, with a look per colour for whoever picks it up.</summary>
     public static Node Neutral(Palette palette)
@@ -29,7 +32,7 @@ public static class TilePrefabs
         {
             looks.Add(Node.Mesh((i + 1).ToString(CultureInfo.InvariantCulture), "Box", palette.Tiles[i], Centre, Size).Inactive());
         }
-        return new Node("Resource_Neutral").Add(Body("Resource", Grey), looks);
+        return new Node("Resource_Neutral").Add(Body("Resource", Grey), looks, ColourShapes.All(palette, MarkSize, Size.Y));
     }
 
     public static string AssetName(int colorIndex) => "Resource_" + (colorIndex + 1).ToString(CultureInfo.InvariantCulture);

@@ -11,6 +11,7 @@ public sealed class Canvas : Behaviour
 {
     private Vector2 _reference = new(1080f, 1920f);
     private float _match = 0.5f;
+    private float _zoom = 1f;
 
     /// <summary>The screen size the layout was made for, in canvas units.</summary>
     public Vector2 ReferenceResolution
@@ -42,6 +43,23 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Whether the window's width and height are matched or the whole reference is fitted inside it.</summary>
     public CanvasScaling Scaling { get; set; }
+
+    /// <summary>
+    /// Everything on the canvas drawn this much larger (a player's text size): the canvas's own rectangle shrinks by
+    /// as much in canvas units, so elements anchored to its edges stay at the window's edges while the rest grows.
+    /// </summary>
+    public float Zoom
+    {
+        get => _zoom;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A zoom must be positive.");
+            }
+            _zoom = value;
+        }
+    }
 
     /// <summary>Canvases draw in increasing order; equal orders in the order they came alive.</summary>
     public int SortOrder { get; set; }

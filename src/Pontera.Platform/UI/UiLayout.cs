@@ -9,7 +9,7 @@ internal static class UiLayout
     /// <summary>Frame and rectangle of a root canvas: the whole screen.</summary>
     public static void Root(Canvas canvas, Vector2 screenSize, out UiSpace space, out UiRect rect)
     {
-        var scale = canvas.ScaleFactor(screenSize);
+        var scale = canvas.ScaleFactor(screenSize) * canvas.Zoom;
         space = new UiSpace(Vector2.Zero, new Vector2(scale, scale));
         rect = new UiRect(0f, 0f, screenSize.X / scale, screenSize.Y / scale);
     }

@@ -10,7 +10,7 @@ namespace Pontera;
 /// unit per completed row; magma effects along it go out as the road covers them. Walled unless it is the human
 /// racer's, and walled again once passed.
 /// </summary>
-public class BridgeEntity : Entity
+public class BridgeEntity : Entity, IColourVisionAware
 {
     public const int RowWidth = 3;
     public const float MagmaParticleSpacing = 3f;
@@ -26,6 +26,9 @@ public class BridgeEntity : Entity
 
     /// <summary>Parent of every tile laid on this bridge.</summary>
     public Transform Resources { get; private set; } = null!;
+
+    /// <summary>How far in front of its foot, on the arena, a bridge's colour-blind mark lies.</summary>
+    public const float FootMarkAhead = 1.1f;
 
     private BridgeInfo BridgeInfo => _entityData!.BridgeInfo;
 
@@ -129,6 +132,25 @@ public class BridgeEntity : Entity
         }
     }
 
+    /// <summary>The body in its colour of the current palette, with its colour's mark before the foot in colour-blind mode.</summary>
+    public void ApplyColourVision()
+    {
+        _stageGame!.ChangeColor(_bodyMeshRenderer, 0, ColorType.Bridge, BridgeInfo.ColorIndex, false);
+        ColourVision.ShowMark(Transform.Find(ColourVision.ShapesName), BridgeInfo.ColorIndex);
+    }
+
+    // The bridge is pitched up its climb; its mark lies flat on the arena in front of the foot, not under it.
+    private void LayFootMark()
+    {
+        if (Transform.Find(ColourVision.ShapesName) is not { } shapes)
+        {
+            return;
+        }
+        var info = BridgeInfo;
+        var flat = EulerAngles.ToQuaternion(0f, info.EulerAngle.Y, 0f);
+        shapes.SetPositionAndRotation(info.Position + Vector3.Transform(new Vector3(0f, 0f, -FootMarkAhead), flat), flat);
+    }
+
     private void Init()
     {
         var info = BridgeInfo;
@@ -136,10 +158,11 @@ public class BridgeEntity : Entity
         var body = _bodyMeshRenderer.Transform.Parent!;
         var scale = body.LocalScale;
         body.LocalScale = new Vector3(scale.X, scale.Y, info.Length);
-        _stageGame!.ChangeColor(_bodyMeshRenderer, 0, ColorType.Bridge, info.ColorIndex, false);
+        LayFootMark();
+        ApplyColourVision();
         _needResourceRowCount = (int)MathF.Floor(info.Length);
         RefreshRoadBoxCollider();
-        _wall.SceneObject.SetActive(info.ColorIndex != _stageGame.GetMyPlayerColorIndex());
+        _wall.SceneObject.SetActive(info.ColorIndex != _stageGame!.GetMyPlayerColorIndex());
         if (info.Type == BridgeType.Magma)
         {
             ShowMagmaParticle();

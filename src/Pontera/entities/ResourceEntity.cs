@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pontera.Platform.Entities;
 using Pontera.Platform.Physics;
+using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 using Pontera.Platform.Tweening;
 
@@ -10,7 +11,7 @@ namespace Pontera;
 /// One collectable tile. Its status decides what collecting, laying on a bridge, scattering and dropping do to it;
 /// it changes hands by being attached to an arena, a racer part or a bridge.
 /// </summary>
-public class ResourceEntity : Entity
+public class ResourceEntity : Entity, IColourVisionAware
 {
     /// <summary>The tile type of colour 0; the tiles of colour c are this + c.</summary>
     public const int FirstColourEntityTypeID = 600001;
@@ -26,6 +27,9 @@ public class ResourceEntity : Entity
 
     private Transform _resource = null!;
     private Transform? _resourcesColor;
+    private Transform? _shapes;
+    private MeshRenderer? _bodyRenderer;
+    private int _wornLook;
     private Action _onScatteredJumpComplete = null!;
 
     private ResourceInfo ResourceInfo => _entityData!.ResourceInfo;
@@ -36,6 +40,8 @@ public class ResourceEntity : Entity
         _resource = Transform.Find("Resource")!;
         _sphereCollider = _resource.SceneObject.GetComponent<SphereCollider>()!;
         _resourcesColor = Transform.Find("ResourcesColor");
+        _shapes = Transform.Find(ColourVision.ShapesName);
+        _bodyRenderer = _resource.SceneObject.GetComponent<MeshRenderer>();
         _originalInfo = new ResourceOriginalInfo();
         _onScatteredJumpComplete = OnScatteredJumpComplete;
     }
@@ -244,6 +250,7 @@ public class ResourceEntity : Entity
             _sphereCollider.Enabled = false;
             ScatteredAnimation(ResourceInfo.Position, _entityData.TargetPosition);
         }
+        ApplyColourVision();
     }
 
     /// <summary>Back under its resource point in its cell's pose; false when the arena's full bridge of its colour made it vanish.</summary>
@@ -272,13 +279,37 @@ public class ResourceEntity : Entity
         return parent != null && parent.IsChildOf(arena.Transform) ? parent : arena.Transform;
     }
 
+    /// <summary>Paints the tile in the current palette and shows the mark of the colour it wears.</summary>
+    public void ApplyColourVision()
+    {
+        var colorIndex = ResourceInfo.ColorIndex;
+        if (colorIndex >= 0 && _bodyRenderer != null)
+        {
+            _stageGame!.ChangeColor(_bodyRenderer, 0, ColorType.Resource, colorIndex, false);
+        }
+        if (_resourcesColor != null)
+        {
+            for (var i = 0; i < _resourcesColor.ChildCount; i++)
+            {
+                var look = _resourcesColor.GetChild(i);
+                if (look.SceneObject.GetComponent<MeshRenderer>() is { } renderer)
+                {
+                    _stageGame!.ChangeColor(renderer, 0, ColorType.Resource, ResourcePointGrid.ParseInt(look.Name) - 1, false);
+                }
+            }
+        }
+        ColourVision.ShowMark(_shapes, _resourcesColor == null ? colorIndex : _wornLook - 1);
+    }
+
     /// <summary>Shows only the colour look named <paramref name="lookName"/> (colour index + 1); 0 shows none.</summary>
     private void ShowColorLook(int lookName)
     {
+        _wornLook = lookName;
         if (_resourcesColor == null)
         {
             return;
         }
+        ColourVision.ShowMark(_shapes, lookName - 1);
         for (var i = 0; i < _resourcesColor.ChildCount; i++)
         {
             var look = _resourcesColor.GetChild(i);

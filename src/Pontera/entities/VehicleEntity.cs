@@ -4,7 +4,7 @@ using Pontera.Platform.Scene;
 namespace Pontera;
 
 /// <summary>A slide after a bridge, wearing the tile colour of the racer whose bridge it follows.</summary>
-public class VehicleEntity : Entity
+public class VehicleEntity : Entity, IColourVisionAware
 {
     private VehicleEntityData? _entityData;
     private readonly List<MeshRenderer> _colorMeshRenderers = new();
@@ -38,9 +38,14 @@ public class VehicleEntity : Entity
     {
         var info = VehicleInfo;
         Transform.SetPositionAndRotation(info.Position, EulerAngles.ToQuaternion(info.EulerAngle));
+        ApplyColourVision();
+    }
+
+    public void ApplyColourVision()
+    {
         foreach (var renderer in _colorMeshRenderers)
         {
-            _stageGame!.ChangeColor(renderer, 0, ColorType.Resource, info.ColorIndex, false);
+            _stageGame!.ChangeColor(renderer, 0, ColorType.Resource, VehicleInfo.ColorIndex, false);
         }
     }
 }

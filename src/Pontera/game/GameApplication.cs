@@ -93,6 +93,8 @@ public sealed class GameApplication
         AddStep(PauseMenu);
         RegisterServices(options.HostBridge, options.WindowHost);
         engine.Services.Add(new DevelopmentKeys(engine.Keyboard, options.DevelopmentKeys));
+        engine.Services.Add(options.PlayerOptionsStore);
+        engine.Services.Add(options.PlayerOptionsStore.Load());
         foreach (var group in EntityGroupNames)
         {
             Framework.Entities.AddEntityGroup(group);

@@ -28,6 +28,9 @@ public sealed record GameApplicationOptions
     /// <summary>The window the game may switch to fullscreen and close from its menu.</summary>
     public IWindowHost WindowHost { get; init; } = new HeadlessWindowHost();
 
+    /// <summary>Where the colour-blind mode, text size and keys are kept; in memory only when left out.</summary>
+    public IPlayerOptionsStore PlayerOptionsStore { get; init; } = new MemoryPlayerOptionsStore();
+
     /// <summary>Whether the development shortcuts F and K work; a player's game leaves them off.</summary>
     public bool DevelopmentKeys { get; init; }
 

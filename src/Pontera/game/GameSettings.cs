@@ -7,7 +7,8 @@ namespace Pontera;
 /// The player's settings as the menu changes them. Sound, music and vibration go into the saved progress record,
 /// take effect at once and are written at once: the menu is open while the game is paused, so no later pause would
 /// write them. The language is written at once too but used from the next start, where the launch settles language,
-/// variant and dictionary together. Fullscreen belongs to the window and is not saved.
+/// variant and dictionary together. Fullscreen belongs to the window and is not saved. The colour-blind mode, the
+/// text size and the keys are the machine's (<see cref="PlayerOptions"/>) and go to the host's settings file.
 /// </summary>
 public static class GameSettings
 {
@@ -40,6 +41,18 @@ public static class GameSettings
             : GameEntry.Localization.Language;
 
     public static bool IsFullscreen => Window.IsFullscreen;
+
+    /// <summary>The host's options; the defaults where a host registered none (a bare world in a test).</summary>
+    public static PlayerOptions Options =>
+        GameEntry.Engine is { } engine && engine.Services.TryGet<PlayerOptions>(out var options) ? options : Defaults;
+
+    public static bool IsColourBlind => Options.ColourBlind;
+
+    public static float TextScale => Options.TextScale;
+
+    public static KeyBindings Keys => Options.Keys;
+
+    private static readonly PlayerOptions Defaults = new();
 
     private static IWindowHost Window => GameEntry.Engine.Services.Get<IWindowHost>();
 
@@ -90,6 +103,33 @@ public static class GameSettings
 
     public static void SetFullscreen(bool fullscreen) => Window.SetFullscreen(fullscreen);
 
+    /// <summary>Turns the colour-blind mode on or off; everything shown is repainted at once.</summary>
+    public static void SetColourBlind(bool on)
+    {
+        OwnOptions.ColourBlind = on;
+        SaveOptions();
+        ColourVision.RepaintAll();
+    }
+
+    public static void SetTextScale(float scale)
+    {
+        OwnOptions.TextScale = scale;
+        SaveOptions();
+    }
+
+    /// <summary>Binds <paramref name="key"/> to <paramref name="action"/>, swapping it with the action that held it.</summary>
+    public static void BindKey(KeyAction action, Platform.Input.Key key)
+    {
+        OwnOptions.Keys.Bind(action, key);
+        SaveOptions();
+    }
+
+    public static void ResetKeys()
+    {
+        OwnOptions.Keys.Reset();
+        SaveOptions();
+    }
+
     /// <summary><paramref name="volume"/> moved by <paramref name="steps"/> tenths, kept on the tenths between 0 and 1.</summary>
     public static float StepVolume(float volume, int steps)
     {
@@ -124,4 +164,8 @@ public static class GameSettings
     public static float Volume(float value) => float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
 
     private static void Save() => GameEntry.GameSave.SaveGameInfo();
+
+    private static PlayerOptions OwnOptions => GameEntry.Engine.Services.Get<PlayerOptions>();
+
+    private static void SaveOptions() => GameEntry.Engine.Services.Get<IPlayerOptionsStore>().Save(OwnOptions);
 }

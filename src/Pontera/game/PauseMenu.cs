@@ -16,6 +16,7 @@ public sealed class PauseMenu : IFrameStep
     private float _timeScale = 1f;
     private int? _pauseFormId;
     private int? _settingFormId;
+    private int? _keysFormId;
     private long _closedOnFrame = -1;
 
     public PauseMenu(Engine engine) => _engine = engine ?? throw new ArgumentNullException(nameof(engine));
@@ -25,10 +26,12 @@ public sealed class PauseMenu : IFrameStep
 
     public bool IsSettingsOpen => IsOpen && _settingFormId != null;
 
+    public bool IsKeysOpen => IsOpen && _keysFormId != null;
+
     void IFrameStep.Step(float deltaTime, float realDeltaTime)
     {
         // The Escape that closed the menu in this frame must not open it again.
-        if (!IsOpen && _engine.Keyboard.WasPressed(Key.Escape) && _closedOnFrame != _engine.Time.FrameCount)
+        if (!IsOpen && GameSettings.Keys.WasPressed(KeyAction.Pause, _engine.Keyboard) && _closedOnFrame != _engine.Time.FrameCount)
         {
             Open();
         }
@@ -60,8 +63,10 @@ public sealed class PauseMenu : IFrameStep
         {
             return;
         }
+        GameEntry.UI.CloseUIForm(_keysFormId);
         GameEntry.UI.CloseUIForm(_settingFormId);
         GameEntry.UI.CloseUIForm(_pauseFormId);
+        _keysFormId = null;
         _settingFormId = null;
         _pauseFormId = null;
         IsOpen = false;
@@ -78,6 +83,7 @@ public sealed class PauseMenu : IFrameStep
             return;
         }
         _settingFormId = GameEntry.UI.OpenUIForm(UIFormId.SettingForm);
+        ShowPausePanel(false);
     }
 
     /// <summary>Back from the settings to the pause form.</summary>
@@ -87,8 +93,40 @@ public sealed class PauseMenu : IFrameStep
         {
             return;
         }
+        CloseKeys();
         GameEntry.UI.CloseUIForm(_settingFormId);
         _settingFormId = null;
+        ShowPausePanel(true);
+    }
+
+    // The settings' pages are narrower than the pause panel: it would show round their edges.
+    private void ShowPausePanel(bool show)
+    {
+        if (_pauseFormId is { } id && GameEntry.UI.GetUIForm(id) is PauseForm form)
+        {
+            form.ShowPanel(show);
+        }
+    }
+
+    /// <summary>The keys over the settings, which wait underneath.</summary>
+    public void OpenKeys()
+    {
+        if (_settingFormId == null || _keysFormId != null)
+        {
+            return;
+        }
+        _keysFormId = GameEntry.UI.OpenUIForm(UIFormId.KeysForm);
+    }
+
+    /// <summary>Back from the keys to the settings.</summary>
+    public void CloseKeys()
+    {
+        if (_keysFormId == null)
+        {
+            return;
+        }
+        GameEntry.UI.CloseUIForm(_keysFormId);
+        _keysFormId = null;
     }
 
     /// <summary>Asks the window to close; the game saved when the menu opened and at every change of a setting.</summary>

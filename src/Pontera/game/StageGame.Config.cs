@@ -36,6 +36,9 @@ public partial class StageGame
     internal readonly string[] _bridgeColorLibrary;
     internal readonly string[] _bridgeHighlightColorLibrary;
     internal readonly string[] _bridgeShadowColorLibrary;
+    internal readonly string[] _colorBlindColorLibrary;
+    internal readonly string[] _colorBlindHighlightColorLibrary;
+    internal readonly string[] _colorBlindShadowColorLibrary;
 
     internal readonly float _splashFadeOutTime;
     internal readonly string _sceneNamePrefix;
@@ -84,6 +87,9 @@ public partial class StageGame
         _bridgeColorLibrary = ColorLibrary("BridgeColorLibrary");
         _bridgeHighlightColorLibrary = ColorLibrary("BridgeHighlightColorLibrary");
         _bridgeShadowColorLibrary = ColorLibrary("BridgeShadowColorLibrary");
+        _colorBlindColorLibrary = ColorLibrary("ColorBlindColorLibrary");
+        _colorBlindHighlightColorLibrary = ColorLibrary("ColorBlindHighlightColorLibrary");
+        _colorBlindShadowColorLibrary = ColorLibrary("ColorBlindShadowColorLibrary");
 
         _splashFadeOutTime = config.GetFloat("SplashFadeOutTime");
         _sceneNamePrefix = config.GetString("SceneNamePrefix");

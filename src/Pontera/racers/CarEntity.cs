@@ -10,7 +10,7 @@ namespace Pontera;
 /// A racer's carrier: a tracked body whose tracks roll while the racer runs, which nods while the racer lays
 /// tiles, and on whose "CollectionPoint" the tiles beyond the machine's three stack up.
 /// </summary>
-public class CarEntity : Entity
+public class CarEntity : Entity, IColourVisionAware
 {
     private static readonly Vector3 NodDown = new(5f, 0f, 0f);
 
@@ -80,8 +80,10 @@ public class CarEntity : Entity
         var info = _entityData!.CarInfo;
         Transform.LocalPosition = info.Position;
         Transform.LocalRotation = EulerAngles.ToQuaternion(info.EulerAngle);
-        _stageGame!.ChangeColor(_bodyMeshRenderer!, 0, ColorType.Car, info.ColorIndex, false);
+        ApplyColourVision();
     }
+
+    public void ApplyColourVision() => _stageGame!.ChangeColor(_bodyMeshRenderer!, 0, ColorType.Car, _entityData!.CarInfo.ColorIndex, false);
 
     /// <summary>The tracks roll.</summary>
     public void Run() => SetTrackSpeed(1f);

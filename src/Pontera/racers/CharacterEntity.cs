@@ -5,7 +5,7 @@ using Pontera.Platform.Scene;
 namespace Pontera;
 
 /// <summary>A racer's driver: only placed and painted in the racer's character colour.</summary>
-public class CharacterEntity : Entity
+public class CharacterEntity : Entity, IColourVisionAware
 {
     private CharacterEntityData? _entityData;
     private MeshRenderer? _charactermeshRenderer;
@@ -38,6 +38,18 @@ public class CharacterEntity : Entity
         var info = _entityData!.CharacterInfo;
         Transform.LocalPosition = info.Position;
         Transform.LocalRotation = EulerAngles.ToQuaternion(info.EulerAngle);
-        _stageGame!.ChangeColor(_charactermeshRenderer!, 0, ColorType.Character, info.ColorIndex, false);
+        ApplyColourVision();
+    }
+
+    /// <summary>The figure in its colour of the current palette, with its colour's badge in colour-blind mode.</summary>
+    public void ApplyColourVision()
+    {
+        var colorIndex = _entityData!.CharacterInfo.ColorIndex;
+        _stageGame!.ChangeColor(_charactermeshRenderer!, 0, ColorType.Character, colorIndex, false);
+        if (Transform.Find("Badge") is { } badge)
+        {
+            badge.SceneObject.SetActive(ColourVision.IsOn);
+            ColourVision.ShowMark(badge.Find(ColourVision.ShapesName), colorIndex);
+        }
     }
 }

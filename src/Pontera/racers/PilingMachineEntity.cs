@@ -10,7 +10,7 @@ namespace Pontera;
 /// A racer's stacking machine: holds the first three collected tiles in the slots "1", "2" and "3" of "Body_2" and,
 /// while the racer lays tiles, strokes down and up, calling back once per stroke at the bottom.
 /// </summary>
-public class PilingMachineEntity : Entity
+public class PilingMachineEntity : Entity, IColourVisionAware
 {
     public const int SlotCount = 3;
     public const float StrokeDepth = -1.1f;
@@ -91,9 +91,14 @@ public class PilingMachineEntity : Entity
         var info = _entityData!.PilingMachineInfo;
         Transform.LocalPosition = info.Position;
         Transform.LocalRotation = EulerAngles.ToQuaternion(info.EulerAngle);
+        ApplyColourVision();
+    }
+
+    public void ApplyColourVision()
+    {
         foreach (var meshRenderer in _meshRenderers)
         {
-            _stageGame!.ChangeColor(meshRenderer, 0, ColorType.Car, info.ColorIndex, false);
+            _stageGame!.ChangeColor(meshRenderer, 0, ColorType.Car, _entityData!.PilingMachineInfo.ColorIndex, false);
         }
     }
 

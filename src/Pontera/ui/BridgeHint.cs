@@ -26,6 +26,7 @@ public sealed class BridgeHint
     private readonly Image _tile;
     private readonly Image _tileEdge;
     private int _tileColorIndex = int.MinValue;
+    private bool _tileColourBlind;
     private float _remaining;
     private bool _wasStuck;
 
@@ -117,9 +118,10 @@ public sealed class BridgeHint
     private void Show(StageGame stage, MyPlayerEntity human)
     {
         var colorIndex = human.GetColorIndex();
-        if (colorIndex != _tileColorIndex)
+        if (colorIndex != _tileColorIndex || ColourVision.IsOn != _tileColourBlind)
         {
             _tileColorIndex = colorIndex;
+            _tileColourBlind = ColourVision.IsOn;
             _tile.Color = RaceLabels.Opaque(stage.GetColorStruct(ColorType.Resource, colorIndex).Color);
             _tileEdge.Color = RaceLabels.Opaque(stage.GetColorStruct(ColorType.ResourceOutline, colorIndex).Color);
         }

@@ -4,9 +4,9 @@ using Pontera.Platform.UI;
 namespace Pontera;
 
 /// <summary>
-/// A form the keyboard can drive: Up and Down move the focus over its <see cref="MenuItem"/> rows (in hierarchy order,
-/// going round), Enter or Space presses the focused row's button, Left and Right its decrease and increase buttons,
-/// Escape goes <see cref="Back"/>. A held arrow repeats. Enter with Alt held belongs to the window (fullscreen).
+/// A form the keyboard can drive (by the player's keys, <see cref="KeyBindings"/>): up and down move the focus over its
+/// <see cref="MenuItem"/> rows (in hierarchy order, going round), confirm (Enter or Space) presses the focused row's
+/// button, left and right its decrease and increase buttons, pause (Escape) goes <see cref="Back"/>. A held arrow repeats. Enter with Alt held belongs to the window (fullscreen).
 /// The first row has the focus whenever the form opens. The form's canvas fits the window whatever its shape: it
 /// scales with the window's width in windows narrower than the layout, with its height in wider ones.
 /// </summary>
@@ -16,12 +16,12 @@ public abstract class MenuForm : UGuiForm
     public const float RepeatDelay = 0.4f;
     public const float RepeatInterval = 0.12f;
 
-    private static readonly Key[] Arrows = { Key.Up, Key.Down, Key.Left, Key.Right };
+    private static readonly KeyAction[] Arrows = { KeyAction.Up, KeyAction.Down, KeyAction.Left, KeyAction.Right };
 
     private readonly List<MenuItem> _items = new();
     private Canvas _canvas = null!;
     private int _focus = -1;
-    private Key _heldArrow;
+    private KeyAction? _heldArrow;
     private float _heldFor;
 
     public MenuItem? FocusedItem => _focus >= 0 && _focus < _items.Count ? _items[_focus] : null;
@@ -43,7 +43,7 @@ public abstract class MenuForm : UGuiForm
     {
         base.OnOpen(userData);
         FitCanvas();
-        _heldArrow = Key.None;
+        _heldArrow = null;
         Localize();
         Refresh();
         FocusFirst();
@@ -54,33 +54,35 @@ public abstract class MenuForm : UGuiForm
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         FitCanvas();
         var keyboard = Engine.Keyboard;
-        if (keyboard.WasPressed(Key.Escape))
+        var keys = GameSettings.Keys;
+        if (keys.WasPressed(KeyAction.Pause, keyboard))
         {
             Back();
             return;
         }
         var alt = keyboard.IsDown(Key.LeftAlt) || keyboard.IsDown(Key.RightAlt);
-        if (!alt && (keyboard.WasPressed(Key.Enter) || keyboard.WasPressed(Key.Space)))
+        if (!alt && keys.WasPressed(KeyAction.Confirm, keyboard))
         {
             FocusedItem?.PressActivate();
             return;
         }
-        switch (NextArrow(keyboard, realElapseSeconds))
+        switch (NextArrow(keys, keyboard, realElapseSeconds))
         {
-            case Key.Up:
+            case KeyAction.Up:
                 MoveFocus(-1);
                 break;
-            case Key.Down:
+            case KeyAction.Down:
                 MoveFocus(1);
                 break;
-            case Key.Left:
+            case KeyAction.Left:
                 FocusedItem?.PressDecrease();
                 break;
-            case Key.Right:
+            case KeyAction.Right:
                 FocusedItem?.PressIncrease();
                 break;
         }
     }
+
 
     /// <summary>Gives <paramref name="item"/> the focus; an item of another form is ignored.</summary>
     public void Focus(MenuItem item)
@@ -143,29 +145,29 @@ public abstract class MenuForm : UGuiForm
         }
     }
 
-    // The arrow pressed in this frame, or the held one when it is due to repeat; none otherwise.
-    private Key NextArrow(Keyboard keyboard, float realDeltaTime)
+    // The direction pressed in this frame, or the held one when it is due to repeat; none otherwise.
+    private KeyAction? NextArrow(KeyBindings keys, Keyboard keyboard, float realDeltaTime)
     {
         foreach (var arrow in Arrows)
         {
-            if (keyboard.WasPressed(arrow))
+            if (keys.WasPressed(arrow, keyboard))
             {
                 _heldArrow = arrow;
                 _heldFor = 0f;
                 return arrow;
             }
         }
-        if (_heldArrow == Key.None || !keyboard.IsDown(_heldArrow))
+        if (_heldArrow is not { } held || !keys.IsDown(held, keyboard))
         {
-            _heldArrow = Key.None;
-            return Key.None;
+            _heldArrow = null;
+            return null;
         }
         _heldFor += realDeltaTime;
         if (_heldFor < RepeatDelay)
         {
-            return Key.None;
+            return null;
         }
         _heldFor -= RepeatInterval;
-        return _heldArrow;
+        return held;
     }
 }

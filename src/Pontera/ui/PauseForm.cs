@@ -11,6 +11,19 @@ public class PauseForm : MenuForm
 
     protected override void Back() => Menu.Resume();
 
+    /// <summary>Shows or hides the panel (the dim stays), while another form of the menu lies over it.</summary>
+    public void ShowPanel(bool show)
+    {
+        Transform.Find("Panel")?.SceneObject.SetActive(show);
+        Refit();
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        ShowPanel(true);
+    }
+
     protected override void Localize()
     {
         SetText("TextTitle", "Menu.Paused");

@@ -59,7 +59,9 @@ public sealed class RaceLabels : Behaviour, IFrameStep
             return;
         }
         var screen = Engine.UI.ScreenSize;
-        var scale = _canvas.ScaleFactor(screen);
+        // The counts grow with the player's text size; they follow the racers, so there is nothing to fit.
+        _canvas.Zoom = GameSettings.TextScale;
+        var scale = _canvas.ScaleFactor(screen) * _canvas.Zoom;
         var human = stage.MyPlayer;
         var used = 0;
         if (human != null)

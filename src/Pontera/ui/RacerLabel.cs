@@ -37,6 +37,7 @@ public sealed class RacerLabel
     private readonly Text _text;
     private Color _ownRing = Color.White;
     private int _ringColorIndex = int.MinValue;
+    private bool _ringColourBlind;
     private int _shownLength = -1;
     private RacerLabelStyle? _style;
 
@@ -92,6 +93,8 @@ public sealed class RacerLabel
 
     public Color FillColor => _fill.Color;
 
+    public Color RingColor => _ring.Color;
+
     /// <summary>The label's rectangle on screen, its ring included (pixels, origin bottom left); only meaningful while shown.</summary>
     public UiRect ScreenRect => _rect.ScreenRect;
 
@@ -109,9 +112,11 @@ public sealed class RacerLabel
             Hide();
             return;
         }
-        if (style == RacerLabelStyle.Own && racer.GetColorIndex() != _ringColorIndex)
+        if (style == RacerLabelStyle.Own && (racer.GetColorIndex() != _ringColorIndex || ColourVision.IsOn != _ringColourBlind))
         {
-            // The ring of the player's own count is the player's colour: looked up when the colour changes, not per frame.
+            _ringColourBlind = ColourVision.IsOn;
+            // The ring of the player's own count is the player's colour: looked up when the colour or the palette
+            // changes, not per frame.
             _ringColorIndex = racer.GetColorIndex();
             _ownRing = RaceLabels.Opaque(stage.GetColorStruct(ColorType.Character, _ringColorIndex).Color);
             _style = null;

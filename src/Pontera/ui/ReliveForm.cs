@@ -1,7 +1,10 @@
 namespace Pontera;
 
-/// <summary>The screen after the human racer has fallen: revive on its arena, or play the level again.</summary>
-public class ReliveForm : UGuiForm
+/// <summary>
+/// The screen after the human racer has fallen: revive on its arena, or play the level again. Its two buttons are
+/// menu rows, so the keys and a gamepad choose one (Revive first) and press it.
+/// </summary>
+public class ReliveForm : MenuForm
 {
     private StageGame? _stageGame;
 
@@ -14,4 +17,10 @@ public class ReliveForm : UGuiForm
     public void OnBtnReliveClick() => GameEntry.Event.Fire(this, MyPlayerReviveEventArgs.Create());
 
     public void OnBtnNoThanksClick() => _stageGame?.Replay();
+
+    /// <summary>Nothing to go back to: the fall has happened.</summary>
+    protected override void Back() { }
+
+    /// <summary>The texts localize themselves.</summary>
+    protected override void Localize() { }
 }

@@ -14,4 +14,5 @@ public enum UIFormId
     ShopForm = 107,
     SceneLoadingForm = 108,
     PauseForm = 109,
+    KeysForm = 120,
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Pontera.Platform.Rendering;
 using Pontera.Tests.Content.Colour;
-using Pontera.Tools.ContentGen;
 
 namespace Pontera.Tests.Content;
 
@@ -52,8 +51,8 @@ public sealed class RacerColourTests : IDisposable
     };
 
     private readonly ContentAssets _assets = new();
-    private readonly Dictionary<string, (string Comment, string[] Values)> _config = ReadConfig();
-    private readonly Vector3 _toEye = FollowCameraToEye();
+    private readonly Dictionary<string, (string Comment, string[] Values)> _config = DefaultConfigText.Read();
+    private readonly Vector3 _toEye = FollowCamera.ToEye();
 
     public void Dispose() => _assets.Dispose();
 
@@ -194,38 +193,5 @@ public sealed class RacerColourTests : IDisposable
     {
         var gap = Math.Abs(a.Hue - b.Hue) % 360.0;
         return gap > 180.0 ? 360.0 - gap : gap;
-    }
-
-    /// <summary>Key lines of the default configuration: "\tKey\tComment\tValue", the colour values comma-separated.</summary>
-    private static Dictionary<string, (string Comment, string[] Values)> ReadConfig()
-    {
-        var config = new Dictionary<string, (string, string[])>(StringComparer.Ordinal);
-        foreach (var line in File.ReadLines(Path.Combine(ContentAssets.GameMain, ContentSet.ConfigPath)))
-        {
-            var columns = line.Split('\t');
-            if (!line.StartsWith('#') && columns.Length >= 4)
-            {
-                config[columns[1]] = (columns[2], columns[3].Split(','));
-            }
-        }
-        return config;
-    }
-
-    /// <summary>
-    /// From the follow target toward the follow camera: its default offset in the camera table (behind the racer and
-    /// above it). The racer sits in the middle of the view, so this is how its top and back are seen.
-    /// </summary>
-    private static Vector3 FollowCameraToEye()
-    {
-        foreach (var line in File.ReadLines(Path.Combine(ContentAssets.GameMain, "DataTables", "Camera.txt")))
-        {
-            var columns = line.Split('\t');
-            if (!line.StartsWith('#') && columns.Length >= 3 && columns[1] == "1")
-            {
-                var xyz = columns[2].Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
-                return Vector3.Normalize(new Vector3(xyz[0], xyz[1], xyz[2]));
-            }
-        }
-        throw new InvalidDataException("The camera table has no row 1.");
     }
 }

@@ -44,6 +44,14 @@ internal sealed class MenuFixture : IDisposable
         return SettingForm!;
     }
 
+    /// <summary>The settings' second page: the colour-blind mode, the text size, the keys and fullscreen.</summary>
+    public SettingForm OpenSettingsGamePage()
+    {
+        var settings = OpenSettings();
+        Tap(settings, "BtnPageGame");
+        return settings;
+    }
+
     /// <summary>Taps the descendant <paramref name="name"/> of <paramref name="form"/> and waits out the button's click delay.</summary>
     public void Tap(UGuiForm form, string name)
     {

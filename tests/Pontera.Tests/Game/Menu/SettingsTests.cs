@@ -109,10 +109,34 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void FullscreenFollowsTheWindowWhicheverSideChangesIt()
+    public void TheTabsAboveBackSwitchPagesAndOnlyTheShownPageTakesTheFocus()
     {
         using var menu = new MenuFixture();
         var settings = menu.OpenSettings();
+        Assert.Equal(0, settings.Page);
+
+        menu.Game.Press(Key.Up);
+        menu.Game.Press(Key.Up);
+        Assert.Equal("ItemPage", settings.FocusedItem?.Name);
+        menu.Game.Press(Key.Right);
+        menu.Game.Frames(10);
+
+        Assert.Equal(1, settings.Page);
+        Assert.False(MenuFixture.Element(settings, "ItemSound").ActiveSelf);
+        Assert.True(MenuFixture.Element(settings, "ItemColourBlind").ActiveSelf);
+        menu.Game.Press(Key.Up);
+        Assert.Equal("ItemFullscreen", settings.FocusedItem?.Name);
+        menu.Game.Press(Key.Down);
+        menu.Game.Press(Key.Left);
+        menu.Game.Frames(10);
+        Assert.Equal(0, settings.Page);
+    }
+
+    [Fact]
+    public void FullscreenFollowsTheWindowWhicheverSideChangesIt()
+    {
+        using var menu = new MenuFixture();
+        var settings = menu.OpenSettingsGamePage();
 
         menu.Tap(settings, "BtnFullscreen");
         Assert.True(menu.Game.Window.IsFullscreen);

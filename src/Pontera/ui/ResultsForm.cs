@@ -6,7 +6,8 @@ namespace Pontera;
 
 /// <summary>
 /// The screen over the frozen course when a race is over: the player's place, its time, its tiles and knock-overs,
-/// and its one button (Next or Retry), which Enter or Space presses as a tap would. The success and fail forms share
+/// and its one button (Next or Retry), which the confirm key (Enter or Space unless bound otherwise) or a gamepad's A
+/// presses as a tap would. The success and fail forms share
 /// it; what they fill in comes with the <see cref="RaceResult"/> they open with.
 /// </summary>
 public abstract class ResultsForm : UGuiForm
@@ -54,7 +55,7 @@ public abstract class ResultsForm : UGuiForm
         var keyboard = Engine.Keyboard;
         // Enter with Alt held belongs to the window (fullscreen).
         var alt = keyboard.IsDown(Key.LeftAlt) || keyboard.IsDown(Key.RightAlt);
-        if (!alt && (keyboard.WasPressed(Key.Enter) || keyboard.WasPressed(Key.Space)) && _button is { IsActiveAndEnabled: true } button)
+        if (!alt && GameSettings.Keys.WasPressed(KeyAction.Confirm, keyboard) && _button is { IsActiveAndEnabled: true } button)
         {
             button.OnPointerDown(KeyPress);
             button.OnPointerUp(KeyPress);

@@ -63,6 +63,46 @@ public sealed class TextScaleLayoutTests
         AssertFits(game, "revive screen");
     }
 
+    public static TheoryData<Language, float, float, bool> ResultsCases()
+    {
+        var cases = new TheoryData<Language, float, float, bool>();
+        foreach (var language in GameSettings.Languages)
+        {
+            foreach (var won in new[] { true, false })
+            {
+                cases.Add(language, 540f, 960f, won);
+                cases.Add(language, 1280f, 720f, won);
+            }
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(ResultsCases))]
+    public void AtTheLargestTextSizeTheResultsFitTheWindowAndEveryTextItsBox(Language language, float width, float height, bool won)
+    {
+        using var menu = new MenuFixture(language);
+        var game = menu.Game;
+        game.Engine.UI.ScreenSize = new Vector2(width, height);
+        game.Engine.Services.Get<PlayerOptions>().TextScale = PlayerOptions.MaxTextScale;
+        var stage = new RaceScript(game).Stage;
+        game.Frames(20);
+        stage.LoadEnd();
+        game.Frames(2);
+        if (won)
+        {
+            stage.MyPlayerEnd();
+        }
+        else
+        {
+            stage.AIPlayerEnd(stage._AIPlayerEntities[0].GetCameraFollowPoint());
+        }
+
+        Assert.True(game.RunUntil(() => stage.IsShowingResults, maxFrames: 200));
+        game.Frames(30);
+        AssertFits(game, won ? "won results" : "lost results");
+    }
+
     [Fact]
     public void TheScreensGrowWithTheTextSizeWhereTheWindowHasRoom()
     {
@@ -117,7 +157,7 @@ public sealed class TextScaleLayoutTests
     private static List<UGuiForm> OpenForms()
     {
         var forms = new List<UGuiForm>();
-        foreach (var asset in new[] { "HomeForm", "ReliveForm", "PauseForm", "SettingForm", "KeysForm" })
+        foreach (var asset in new[] { "HomeForm", "ReliveForm", "PauseForm", "SettingForm", "KeysForm", "SuccessForm", "FailForm" })
         {
             if (GameEntry.UI.GetUIForm(AssetUtility.GetUIFormAsset(asset)) is UGuiForm form)
             {

@@ -69,11 +69,16 @@ public class ResultsScreenTests
     }
 
     [Theory]
-    [InlineData(Key.Enter)]
-    [InlineData(Key.Space)]
-    public void EnterOrSpacePressesTheButtonAsATapWould(Key key)
+    [InlineData(Key.Enter, Key.None)]
+    [InlineData(Key.Space, Key.None)]
+    [InlineData(Key.J, Key.J)]
+    public void TheConfirmKeyPressesTheButtonAsATapWould(Key key, Key boundToConfirm)
     {
         using var race = new RaceFixture();
+        if (boundToConfirm != Key.None)
+        {
+            GameSettings.Keys.Bind(KeyAction.Confirm, boundToConfirm);
+        }
         var stage = race.Stage;
         stage.LoadEnd();
         race.Frames(2);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pontera.Desktop.Input;
 using Pontera.Platform;
 using Pontera.Platform.Host;
 using Raylib_cs;
@@ -50,7 +51,15 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
         _scene = new SceneRenderer();
         _canvas = new CanvasRenderer(_fonts, _textures);
         Samples = FramebufferSamples.Query();
+        Frames = new SteppedFrames(engine);
+        Events = WindowEvents.Attach(Frames.Input, problem => engine.Log.Info($"Input is read once a frame ({problem}): a click pressed and let go within one frame is not seen."));
     }
+
+    /// <summary>The game's fixed steps and the input queue every source posts to.</summary>
+    public SteppedFrames Frames { get; }
+
+    /// <summary>The window's mouse and keys, posted to <see cref="Frames"/>' queue.</summary>
+    internal WindowEvents Events { get; }
 
     /// <summary>The frame rate the window is paced to while the game runs (0: as fast as it draws).</summary>
     public int TargetFps { get; }
@@ -76,14 +85,14 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
     /// <summary>Seconds of CPU time the last frame spent in our scene and canvas renderers.</summary>
     public double LastRenderSeconds { get; private set; }
 
-    /// <summary>Draws the scene and its canvas as one frame.</summary>
-    public void Draw(Engine engine)
+    /// <summary>Draws the scene and its canvas as one frame, moving things <paramref name="alpha"/> of the way between the last two steps kept in <paramref name="poses"/>.</summary>
+    public void Draw(Engine engine, StepPoses? poses = null, float alpha = 1f)
     {
         var size = ScreenSize;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Sky);
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        _scene.Draw(engine, size);
+        _scene.Draw(engine, size, poses, alpha);
         _canvas.Draw(engine, size);
         LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         _held.Invalidate();
@@ -144,6 +153,7 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
 
     public void Dispose()
     {
+        Events.Detach();
         _held.Dispose();
         _canvas.Dispose();
         _scene.Dispose();

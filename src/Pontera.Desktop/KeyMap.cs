@@ -8,11 +8,6 @@ internal static class KeyMap
 {
     public static readonly (KeyboardKey Window, Key Game)[] Pairs = Build();
 
-    /// <summary>F11, or Enter with Alt held: the window's own fullscreen keys.</summary>
-    public static bool FullscreenPressed() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
-
     private static (KeyboardKey, Key)[] Build()
     {
         var pairs = new List<(KeyboardKey, Key)>();

@@ -12,6 +12,9 @@ public sealed class Keyboard : IKeyboardSink
 
     public bool IsDown(Key key) => _current[(int)key];
 
+    /// <summary>What the host reported for the next frame.</summary>
+    public bool IsReportedDown(Key key) => _raw[(int)key];
+
     /// <summary>The key went down in this frame.</summary>
     public bool WasPressed(Key key) => _current[(int)key] && !_previous[(int)key];
 

@@ -41,6 +41,14 @@ public static class PlayRun
         {
             labels.Enabled = false;
         }
+        var seeds = engine.Services.Get<LevelSeeds>();
+        using var recorder = options.ReplaysFolder != null ? new LevelRecorder(seeds) : null;
+        LevelReplay? ended = null;
+        if (recorder != null)
+        {
+            recorder.LevelEnded += replay => ended = replay;
+            engine.InputTap = recorder;
+        }
         var frames = BootToLevel(engine, application, options.MaxSeconds);
         var levels = new List<PlayedLevel>(options.Levels);
         var unfinished = 0;
@@ -52,7 +60,24 @@ public static class PlayRun
             for (var i = 0; i < options.Levels; i++)
             {
                 var measureMemory = memoryPlan.ShouldMeasure(i, GameEntry.GameSave.GameInfo.CurRealLevel);
-                var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds, human, samples, measureMemory);
+                var loads = seeds.Loads;
+                var errors = Errors(capture);
+                PlayedLevel level;
+                try
+                {
+                    level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds, human, samples, measureMemory);
+                }
+                catch when (recorder != null)
+                {
+                    Keep(options.ReplaysFolder!, recorder.Finish(), "error");
+                    throw;
+                }
+                if (recorder != null && KeptReplays.Reason(level, Errors(capture) - errors) is { } reason)
+                {
+                    // A lost level may have begun again before its outcome was read: its recording ended then.
+                    Keep(options.ReplaysFolder!, seeds.Loads == loads ? recorder.Finish() : ended, reason);
+                }
+
                 frames += level.Frames;
                 levels.Add(level);
                 // Only the outcome of the level being played is read: a long run keeps no old events.
@@ -81,6 +106,27 @@ public static class PlayRun
             samples.Count > 0 ? samples[0] : null, samples.Count > 0 ? samples[^1] : null, SoakCheck.Growth(samples));
         application.Shutdown();
         return (levels, summary);
+    }
+
+    private static void Keep(string folder, LevelReplay? replay, string reason)
+    {
+        if (replay != null)
+        {
+            Console.Error.WriteLine($"replay kept ({reason}): {KeptReplays.Write(folder, replay, reason)}");
+        }
+    }
+
+    private static int Errors(ProblemLogSink capture)
+    {
+        var errors = 0;
+        foreach (var line in capture.Lines)
+        {
+            if (line.Level == nameof(LogLevel.Error))
+            {
+                errors++;
+            }
+        }
+        return errors;
     }
 
     /// <summary>Who plays the human racer: the idle tap, the novice (its own random numbers from the run's seed) or the expert.</summary>

@@ -21,6 +21,9 @@ public sealed class Keyboard : IKeyboardSink
     /// <summary>The key came up in this frame.</summary>
     public bool WasReleased(Key key) => !_current[(int)key] && _previous[(int)key];
 
+    /// <summary>Reports every key up for the next frame.</summary>
+    public void ReleaseAll() => Array.Clear(_raw);
+
     internal void Update()
     {
         Array.Copy(_current, _previous, KeyCount);

@@ -93,6 +93,7 @@ public sealed class GameApplication
         AddStep(PauseMenu);
         RegisterServices(options.HostBridge, options.WindowHost);
         engine.Services.Add(new DevelopmentKeys(engine.Keyboard, options.DevelopmentKeys));
+        engine.Services.Add(new LevelSeeds(engine));
         foreach (var group in EntityGroupNames)
         {
             Framework.Entities.AddEntityGroup(group);

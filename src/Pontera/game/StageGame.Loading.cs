@@ -114,6 +114,7 @@ public partial class StageGame
     internal void LoadGameEntitiesStart()
     {
         Status = GameStatusType.LoadingGameEntities;
+        GameEntry.Engine.Services.Get<LevelSeeds>().Begin(GameEntry.GameSave.GameInfo.CurLevel, GameEntry.GameSave.GameInfo.CurRealLevel);
         var levelInfo = GameEntry.GameSave.GetLevelInfoFromResource(GameEntry.GameSave.GameInfo.CurRealLevel);
         _curLevelInfo = levelInfo ?? new LevelInfo();
         MembersInit();

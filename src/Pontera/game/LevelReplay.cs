@@ -1,0 +1,32 @@
+using Pontera.Platform.Replay;
+
+namespace Pontera;
+
+/// <summary>
+/// A level as it was played: the game's version, the level, its file and that file's content (SHA-256), the level's
+/// seed, every step's input from the step after the level began to load, and how it went when that is known.
+/// </summary>
+public sealed class LevelReplay
+{
+    public required string GameVersion { get; init; }
+    public required int Level { get; init; }
+    public required string LevelFile { get; init; }
+    public required string LevelFileHash { get; init; }
+    public required int Seed { get; init; }
+    public InputTape Tape { get; init; } = new();
+    public LevelResult? Result { get; set; }
+
+    /// <summary>Whether the human racer touched the screen or held a key in any step: a level that was only looked at is not worth keeping.</summary>
+    public bool WasPlayed()
+    {
+        for (var i = 0; i < Tape.Count; i++)
+        {
+            var step = Tape[i];
+            if (step.PointCount > 0 || step.KeysLow != 0 || step.KeysHigh != 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -19,6 +19,9 @@ public sealed class LevelRecorder : IInputTap, IDisposable
     /// <summary>The level being recorded, if one has begun.</summary>
     public LevelReplay? Current { get; private set; }
 
+    /// <summary>How the level being recorded went so far: none until a racer arrives.</summary>
+    public LevelResult? Result => _watch.Result;
+
     /// <summary>A recorded level, when the next one begins.</summary>
     public event Action<LevelReplay>? LevelEnded;
 

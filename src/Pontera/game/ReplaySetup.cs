@@ -23,10 +23,12 @@ public static class ReplaySetup
             throw new ReplayFileException(mismatch);
         }
         var info = GameEntry.GameSave.GameInfo;
+        var level = info.CurLevel;
         info.CurLevel = replay.Level;
         var played = GameSave.LevelFileName(info.CurRealLevel);
         if (played != replay.LevelFile)
         {
+            info.CurLevel = level;
             throw new ReplayFileException($"Replay '{path}' plays level {replay.Level} on {replay.LevelFile}, this game plays it on {played}.");
         }
         var player = new LevelReplayPlayer(replay, engine.Services.Get<LevelSeeds>());

@@ -18,8 +18,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly DesktopHostBridge _host;
     private readonly CameraShake _shake;
     private readonly ToastBanner _toast;
+    private readonly LastLevelKeeper? _lastLevel;
 
-    private DesktopGame(GameApplication application, JsonLinesAnalyticsSink analytics, DesktopHostBridge host)
+    private DesktopGame(GameApplication application, JsonLinesAnalyticsSink analytics, DesktopHostBridge host, string? keepLastLevelIn)
     {
         _application = application;
         _analytics = analytics;
@@ -31,6 +32,7 @@ internal sealed class DesktopGame : IDisposable
         engine.Register(FramePhase.LateUpdate, _toast);
         host.VibrationRequested += _shake.Kick;
         host.ToastRequested += _toast.Show;
+        _lastLevel = keepLastLevelIn != null ? new LastLevelKeeper(engine, keepLastLevelIn) : null;
     }
 
     /// <summary>What stopped the game, or none while it runs.</summary>
@@ -38,7 +40,8 @@ internal sealed class DesktopGame : IDisposable
 
     /// <param name="dataFolder">Where the save and analytics files go; the user's data folder when left out.</param>
     /// <param name="developmentKeys">Whether F and K work as development shortcuts.</param>
-    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window, string? dataFolder = null, bool developmentKeys = false)
+    /// <param name="keepLastLevel">Whether the player's last level is kept as a replay in the data folder (not while a replay plays).</param>
+    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window, string? dataFolder = null, bool developmentKeys = false, bool keepLastLevel = true)
     {
         dataFolder ??= UserDataFolder.Default;
         var analytics = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, JsonLinesAnalyticsSink.DefaultFileName));
@@ -54,7 +57,7 @@ internal sealed class DesktopGame : IDisposable
                 AnalyticsSinks = new IAnalyticsSink[] { analytics },
                 DevelopmentKeys = developmentKeys,
             });
-            return new DesktopGame(application, analytics, host);
+            return new DesktopGame(application, analytics, host, keepLastLevel ? dataFolder : null);
         }
         catch
         {
@@ -69,6 +72,7 @@ internal sealed class DesktopGame : IDisposable
         _host.ToastRequested -= _toast.Show;
         _application.Engine.Unregister(FramePhase.LateUpdate, _shake);
         _application.Engine.Unregister(FramePhase.LateUpdate, _toast);
+        _lastLevel?.Dispose();
         _application.Shutdown();
         _analytics.Dispose();
     }

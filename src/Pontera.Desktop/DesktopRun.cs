@@ -38,10 +38,16 @@ internal static class DesktopRun
         {
             return Refuse(unknown, ExitCodes.Usage);
         }
+        if (options.ReplayPath is { } replayPath && ReplayProblem(replayPath) is { } unplayable)
+        {
+            return Refuse(unplayable, ExitCodes.Usage);
+        }
         if (DisplayCheck.Problem() is { } noDisplay)
         {
             return Refuse(noDisplay, ExitCodes.NoDisplay);
         }
+        // A replay plays on a save of its own: the player's progress is not touched.
+        var replayFolder = options.ReplayPath != null ? Path.Combine(Path.GetTempPath(), "pontera-replay-" + Guid.NewGuid().ToString("N")) : null;
         try
         {
             if (options.Bench)
@@ -50,7 +56,22 @@ internal static class DesktopRun
             }
             using var window = DesktopWindow.Open(engine, options.Width, options.Height);
             using var audio = new AudioOutput(engine.Log);
-            using var game = options.View == null && options.Scene == "game" ? DesktopGame.Boot(engine, audio, window, developmentKeys: options.DevelopmentKeys) : null;
+            using var game = options.View == null && options.Scene == "game"
+                ? DesktopGame.Boot(engine, audio, window, replayFolder, options.DevelopmentKeys, keepLastLevel: replayFolder == null)
+                : null;
+            LevelReplayPlayer? player = null;
+            if (game != null && options.ReplayPath is { } replay)
+            {
+                try
+                {
+                    player = ReplaySetup.Install(engine, replay);
+                }
+                catch (ReplayFileException e)
+                {
+                    return Refuse(e.Message, ExitCodes.Usage);
+                }
+                window.FitTo(player.Replay.Tape.Count > 0 ? player.Replay.Tape[0].Screen : DesktopWindow.ScreenSize);
+            }
             if (options.View == null && options.Scene == "smoke")
             {
                 SmokeScene.Build(engine);
@@ -63,7 +84,10 @@ internal static class DesktopRun
             {
                 ParticleBenchScene.Build(engine);
             }
-            return Play(engine, window, game, options, log);
+            using (player)
+            {
+                return Play(engine, window, game, player, options, log);
+            }
         }
         catch (DesktopStartException e)
         {
@@ -73,11 +97,18 @@ internal static class DesktopRun
         {
             return Refuse(e.Message, ExitCodes.Usage);
         }
+        finally
+        {
+            if (replayFolder != null && Directory.Exists(replayFolder))
+            {
+                Directory.Delete(replayFolder, recursive: true);
+            }
+        }
     }
 
-    private static int Play(Engine engine, DesktopWindow window, DesktopGame? game, DesktopOptions options, DesktopLog log)
+    private static int Play(Engine engine, DesktopWindow window, DesktopGame? game, LevelReplayPlayer? replay, DesktopOptions options, DesktopLog log)
     {
-        Func<bool> stopped = () => game?.FatalError != null;
+        Func<bool> stopped = () => game?.FatalError != null || replay?.Finished == true;
         var code = CrashBarrier.Guard(() =>
         {
             if (stopped())
@@ -102,7 +133,26 @@ internal static class DesktopRun
             engine.SetApplicationPaused(true);
             return fatal.ExitCode;
         }
+        if (code == ExitCodes.Success && replay != null)
+        {
+            Console.WriteLine(replay.Finished ? replay.Verdict() : "Replay stopped before its end.");
+            return replay.Finished && replay.Matched ? ExitCodes.Success : ExitCodes.NotReached;
+        }
         return code;
+    }
+
+    /// <summary>Why a replay file can not be played, found before any window opens; none when it reads.</summary>
+    private static string? ReplayProblem(string path)
+    {
+        try
+        {
+            LevelReplayFile.Read(path);
+            return null;
+        }
+        catch (ReplayFileException e)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>Builds the view before any window opens; the one-line reason when it names nothing there is.</summary>

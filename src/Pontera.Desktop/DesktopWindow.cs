@@ -149,6 +149,16 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
 
     public void ToggleFullscreen() => SetFullscreen(!IsFullscreen);
 
+    /// <summary>Gives the window a drawable size of <paramref name="size"/> pixels (a replay plays at the size it was recorded).</summary>
+    public void FitTo(Vector2 size)
+    {
+        if (size != ScreenSize && size.X >= 1f && size.Y >= 1f)
+        {
+            SetFullscreen(false);
+            Raylib.SetWindowSize((int)size.X, (int)size.Y);
+        }
+    }
+
     public void RequestQuit() => QuitRequested = true;
 
     public void Dispose()

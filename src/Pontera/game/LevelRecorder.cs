@@ -47,6 +47,7 @@ public sealed class LevelRecorder : IInputTap, IDisposable
         {
             _watch.Step = level.Tape.Count;
             level.Tape.Capture(engine);
+            level.RaceStarted |= Game.instance?.CurrentGame is StageGame { IsRaceStarted: true };
         }
     }
 

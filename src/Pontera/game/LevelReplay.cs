@@ -16,17 +16,6 @@ public sealed class LevelReplay
     public InputTape Tape { get; init; } = new();
     public LevelResult? Result { get; set; }
 
-    /// <summary>Whether the human racer touched the screen or held a key in any step: a level that was only looked at is not worth keeping.</summary>
-    public bool WasPlayed()
-    {
-        for (var i = 0; i < Tape.Count; i++)
-        {
-            var step = Tape[i];
-            if (step.PointCount > 0 || step.KeysLow != 0 || step.KeysHigh != 0)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    /// <summary>Whether the race began while it was recorded: a level only looked at (its home screen, a menu) is not worth keeping.</summary>
+    public bool RaceStarted { get; set; }
 }

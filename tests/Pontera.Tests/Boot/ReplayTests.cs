@@ -27,6 +27,24 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains($"matched its recording: {recorded.Result}", verdict);
     }
 
+    [Fact]
+    public void TheSimulatorKeepsTheReplayOfALevelThatRanOutOfTimeAndItPlaysAgainToTheSameStep()
+    {
+        var folder = Path.Combine(_folder.Root, "replays");
+        var options = new SimOptions { Levels = 1, Human = SimOptions.HumanNovice, Seed = 3, LevelSeconds = 8f, ReplaysFolder = folder };
+
+        var (levels, _) = PlayRun.Run(options, Path.Combine(_folder.Root, "run"));
+
+        Assert.Equal(LevelPlay.NoWinner, Assert.Single(levels).Winner);
+        var kept = Assert.Single(Directory.GetFiles(folder));
+        Assert.EndsWith("-timeout.replay", kept);
+        var replay = LevelReplayFile.Read(kept);
+        Assert.Equal(1, replay.Level);
+        Assert.Contains(Enumerable.Range(0, replay.Tape.Count), step => replay.Tape[step].PointCount > 0);
+        var (verdict, matched) = ReplayRun.Play(kept, Path.Combine(_folder.Root, "again"), 30f);
+        Assert.True(matched, verdict);
+    }
+
     [Theory]
     [InlineData("truncated", "is truncated: its last line is not its checksum")]
     [InlineData("damaged", "is damaged: its content does not match its checksum")]

@@ -7,8 +7,8 @@ using Raylib_cs;
 namespace Pontera.Desktop;
 
 /// <summary>
-/// The open window with its renderers: draws one engine's scene and canvas per frame. One per process, as the native
-/// window layer allows. Fullscreen is borderless over the whole monitor, so the monitor keeps its mode.
+/// The open window with its renderers and its input: draws one engine's scene and canvas per frame, posts the window's
+/// mouse and keys to the queue its fixed steps take input from. One per process, as the native window layer allows. Fullscreen is borderless over the whole monitor, so the monitor keeps its mode.
 /// </summary>
 public sealed class DesktopWindow : IWindowHost, IDisposable
 {

@@ -72,7 +72,7 @@ public static class PlayRun
                     Keep(options.ReplaysFolder!, recorder.Finish(), "error");
                     throw;
                 }
-                if (recorder != null && KeptReplays.Reason(level, Errors(capture) - errors) is { } reason)
+                if (recorder != null && KeptReplays.Reason(level, Errors(capture) - errors, humanPlays: options.Human != SimOptions.HumanIdle) is { } reason)
                 {
                     // A lost level may have begun again before its outcome was read: its recording ended then.
                     Keep(options.ReplaysFolder!, seeds.Loads == loads ? recorder.Finish() : ended, reason);

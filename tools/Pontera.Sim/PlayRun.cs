@@ -77,7 +77,6 @@ public static class PlayRun
                     // A lost level may have begun again before its outcome was read: its recording ended then.
                     Keep(options.ReplaysFolder!, seeds.Loads == loads ? recorder.Finish() : ended, reason);
                 }
-
                 frames += level.Frames;
                 levels.Add(level);
                 // Only the outcome of the level being played is read: a long run keeps no old events.
@@ -110,9 +109,17 @@ public static class PlayRun
 
     private static void Keep(string folder, LevelReplay? replay, string reason)
     {
-        if (replay != null)
+        if (replay == null)
+        {
+            return;
+        }
+        try
         {
             Console.Error.WriteLine($"replay kept ({reason}): {KeptReplays.Write(folder, replay, reason)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"the replay of level {replay.Level} ({reason}) could not be written to '{folder}': {e.Message}");
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pontera.Platform;
 using Pontera.Platform.Rendering;
+using Pontera.Platform.Timing;
 using Raylib_cs;
 using PColor = Pontera.Platform.Rendering.Color;
 using RColor = Raylib_cs.Color;
@@ -62,7 +63,8 @@ internal sealed class SceneRenderer : IDisposable
         _alpha = alpha;
         var (position, rotation) = poses?.CameraPose(camera, alpha) ?? (camera.Transform.Position, camera.Transform.Rotation);
         var eye = BeginCamera(camera, screenSize, position, rotation);
-        var time = (float)engine.Time.Time;
+        // Moving surfaces flow on between steps too: their time is the drawn moment's, a step behind like the poses.
+        var time = (float)(poses == null ? engine.Time.Time : engine.Time.Time - (1f - alpha) * FixedStepClock.Step);
         var light = ViewMapping.ToGl(LightDirection);
         _single.SetFrame(light, eye, time);
         _instanced.SetFrame(light, eye, time);

@@ -4,8 +4,8 @@ using Pontera.Platform.Save;
 namespace Pontera;
 
 /// <summary>
-/// Records every level as it is played: from the step after a level begins to load, each step's input as the engine
-/// takes it (whoever reported it: the window, a pad, a bot), with the level's seed and file, and how it went. A level
+/// Records every level as it is played: from the step in which it first stands at its home screen, each step's input
+/// as the engine takes it (whoever reported it: the window, a pad, a bot), with the level's seed and file, and how it went. A level
 /// is handed on when the next one begins, or when <see cref="Finish"/> is called.
 /// </summary>
 public sealed class LevelRecorder : IInputTap, IDisposable
@@ -43,13 +43,18 @@ public sealed class LevelRecorder : IInputTap, IDisposable
                 Seed = _seeds.Current,
             };
         }
-        if (Current is { } level)
+        // The tape starts once the level stands at its home screen: how many steps its loading takes depends on where in
+        // a frame the load was asked for (a form's button, an event, between frames), what follows from then on does not.
+        if (Current is { } level && (level.Tape.Count > 0 || LevelReady()))
         {
             _watch.Step = level.Tape.Count;
             level.Tape.Capture(engine);
             level.RaceStarted |= Game.instance?.CurrentGame is StageGame { IsRaceStarted: true };
         }
     }
+
+    /// <summary>Whether the level has loaded and shows its home screen (or has gone past it).</summary>
+    internal static bool LevelReady() => Game.instance?.CurrentGame is StageGame { Status: not (GameStatusType.None or GameStatusType.LoadingScene or GameStatusType.LoadingGameEntities or GameStatusType.SplashFadeOut) };
 
     /// <summary>Ends the level being recorded and returns it, with its result when it was decided.</summary>
     public LevelReplay? Finish()

@@ -4,7 +4,8 @@ namespace Pontera;
 
 /// <summary>
 /// A level as it was played: the game's version, the level, its file and that file's content (SHA-256), the level's
-/// seed, every step's input from the step after the level began to load, and how it went when that is known.
+/// seed, every step's input from the step in which the level first stood at its home screen, and how it went when that
+/// is known.
 /// </summary>
 public sealed class LevelReplay
 {

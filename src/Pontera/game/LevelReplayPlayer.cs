@@ -3,9 +3,9 @@ using Pontera.Platform;
 namespace Pontera;
 
 /// <summary>
-/// Plays a recorded level: the level takes the recorded seed as it begins, and from the step after, each step takes
-/// the recorded input in place of whatever its host reported (before the level begins, and after the recording ends,
-/// nothing is held). Notes how the level goes, to be set beside the recorded result.
+/// Plays a recorded level: the level takes the recorded seed as it begins to load, and from the step in which it first
+/// stands at its home screen, each step takes the recorded input in place of whatever its host reported (before then,
+/// and after the recording ends, nothing is held). Notes how the level goes, to be set beside the recorded result.
 /// </summary>
 public sealed class LevelReplayPlayer : IInputTap, IDisposable
 {
@@ -30,7 +30,7 @@ public sealed class LevelReplayPlayer : IInputTap, IDisposable
 
     public void Tap(Engine engine)
     {
-        if (_seeds.Loads == 1 && _next < Replay.Tape.Count)
+        if (_seeds.Loads == 1 && _next < Replay.Tape.Count && (_next > 0 || LevelRecorder.LevelReady()))
         {
             _watch.Step = _next;
             Replay.Tape.Play(_next++, engine);

@@ -1,6 +1,10 @@
 using System.Security.Cryptography;
 using System.Text;
+using Pontera.Platform;
+using Pontera.Platform.Analytics;
+using Pontera.Platform.Localization;
 using Pontera.Tests.Platform.Content;
+using Pontera.Tools.Bot;
 using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Sim;
 
@@ -42,6 +46,51 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(1, replay.Level);
         Assert.Contains(Enumerable.Range(0, replay.Tape.Count), step => replay.Tape[step].PointCount > 0);
         var (verdict, matched) = ReplayRun.Play(kept, Path.Combine(_folder.Root, "again"), 30f);
+        Assert.True(matched, verdict);
+    }
+
+    [Fact]
+    public void TheFourthLevelOfARunPlaysTheSameFromAFreshBootAsAfterTheLevelsBeforeIt()
+    {
+        var replays = new List<LevelReplay>();
+        using (var engine = new Engine(5))
+        {
+            var analytics = new MemoryAnalyticsSink();
+            var application = GameApplication.Boot(engine, new GameApplicationOptions
+            {
+                DataFolder = Path.Combine(_folder.Root, "run"),
+                SystemLanguage = Language.English,
+                AnalyticsSinks = new IAnalyticsSink[] { analytics },
+            });
+            using var recorder = new LevelRecorder(engine.Services.Get<LevelSeeds>());
+            recorder.LevelEnded += replays.Add;
+            engine.InputTap = recorder;
+            for (var frame = 0; frame < 600 && Pontera.Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.LoadingGameEntities }; frame++)
+            {
+                engine.Frame(BootRun.Step);
+            }
+            var stage = (StageGame)Pontera.Game.instance!.CurrentGame!;
+            while (replays.Count < 4)
+            {
+                var played = LevelPlay.Play(engine, stage, analytics, 300f, new TouchBot(), new List<SoakSample>(), measureMemory: false);
+                Assert.NotEqual(LevelPlay.NoWinner, played.Winner);
+                analytics.Clear();
+                // A won level moves on by itself; a lost one is played again unless the run moves on, as the simulator does.
+                if (played.Winner != LevelPlay.HumanWinner)
+                {
+                    stage.New();
+                }
+                engine.Frame(BootRun.Step);
+            }
+            application.Shutdown();
+        }
+        var fourth = replays[3];
+        Assert.NotNull(fourth.Result);
+        var path = Path.Combine(_folder.Root, "fourth.replay");
+        LevelReplayFile.Write(path, fourth);
+
+        var (verdict, matched) = ReplayRun.Play(path, Path.Combine(_folder.Root, "again"), 30f);
+
         Assert.True(matched, verdict);
     }
 

@@ -44,6 +44,11 @@ public static class DesktopCommandLine
         Description = "Show content instead of playing: a prefab's name (Bridge) or a level (3, 3/2, 3/end, 3/all).",
     };
 
+    private static readonly Option<string?> Replay = new("--replay")
+    {
+        Description = "Play a replay file (your last level is kept as LastLevel.replay beside the save) and say whether it ends as recorded.",
+    };
+
     private static readonly Option<bool> Dev = new("--dev")
     {
         Description = "Development keys: F gives your racer a tile, K gives every computer racer one.",
@@ -51,7 +56,7 @@ public static class DesktopCommandLine
 
     private static readonly RootCommand Command = new("Pontera: race, stack tiles and build bridges.")
     {
-        Width, Height, Fullscreen, Bench, BenchLevel, BenchSeconds, Screenshot, Frames, Scene, View, Dev,
+        Width, Height, Fullscreen, Bench, BenchLevel, BenchSeconds, Screenshot, Frames, Scene, View, Replay, Dev,
     };
 
     // Arguments are taken as they are: no response files.
@@ -85,6 +90,7 @@ public static class DesktopCommandLine
             Frames = result.GetValue(Frames),
             Scene = result.GetValue(Scene) ?? Scenes[0],
             View = result.GetValue(View),
+            ReplayPath = result.GetValue(Replay),
             DevelopmentKeys = result.GetValue(Dev),
         };
     }

@@ -20,8 +20,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly CameraShake _shake;
     private readonly ToastBanner _toast;
     private readonly GamepadRumble _rumble;
+    private readonly LastLevelKeeper? _lastLevel;
 
-    private DesktopGame(GameApplication application, JsonLinesAnalyticsSink analytics, DesktopHostBridge host)
+    private DesktopGame(GameApplication application, JsonLinesAnalyticsSink analytics, DesktopHostBridge host, string? keepLastLevelIn)
     {
         _application = application;
         _analytics = analytics;
@@ -37,6 +38,7 @@ internal sealed class DesktopGame : IDisposable
         _rumble = new GamepadRumble(gamepad, () => GameSettings.IsVibrationOn);
         host.VibrationRequested += _rumble.Kick;
         engine.Services.Add(new GamepadBridge(gamepad));
+        _lastLevel = keepLastLevelIn != null ? new LastLevelKeeper(engine, keepLastLevelIn) : null;
     }
 
     /// <summary>What stopped the game, or none while it runs.</summary>
@@ -44,8 +46,9 @@ internal sealed class DesktopGame : IDisposable
 
     /// <param name="dataFolder">Where the save and analytics files go; the user's data folder when left out.</param>
     /// <param name="developmentKeys">Whether F and K work as development shortcuts.</param>
+    /// <param name="keepLastLevel">Whether the player's last level is kept as a replay in the data folder (not while a replay plays).</param>
     /// <param name="settings">The desktop settings file; the one in the data folder when left out.</param>
-    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window, string? dataFolder = null, bool developmentKeys = false, DesktopSettings? settings = null)
+    public static DesktopGame Boot(Engine engine, IAudioDevice audio, IWindowHost window, string? dataFolder = null, bool developmentKeys = false, bool keepLastLevel = true, DesktopSettings? settings = null)
     {
         dataFolder ??= UserDataFolder.Default;
         settings ??= DesktopSettings.Open(dataFolder, engine.Log);
@@ -63,7 +66,7 @@ internal sealed class DesktopGame : IDisposable
                 DevelopmentKeys = developmentKeys,
                 PlayerOptionsStore = new DesktopPlayerOptionsStore(settings, engine.Log),
             });
-            return new DesktopGame(application, analytics, host);
+            return new DesktopGame(application, analytics, host, keepLastLevel ? dataFolder : null);
         }
         catch
         {
@@ -79,6 +82,7 @@ internal sealed class DesktopGame : IDisposable
         _host.ToastRequested -= _toast.Show;
         _application.Engine.Unregister(FramePhase.LateUpdate, _shake);
         _application.Engine.Unregister(FramePhase.LateUpdate, _toast);
+        _lastLevel?.Dispose();
         _application.Shutdown();
         _analytics.Dispose();
     }

@@ -40,6 +40,9 @@ public sealed record DesktopOptions
     /// <summary>When set, show this content instead of playing: a prefab's name ("Bridge") or a level ("3", "3/2", "3/end", "3/all").</summary>
     public string? View { get; init; }
 
+    /// <summary>When set, play this replay file in the window (on a save of its own) and say whether it ends as recorded.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Whether the development keys F and K work (--dev); a player's game ignores them.</summary>
     public bool DevelopmentKeys { get; init; }
 

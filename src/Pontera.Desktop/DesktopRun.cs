@@ -57,10 +57,16 @@ internal static class DesktopRun
         {
             return Refuse(unknown, ExitCodes.Usage);
         }
+        if (options.ReplayPath is { } replayPath && ReplayProblem(replayPath) is { } unplayable)
+        {
+            return Refuse(unplayable, ExitCodes.Usage);
+        }
         if (DisplayCheck.Problem() is { } noDisplay)
         {
             return Refuse(noDisplay, ExitCodes.NoDisplay);
         }
+        // A replay plays on a save of its own: the player's progress is not touched.
+        var replayFolder = options.ReplayPath != null ? Path.Combine(Path.GetTempPath(), "pontera-replay-" + Guid.NewGuid().ToString("N")) : null;
         try
         {
             if (options.Bench)
@@ -70,7 +76,22 @@ internal static class DesktopRun
             var settings = options.PlacesWindow ? DesktopSettings.Open(UserDataFolder.Default, engine.Log) : null;
             using var window = OpenWindow(engine, options, settings);
             using var audio = new AudioOutput(engine.Log);
-            using var game = options.View == null && options.Scene == "game" ? DesktopGame.Boot(engine, audio, window, developmentKeys: options.DevelopmentKeys, settings: settings) : null;
+            using var game = options.View == null && options.Scene == "game"
+                ? DesktopGame.Boot(engine, audio, window, replayFolder, options.DevelopmentKeys, keepLastLevel: replayFolder == null, settings: replayFolder == null ? settings : null)
+                : null;
+            LevelReplayPlayer? player = null;
+            if (game != null && options.ReplayPath is { } replay)
+            {
+                try
+                {
+                    player = ReplaySetup.Install(engine, replay);
+                }
+                catch (ReplayFileException e)
+                {
+                    return Refuse(e.Message, ExitCodes.Usage);
+                }
+                window.FitTo(player.Replay.Tape.Count > 0 ? player.Replay.Tape[0].Screen : DesktopWindow.ScreenSize);
+            }
             if (options.View == null && options.Scene == "smoke")
             {
                 SmokeScene.Build(engine);
@@ -86,13 +107,16 @@ internal static class DesktopRun
             DisplayLoss.Watch(engine.Log, () => SaveProgress(engine, game));
             try
             {
-                return Play(engine, window, game, options, log, signals);
+                using (player)
+                {
+                    return Play(engine, window, game, player, options, log, signals);
+                }
             }
             finally
             {
                 DisplayLoss.Stop();
-                // A window whose display has gone can no longer be asked where it stood.
-                if (settings != null && !DisplayLoss.IsLost)
+                // A window whose display has gone can no longer be asked where it stood; a replay's window is its recording's.
+                if (settings != null && replayFolder == null && !DisplayLoss.IsLost)
                 {
                     settings.Remember(window.WindowedRect, window.IsFullscreen);
                     settings.Save();
@@ -107,6 +131,13 @@ internal static class DesktopRun
         {
             return Refuse(e.Message, ExitCodes.Usage);
         }
+        finally
+        {
+            if (replayFolder != null && Directory.Exists(replayFolder))
+            {
+                Directory.Delete(replayFolder, recursive: true);
+            }
+        }
     }
 
     private static DesktopWindow OpenWindow(Engine engine, DesktopOptions options, DesktopSettings? settings)
@@ -120,9 +151,9 @@ internal static class DesktopRun
         return DesktopWindow.OpenPlaced(engine, settings.Window, options.Fullscreen || settings.File.Get(DesktopSettings.Fullscreen));
     }
 
-    private static int Play(Engine engine, DesktopWindow window, DesktopGame? game, DesktopOptions options, DesktopLog log, EndSignals signals)
+    private static int Play(Engine engine, DesktopWindow window, DesktopGame? game, LevelReplayPlayer? replay, DesktopOptions options, DesktopLog log, EndSignals signals)
     {
-        Func<bool> stopped = () => game?.FatalError != null || signals.Received != null || DisplayLoss.IsLost;
+        Func<bool> stopped = () => game?.FatalError != null || replay?.Finished == true || signals.Received != null || DisplayLoss.IsLost;
         var code = CrashBarrier.Guard(() =>
         {
             if (stopped())
@@ -157,6 +188,11 @@ internal static class DesktopRun
             engine.Log.Info($"{signal} asked Pontera to end: the progress is saved.");
             SaveProgress(engine, game);
         }
+        if (code == ExitCodes.Success && replay != null)
+        {
+            Console.WriteLine(replay.Finished ? replay.Verdict() : "Replay stopped before its end.");
+            return replay.Finished && replay.Matched ? ExitCodes.Success : ExitCodes.NotReached;
+        }
         return code;
     }
 
@@ -178,6 +214,20 @@ internal static class DesktopRun
     }
 
     private static bool PlaysTheGame(DesktopOptions options) => options.View == null && options.Scene == "game" && !options.Bench;
+
+    /// <summary>Why a replay file can not be played, found before any window opens; none when it reads.</summary>
+    private static string? ReplayProblem(string path)
+    {
+        try
+        {
+            LevelReplayFile.Read(path);
+            return null;
+        }
+        catch (ReplayFileException e)
+        {
+            return e.Message;
+        }
+    }
 
     /// <summary>Builds the view before any window opens; the one-line reason when it names nothing there is.</summary>
     private static string? BuildView(Engine engine, string view)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pontera.Desktop.Input;
 using Pontera.Platform;
 using Pontera.Platform.Host;
 using Raylib_cs;
@@ -6,8 +7,8 @@ using Raylib_cs;
 namespace Pontera.Desktop;
 
 /// <summary>
-/// The open window with its renderers: draws one engine's scene and canvas per frame. One per process, as the native
-/// window layer allows. Fullscreen is borderless over the whole monitor, so the monitor keeps its mode.
+/// The open window with its renderers and its input: draws one engine's scene and canvas per frame, posts the window's
+/// mouse and keys to the queue its fixed steps take input from. One per process, as the native window layer allows. Fullscreen is borderless over the whole monitor, so the monitor keeps its mode.
 /// </summary>
 public sealed class DesktopWindow : IWindowHost, IDisposable
 {
@@ -56,7 +57,15 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
         _scene = new SceneRenderer();
         _canvas = new CanvasRenderer(_fonts, _textures);
         Samples = FramebufferSamples.Query();
+        Frames = new SteppedFrames(engine);
+        Events = WindowEvents.Attach(Frames.Input, problem => engine.Log.Info($"Input is read once a frame ({problem}): a click pressed and let go within one frame is not seen."));
     }
+
+    /// <summary>The game's fixed steps and the input queue every source posts to.</summary>
+    public SteppedFrames Frames { get; }
+
+    /// <summary>The window's mouse and keys, posted to <see cref="Frames"/>' queue.</summary>
+    internal WindowEvents Events { get; }
 
     /// <summary>The frame rate the window is paced to while the game runs (0: as fast as it draws).</summary>
     public int TargetFps { get; }
@@ -139,14 +148,14 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
     /// <summary>Seconds of CPU time the last frame spent in our scene and canvas renderers.</summary>
     public double LastRenderSeconds { get; private set; }
 
-    /// <summary>Draws the scene and its canvas as one frame.</summary>
-    public void Draw(Engine engine)
+    /// <summary>Draws the scene and its canvas as one frame, moving things <paramref name="alpha"/> of the way between the last two steps kept in <paramref name="poses"/>.</summary>
+    public void Draw(Engine engine, StepPoses? poses = null, float alpha = 1f)
     {
         var size = ScreenSize;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Sky);
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        _scene.Draw(engine, size);
+        _scene.Draw(engine, size, poses, alpha);
         _canvas.Draw(engine, size);
         LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         _held.Invalidate();
@@ -207,10 +216,21 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
 
     public void ToggleFullscreen() => SetFullscreen(!IsFullscreen);
 
+    /// <summary>Gives the window a drawable size of <paramref name="size"/> pixels (a replay plays at the size it was recorded).</summary>
+    public void FitTo(Vector2 size)
+    {
+        if (size != ScreenSize && size.X >= 1f && size.Y >= 1f)
+        {
+            SetFullscreen(false);
+            Raylib.SetWindowSize((int)size.X, (int)size.Y);
+        }
+    }
+
     public void RequestQuit() => QuitRequested = true;
 
     public void Dispose()
     {
+        Events.Detach();
         _held.Dispose();
         _canvas.Dispose();
         _scene.Dispose();

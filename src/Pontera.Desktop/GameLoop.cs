@@ -1,14 +1,18 @@
+using Pontera.Desktop.Input;
 using Pontera.Platform;
 using Raylib_cs;
 
 namespace Pontera.Desktop;
 
 /// <summary>
-/// Runs frames until the player quits: input, then the engine's frame with the clamped real frame time, then the
-/// draw. Minimised or unfocused, the application is paused (the world holds still, as on a phone in the background)
-/// and the window shows its last frame again only a few times a second; closing the window pauses it, so the game
-/// saves, and then quits. In the game Escape opens its pause menu (paused too, but drawn at the full rate so that it
-/// answers), whose Quit closes the window; without the game Escape quits. F11 or Alt+Enter toggles fullscreen.
+/// Runs frames until the player quits. The game advances in fixed steps of 1/60 s, as in the tests and the simulator:
+/// each drawn frame runs the steps that real time has made due (a few at most, so a stall is not caught up), every
+/// step taking the window's input reported before its end, in order; the frame then draws the world part of the way
+/// between the last two steps. Minimised or unfocused, the application is paused (the world holds still, as on a
+/// phone in the background) and the window shows its last frame again only a few times a second; closing the window
+/// pauses it, so the game saves, and then quits. In the game Escape opens its pause menu (paused too, but drawn at the
+/// full rate so that it answers), whose Quit closes the window; without the game Escape quits. F11 or Alt+Enter
+/// toggles fullscreen.
 /// </summary>
 public static class GameLoop
 {
@@ -19,15 +23,28 @@ public static class GameLoop
         engine.Services.TryGet<GamepadBridge>(out var gamepad);
         var pacer = new IdlePacer();
         var idle = false;
+        var frames = window.Frames;
+        var bridge = new InputBridge();
+        var poses = new StepPoses();
+        frames.BeforeStep = held =>
+        {
+            var steer = menu is not { IsOpen: true };
+            bridge.Report(engine, held, steerWithKeys: steer);
+            gamepad?.Report(engine, steer);
+        };
+        frames.AfterStep = () => poses.Capture(engine);
+        var events = window.Events;
         for (var frame = 0; maxFrames == null || frame < maxFrames; frame++)
         {
             pacer.BeginFrame();
-            if (Raylib.WindowShouldClose() || window.QuitRequested || (menu == null && Raylib.IsKeyPressed(KeyboardKey.Escape)))
+            events.Collect();
+            var escape = events.TakeEscapePress();
+            if (Raylib.WindowShouldClose() || window.QuitRequested || (menu == null && escape))
             {
                 engine.SetApplicationPaused(true);
                 break;
             }
-            if (KeyMap.FullscreenPressed())
+            if (events.TakeFullscreenPress())
             {
                 window.ToggleFullscreen();
             }
@@ -39,22 +56,17 @@ public static class GameLoop
                 // Idle frames are paced by sleeping: raylib's own pacing spins through the end of every wait.
                 Raylib.SetTargetFPS(idle ? 0 : window.TargetFps);
             }
-            var screen = DesktopWindow.ScreenSize;
-            engine.UI.ScreenSize = screen;
-            if (!background)
+            engine.UI.ScreenSize = DesktopWindow.ScreenSize;
+            var now = events.Now;
+            if (background)
             {
-                var steer = menu is not { IsOpen: true };
-                InputBridge.Report(engine, screen.Y, steerWithKeys: steer);
-                gamepad?.Report(engine, steer);
-                engine.Frame(FrameClock.Clamp(Raylib.GetFrameTime()));
-            }
-            if (idle)
-            {
+                frames.Hold(now);
                 window.DrawHeld(engine);
             }
             else
             {
-                window.Draw(engine);
+                frames.RunFrame(now);
+                window.Draw(engine, poses, frames.Alpha(now));
             }
             afterFrame?.Invoke(frame);
             if (stopped?.Invoke() == true)

@@ -8,26 +8,6 @@ internal static class KeyMap
 {
     public static readonly (KeyboardKey Window, Key Game)[] Pairs = Build();
 
-    private static readonly KeyboardKey?[] WindowKeys = BuildReverse();
-
-    /// <summary>The window's key for a key of the game, or none when the window has none for it.</summary>
-    public static KeyboardKey? WindowKeyOf(Key key) => (uint)key < (uint)WindowKeys.Length ? WindowKeys[(int)key] : null;
-
-    private static KeyboardKey?[] BuildReverse()
-    {
-        var reverse = new KeyboardKey?[(int)Enum.GetValues<Key>().Max() + 1];
-        foreach (var (window, game) in Pairs)
-        {
-            reverse[(int)game] = window;
-        }
-        return reverse;
-    }
-
-    /// <summary>F11, or Enter with Alt held: the window's own fullscreen keys.</summary>
-    public static bool FullscreenPressed() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
-
     private static (KeyboardKey, Key)[] Build()
     {
         var pairs = new List<(KeyboardKey, Key)>();

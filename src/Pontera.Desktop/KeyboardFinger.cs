@@ -5,7 +5,7 @@ namespace Pontera.Desktop;
 /// <summary>
 /// The arrow keys and WASD as one more finger on the touch layer, so the game's own touch rules decide what they do.
 /// While any of them is held the finger is down: it goes down at an anchor in the lower middle of the screen and then
-/// slides, a few pixels a frame, to a point off the anchor in the keys' direction, where it rests. Off the bridge that
+/// slides, a few pixels a game step, to a point off the anchor in the keys' direction, where it rests. Off the bridge that
 /// is a joystick drag; on the bridge a change between up and down is a swipe. Letting go of every key lifts it.
 /// </summary>
 public sealed class KeyboardFinger
@@ -19,14 +19,14 @@ public sealed class KeyboardFinger
     /// <summary>How far off the anchor the finger rests, as a share of the screen's height.</summary>
     public const float ReachShare = 0.05f;
 
-    /// <summary>Frames the finger takes to cross its reach: each step is well over the 10 pixels a swipe needs.</summary>
-    public const int FramesToReach = 3;
+    /// <summary>Game steps the finger takes to cross its reach: each is well over the 10 pixels a swipe needs.</summary>
+    public const int StepsToReach = 3;
 
     private bool _down;
     private Vector2 _offset;
 
     /// <summary>
-    /// The finger's screen position for this frame given the keys held (pixels, origin bottom left, y up), or none
+    /// The finger's screen position for this step given the keys held (pixels, origin bottom left, y up), or none
     /// when no steering key is held.
     /// </summary>
     public Vector2? Update(bool up, bool down, bool left, bool right, Vector2 screenSize)
@@ -48,7 +48,7 @@ public sealed class KeyboardFinger
         }
         var reach = screenSize.Y * ReachShare;
         var target = Vector2.Normalize(direction) * reach;
-        var step = reach / FramesToReach;
+        var step = reach / StepsToReach;
         var toTarget = target - _offset;
         _offset = toTarget.Length() <= step ? target : _offset + Vector2.Normalize(toTarget) * step;
         return anchor + _offset;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pontera.Platform;
 using Pontera.Platform.Rendering;
+using Pontera.Platform.Timing;
 using Raylib_cs;
 using PColor = Pontera.Platform.Rendering.Color;
 using RColor = Raylib_cs.Color;
@@ -31,6 +32,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly int _particleMesh = PrimitiveMesh.IndexOf(PrimitiveMesh.Box);
     private readonly Dictionary<BatchKey, InstanceBatch> _batchByKey = new();
     private readonly List<InstanceBatch> _batches = new();
+    private StepPoses? _poses;
+    private float _alpha = 1f;
 
     /// <summary>Direction the sunlight travels, in world space: down, a little to the right and ahead.</summary>
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
@@ -44,8 +47,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Particles in view, and so drawn, in the last frame.</summary>
     public int DrawnParticles { get; private set; }
 
-    /// <summary>Draws the 3D view; false when there is no main camera to draw from.</summary>
-    public bool Draw(Engine engine, Vector2 screenSize)
+    /// <summary>
+    /// Draws the 3D view, moving things <paramref name="alpha"/> of the way between the last two steps kept in
+    /// <paramref name="poses"/> (as they are when none are kept); false when there is no main camera to draw from.
+    /// </summary>
+    public bool Draw(Engine engine, Vector2 screenSize, StepPoses? poses = null, float alpha = 1f)
     {
         var camera = engine.Scenes.MainCamera;
         if (camera == null)
@@ -53,13 +59,17 @@ internal sealed class SceneRenderer : IDisposable
             return false;
         }
         DrawCalls = 0;
-        var eye = BeginCamera(camera, screenSize);
-        var time = (float)engine.Time.Time;
+        _poses = poses;
+        _alpha = alpha;
+        var (position, rotation) = poses?.CameraPose(camera, alpha) ?? (camera.Transform.Position, camera.Transform.Rotation);
+        var eye = BeginCamera(camera, screenSize, position, rotation);
+        // Moving surfaces flow on between steps too: their time is the drawn moment's, a step behind like the poses.
+        var time = (float)(poses == null ? engine.Time.Time : engine.Time.Time - (1f - alpha) * FixedStepClock.Step);
         var light = ViewMapping.ToGl(LightDirection);
         _single.SetFrame(light, eye, time);
         _instanced.SetFrame(light, eye, time);
         _particleMaterial.SetFrame(light, eye, time);
-        var frustum = ViewFrustum.Of(camera, screenSize);
+        var frustum = ViewFrustum.Of(position, Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation), camera.FieldOfView, screenSize, camera.NearClip, camera.FarClip);
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
@@ -72,11 +82,16 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Starts 3D drawing from a scene camera (its pose mirrored into GL, its own clip distances); returns the GL eye position.</summary>
-    internal static Vector3 BeginCamera(Pontera.Platform.Scene.Camera camera, Vector2 screenSize)
+    internal static Vector3 BeginCamera(Pontera.Platform.Scene.Camera camera, Vector2 screenSize) =>
+        BeginCamera(camera, screenSize, camera.Transform.Position, camera.Transform.Rotation);
+
+    /// <summary>Starts 3D drawing from a scene camera placed at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
+    internal static Vector3 BeginCamera(Pontera.Platform.Scene.Camera camera, Vector2 screenSize, Vector3 position, Quaternion rotation)
     {
-        var pose = camera.Transform;
-        var eye = ViewMapping.ToGl(pose.Position + camera.ViewOffset);
-        var view = new Camera3D(eye, eye + ViewMapping.ToGl(pose.Forward), ViewMapping.ToGl(pose.Up), camera.FieldOfView, CameraProjection.Perspective);
+        var eye = ViewMapping.ToGl(position + camera.ViewOffset);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var view = new Camera3D(eye, eye + ViewMapping.ToGl(forward), ViewMapping.ToGl(up), camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
         // The window's camera would use fixed clip distances; use the scene camera's own.
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -102,7 +117,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var world = renderer.Transform.LocalToWorldMatrix;
+            var world = _poses?.World(renderer, _alpha) ?? renderer.Transform.LocalToWorldMatrix;
             if (!InView(frustum, world))
             {
                 continue;

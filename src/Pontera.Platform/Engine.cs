@@ -59,6 +59,9 @@ public sealed class Engine : IDisposable
     /// <summary>Raised when the application is paused (true) or resumed (false).</summary>
     public event Action<bool>? ApplicationPaused;
 
+    /// <summary>Sees (or, playing a recording back, replaces) the input reported for each frame, just before the frame takes it.</summary>
+    public IInputTap? InputTap { get; set; }
+
     /// <summary>Lets tests watch the order of phases; null in normal runs.</summary>
     internal Action<FramePhase>? PhaseTrace { get; set; }
 
@@ -79,6 +82,7 @@ public sealed class Engine : IDisposable
         var realDt = Time.UnscaledDeltaTime;
 
         PhaseTrace?.Invoke(FramePhase.Input);
+        InputTap?.Tap(this);
         Keyboard.Update();
         Touch.Update(dt);
 

@@ -5,7 +5,7 @@ public enum FramePhase
 {
     /// <summary>Game and real time advance.</summary>
     Time = 0,
-    /// <summary>Keyboard edges, then touch events (down, update, up).</summary>
+    /// <summary>The input tap (a recorder or a replay), keyboard edges, then touch events (down, update, up).</summary>
     Input = 1,
     /// <summary>Walkers move; trigger contacts are reported.</summary>
     Physics = 2,

@@ -43,6 +43,14 @@ public static class PlayRun
         {
             labels.Enabled = false;
         }
+        var seeds = engine.Services.Get<LevelSeeds>();
+        using var recorder = options.ReplaysFolder != null ? new LevelRecorder(seeds) : null;
+        LevelReplay? ended = null;
+        if (recorder != null)
+        {
+            recorder.LevelEnded += replay => ended = replay;
+            engine.InputTap = recorder;
+        }
         var frames = BootToLevel(engine, application, options.MaxSeconds);
         var levels = new List<PlayedLevel>(options.Levels);
         var unfinished = 0;
@@ -54,7 +62,23 @@ public static class PlayRun
             for (var i = 0; i < options.Levels; i++)
             {
                 var measureMemory = memoryPlan.ShouldMeasure(i, GameEntry.GameSave.GameInfo.CurRealLevel);
-                var level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds, human, samples, measureMemory);
+                var loads = seeds.Loads;
+                var errors = Errors(capture);
+                PlayedLevel level;
+                try
+                {
+                    level = LevelPlay.Play(engine, stage, analytics, options.LevelSeconds, human, samples, measureMemory);
+                }
+                catch when (recorder != null)
+                {
+                    Keep(options.ReplaysFolder!, recorder.Finish(), "error");
+                    throw;
+                }
+                if (recorder != null && KeptReplays.Reason(level, Errors(capture) - errors, humanPlays: options.Human != SimOptions.HumanIdle) is { } reason)
+                {
+                    // A lost level may have begun again before its outcome was read: its recording ended then.
+                    Keep(options.ReplaysFolder!, seeds.Loads == loads ? recorder.Finish() : ended, reason);
+                }
                 frames += level.Frames;
                 levels.Add(level);
                 // Only the outcome of the level being played is read: a long run keeps no old events.
@@ -83,6 +107,35 @@ public static class PlayRun
             samples.Count > 0 ? samples[0] : null, samples.Count > 0 ? samples[^1] : null, SoakCheck.Growth(samples), application.FatalError);
         application.Shutdown();
         return (levels, summary);
+    }
+
+    private static void Keep(string folder, LevelReplay? replay, string reason)
+    {
+        if (replay == null)
+        {
+            return;
+        }
+        try
+        {
+            Console.Error.WriteLine($"replay kept ({reason}): {KeptReplays.Write(folder, replay, reason)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"the replay of level {replay.Level} ({reason}) could not be written to '{folder}': {e.Message}");
+        }
+    }
+
+    private static int Errors(ProblemLogSink capture)
+    {
+        var errors = 0;
+        foreach (var line in capture.Lines)
+        {
+            if (line.Level == nameof(LogLevel.Error))
+            {
+                errors++;
+            }
+        }
+        return errors;
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ using Pontera.Tools.Sim;
 // Boots the game headlessly and reports how far it got, or plays levels with the human racer idle (a tap to start each
 // race), played by the model of a first-time player or by the touch bot (exit codes: SimExitCode; --help lists the options):
 //   dotnet run -c Release --project tools/Pontera.Sim -- --levels 0 [--start-level N] [--seed S] [--json]
-//   dotnet run -c Release --project tools/Pontera.Sim -- --levels N --human idle|novice|expert [--start-level L] [--seed S] [--json]
+//   dotnet run -c Release --project tools/Pontera.Sim -- --levels N --human idle|novice|expert [--start-level L] [--seed S] [--replays DIR] [--json]
+//   dotnet run -c Release --project tools/Pontera.Sim -- --replay FILE
 var parsed = SimCommandLine.Parse(args);
 if (SimCommandLine.AsksForHelp(parsed))
 {
@@ -31,6 +32,11 @@ if (options.DataFolder != null && folderLock == null)
 {
     Console.Error.WriteLine(Pontera.Platform.Host.DataFolderLock.HeldMessage(options.DataFolder));
     return ExitCodes.AlreadyRunning;
+}
+
+if (options.ReplayFile is { } replayFile)
+{
+    return ReplayRun.Run(replayFile, options);
 }
 
 if (options.Levels > 0)

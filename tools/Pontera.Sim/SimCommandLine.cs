@@ -52,11 +52,21 @@ public static class SimCommandLine
             : path,
     };
 
+    private static readonly Option<string?> Replays = new("--replays")
+    {
+        Description = "A folder where the replay of every level that ends in an error, a stall or a timeout is written.",
+    };
+
+    private static readonly Option<string?> Replay = new("--replay")
+    {
+        Description = "Plays a replay file (the desktop keeps the player's last level as LastLevel.replay) and says whether it ends as recorded.",
+    };
+
     private static readonly Option<bool> Json = new("--json") { Description = "One JSON object per report instead of lines and tables." };
 
     private static readonly RootCommand Command = new("Boots the game headlessly and reports how far it got, or plays levels and reports each.")
     {
-        Levels, Human, StartLevel, Seed, MaxSeconds, LevelSeconds, Data, Json,
+        Levels, Human, StartLevel, Seed, MaxSeconds, LevelSeconds, Data, Replays, Replay, Json,
     };
 
     // Arguments are taken as they are: no response files.
@@ -90,6 +100,8 @@ public static class SimCommandLine
             MaxSeconds = result.GetValue(MaxSeconds),
             LevelSeconds = result.GetValue(LevelSeconds),
             DataFolder = result.GetValue(Data) is { } data ? Path.GetFullPath(data) : null,
+            ReplaysFolder = result.GetValue(Replays) is { } replays ? Path.GetFullPath(replays) : null,
+            ReplayFile = result.GetValue(Replay),
             Json = result.GetValue(Json),
         };
     }

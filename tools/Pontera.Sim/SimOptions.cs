@@ -33,6 +33,12 @@ public sealed record SimOptions
 
     public bool Json { get; init; }
 
+    /// <summary>Where the replays of levels that end in an error, a stall or a timeout go; none: no replays are kept.</summary>
+    public string? ReplaysFolder { get; init; }
+
+    /// <summary>A replay file to play instead of levels.</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>How the human racer plays the levels.</summary>
     public string Human { get; init; } = HumanIdle;
 

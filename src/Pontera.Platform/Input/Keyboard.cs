@@ -12,11 +12,17 @@ public sealed class Keyboard : IKeyboardSink
 
     public bool IsDown(Key key) => _current[(int)key];
 
+    /// <summary>What the host reported for the next frame.</summary>
+    public bool IsReportedDown(Key key) => _raw[(int)key];
+
     /// <summary>The key went down in this frame.</summary>
     public bool WasPressed(Key key) => _current[(int)key] && !_previous[(int)key];
 
     /// <summary>The key came up in this frame.</summary>
     public bool WasReleased(Key key) => !_current[(int)key] && _previous[(int)key];
+
+    /// <summary>Reports every key up for the next frame.</summary>
+    public void ReleaseAll() => Array.Clear(_raw);
 
     internal void Update()
     {

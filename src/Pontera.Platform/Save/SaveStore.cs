@@ -285,7 +285,8 @@ public sealed class SaveStore
 
     private string DataPath(string fileName) => Path.Combine(DataFolder, PlainName(fileName));
 
-    private string ResourcePath(string fileName) => Path.Combine(ResourcesFolder, PlainName(fileName));
+    /// <summary>Where the read-only resource file <paramref name="fileName"/> is.</summary>
+    public string ResourcePath(string fileName) => Path.Combine(ResourcesFolder, PlainName(fileName));
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 

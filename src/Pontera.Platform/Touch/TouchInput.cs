@@ -26,6 +26,12 @@ public sealed class TouchInput : ITouchSink
 
     public void Touch(int index, Vector2 screenPosition) => _reported[index] = screenPosition;
 
+    /// <summary>The fingers reported for the next frame, in the order they were reported.</summary>
+    public Dictionary<int, Vector2>.Enumerator Reported => _reported.GetEnumerator();
+
+    /// <summary>Drops what was reported for the next frame (a recording plays in its place).</summary>
+    public void ForgetReported() => _reported.Clear();
+
     /// <summary>
     /// Lets go of every finger touching now: the next update lifts them, and each stays ignored until its host stops
     /// reporting it (the button or key is let go); pressed again, it is a new finger.

@@ -111,6 +111,16 @@ public sealed class UiSystem : IGuiHitTest, IFrameStep
         _buttonPosition[(int)button] = screenPosition;
     }
 
+    /// <summary>Whether <paramref name="button"/> was reported held for the next frame, and where.</summary>
+    public bool IsButtonReported(PointerButton button, out Vector2 screenPosition)
+    {
+        screenPosition = _buttonPosition[(int)button];
+        return button != PointerButton.Left && _buttonReported[(int)button];
+    }
+
+    /// <summary>Drops the buttons reported for the next frame (a recording plays in its place).</summary>
+    public void ForgetReportedButtons() => Array.Clear(_buttonReported);
+
     void IFrameStep.Step(float deltaTime, float realDeltaTime)
     {
         _hitTestFresh = false;

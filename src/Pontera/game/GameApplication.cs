@@ -95,6 +95,7 @@ public sealed class GameApplication
         engine.Services.Add(new DevelopmentKeys(engine.Keyboard, options.DevelopmentKeys));
         engine.Services.Add(options.PlayerOptionsStore);
         engine.Services.Add(options.PlayerOptionsStore.Load());
+        engine.Services.Add(new LevelSeeds(engine));
         foreach (var group in EntityGroupNames)
         {
             Framework.Entities.AddEntityGroup(group);

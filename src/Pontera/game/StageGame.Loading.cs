@@ -123,6 +123,7 @@ public partial class StageGame
     {
         Status = GameStatusType.LoadingGameEntities;
         GameEntry.Log.Repeated.Flush();
+        GameEntry.Engine.Services.Get<LevelSeeds>().Begin(GameEntry.GameSave.GameInfo.CurLevel, GameEntry.GameSave.GameInfo.CurRealLevel);
         var levelInfo = GameEntry.GameSave.GetLevelInfoFromResource(GameEntry.GameSave.GameInfo.CurRealLevel);
         _curLevelInfo = levelInfo ?? new LevelInfo();
         MembersInit();

@@ -43,6 +43,8 @@ public class AIPlayerEntity : PlayerEntity
     public override void Init()
     {
         base.Init();
+        // Its own turning rate from the start, not the prefab's, nor the one a pooled racer's last level left it with.
+        SetRotationRateNormal();
         Transform.SetPositionAndRotation(PlayerInfo.Position, EulerAngles.ToQuaternion(PlayerInfo.EulerAngle));
         Fsm = GameEntry.Fsm.CreateFsm(Id.ToString(CultureInfo.InvariantCulture), this,
             new AIPlayerStateIdle(),

@@ -5,18 +5,6 @@ namespace Pontera.Tests.Desktop;
 
 public class HostPiecesTests
 {
-    [Theory]
-    [InlineData(0.016f, 0.016f)]
-    [InlineData(0.5f, FrameClock.MaxFrameTime)]
-    [InlineData(0f, 0f)]
-    [InlineData(-1f, 0f)]
-    [InlineData(float.NaN, 0f)]
-    [InlineData(float.PositiveInfinity, 0f)]
-    public void AStallIsClampedSoNothingTunnels(float measured, float expected)
-    {
-        Assert.Equal(expected, FrameClock.Clamp(measured));
-    }
-
     [SkippableTheory]
     [InlineData(null, null, true, DisplayCheck.Missing)]
     [InlineData("", "", true, DisplayCheck.Missing)]

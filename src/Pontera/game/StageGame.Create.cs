@@ -134,16 +134,19 @@ public partial class StageGame
         return data;
     }
 
+    private readonly ResourceDataPool _resourceData = new();
+
+    /// <summary>The records of hidden tiles, reused by the next tiles shown.</summary>
+    public ResourceDataPool ResourceData => _resourceData;
+
     public ResourceEntityData CreateResource(Entity owner, Transform parent, ResourceInfo resourceInfo, Vector3 targetPosition)
     {
-        var data = new ResourceEntityData(GameEntry.Entity.GenerateSerialId(), resourceInfo.EntityTypeID, resourceInfo)
-        {
-            Name = KindNames.Of("Resource", resourceInfo.EntityTypeID),
-            Group = "Resource",
-            Owner = owner,
-            ParentTransform = parent,
-            TargetPosition = targetPosition,
-        };
+        var data = _resourceData.Take(GameEntry.Entity.GenerateSerialId(), resourceInfo);
+        data.Name = KindNames.Of("Resource", resourceInfo.EntityTypeID);
+        data.Group = "Resource";
+        data.Owner = owner;
+        data.ParentTransform = parent;
+        data.TargetPosition = targetPosition;
         GameEntry.Entity.ShowResource(data);
         return data;
     }

@@ -40,6 +40,7 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
             throw new DesktopStartException("The window could not be opened: the display refused it.");
         }
         Raylib.SetWindowMinSize(270, 480);
+        WindowIcon.Apply(Path.Combine(baseDirectory, "Icon"), engine.Log);
         // Escape is the game's: it pauses (and so saves) before quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         // A virtual screen has no vertical sync: pace the loop at the monitor's rate so it does not spin.

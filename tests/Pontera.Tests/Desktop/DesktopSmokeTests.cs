@@ -177,7 +177,7 @@ public class DesktopSmokeTests
 
     private readonly record struct UiRectInWindow(int X, int Y, int Width, int Height);
 
-    private static List<Raylib_cs.Color> Sample(Raylib_cs.Image image)
+    internal static List<Raylib_cs.Color> Sample(Raylib_cs.Image image)
     {
         var samples = new List<Raylib_cs.Color>();
         for (var y = 0; y < image.Height; y += 8)
@@ -190,7 +190,7 @@ public class DesktopSmokeTests
         return samples;
     }
 
-    private static int CountIn(Raylib_cs.Image image, int x0, int y0, int width, int height, Func<Raylib_cs.Color, bool> match)
+    internal static int CountIn(Raylib_cs.Image image, int x0, int y0, int width, int height, Func<Raylib_cs.Color, bool> match)
     {
         var count = 0;
         for (var y = Math.Max(0, y0); y < Math.Min(image.Height, y0 + height); y++)

@@ -78,6 +78,7 @@ internal static class DesktopRun
     private static int Play(Engine engine, DesktopWindow window, DesktopGame? game, DesktopOptions options, DesktopLog log)
     {
         Func<bool> stopped = () => game?.FatalError != null;
+        Action<int>? afterFrame = game != null ? StartupTimer.ForThisProcess(engine.Log).AfterFrame : null;
         var code = CrashBarrier.Guard(() =>
         {
             if (stopped())
@@ -86,13 +87,13 @@ internal static class DesktopRun
             }
             if (options.ScreenshotPath is { } screenshot)
             {
-                GameLoop.Run(engine, window, options.Frames - 1, stopped: stopped);
+                GameLoop.Run(engine, window, options.Frames - 1, afterFrame, stopped);
                 window.PendingScreenshot = screenshot;
-                GameLoop.Run(engine, window, 1, stopped: stopped);
+                GameLoop.Run(engine, window, 1, afterFrame, stopped);
             }
             else
             {
-                GameLoop.Run(engine, window, stopped: stopped);
+                GameLoop.Run(engine, window, afterFrame: afterFrame, stopped: stopped);
             }
             return ExitCodes.Success;
         }, engine.Log, log, saveProgress: game != null);

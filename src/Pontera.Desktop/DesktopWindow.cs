@@ -20,6 +20,8 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
     private readonly HeldFrame _held = new();
+    private X11ExposureWatch? _exposureWatch;
+    private bool _exposureWatchOpened;
 
     private DesktopWindow(Engine engine, bool vsync, int width, int height)
     {
@@ -113,6 +115,29 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
         EndFrame();
     }
 
+    /// <summary>
+    /// A frame while the game is paused in the background: nothing is drawn, the window keeps showing the last frame,
+    /// and only the window's events are read. The held frame is drawn once when the picture needs it: the X server
+    /// threw part of it away, the window changed size, or a screenshot is due.
+    /// </summary>
+    public void DrawWhileIdle(Engine engine)
+    {
+        if (!_exposureWatchOpened)
+        {
+            _exposureWatchOpened = true;
+            _exposureWatch = X11ExposureWatch.Open();
+        }
+        var exposed = _exposureWatch?.TakeExposed() == true;
+        if (exposed || Raylib.IsWindowResized() || PendingScreenshot != null)
+        {
+            DrawHeld(engine);
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+        }
+    }
+
     /// <summary>A PNG path that the next frame is written to, once finished and before it is shown.</summary>
     public string? PendingScreenshot { get; set; }
 
@@ -145,6 +170,7 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
 
     public void Dispose()
     {
+        _exposureWatch?.Dispose();
         _held.Dispose();
         _canvas.Dispose();
         _scene.Dispose();

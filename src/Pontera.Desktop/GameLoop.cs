@@ -6,8 +6,8 @@ namespace Pontera.Desktop;
 /// <summary>
 /// Runs frames until the player quits: input, then the engine's frame with the clamped real frame time, then the
 /// draw. Minimised or unfocused, the application is paused (the world holds still, as on a phone in the background)
-/// and the window shows its last frame again only a few times a second; closing the window pauses it, so the game
-/// saves, and then quits. In the game Escape opens its pause menu (paused too, but drawn at the full rate so that it
+/// and nothing is drawn: the window keeps its last frame, drawn again only when exposed or resized, and its events are
+/// read a few times a second; closing the window pauses it, so the game saves, and then quits. In the game Escape opens its pause menu (paused too, but drawn at the full rate so that it
 /// answers), whose Quit closes the window; without the game Escape quits. F11 or Alt+Enter toggles fullscreen.
 /// </summary>
 public static class GameLoop
@@ -47,7 +47,7 @@ public static class GameLoop
             }
             if (idle)
             {
-                window.DrawHeld(engine);
+                window.DrawWhileIdle(engine);
             }
             else
             {

@@ -177,6 +177,34 @@ public class DesktopSmokeTests
 
     private readonly record struct UiRectInWindow(int X, int Y, int Width, int Height);
 
+    // The idle window is drawn again only when told: the watch must find the game's own window and hear it change.
+    [SkippableFact]
+    public void TheIdleWindowsExposureWatchFindsItAndHearsItChangeSize()
+    {
+        Skip.If(!DisplayCheck.HasDisplay() || !OperatingSystem.IsLinux(), "No X display: the exposure watch needs one.");
+        using var engine = new Engine();
+        using var window = DesktopWindow.Open(engine);
+        window.Draw(engine);
+        using var watch = X11ExposureWatch.Open();
+        Assert.NotNull(watch);
+        watch.TakeExposed();
+
+        Raylib.SetWindowSize(600, 900);
+        var heard = false;
+        for (var i = 0; i < 50 && !heard; i++)
+        {
+            Raylib.PollInputEvents();
+            Thread.Sleep(20);
+            heard = watch.TakeExposed();
+        }
+
+        Assert.True(heard, "the watch heard nothing when the window changed size");
+        Raylib.PollInputEvents();
+        Thread.Sleep(100);
+        watch.TakeExposed();
+        Assert.False(watch.TakeExposed(), "the watch kept reporting with nothing happening");
+    }
+
     internal static List<Raylib_cs.Color> Sample(Raylib_cs.Image image)
     {
         var samples = new List<Raylib_cs.Color>();

@@ -38,6 +38,10 @@ once() {
     log="$work/$name-$run.log"
     rm -rf "$work/data"
     XDG_DATA_HOME="$work/data" "$binary" --screenshot "$work/shot.png" --frames 300 >"$log" 2>&1 || true
+    if ! grep -q 'Start-up: the home screen' "$log"; then
+        echo "$name    no start-up lines; the run ended with: $(tail -n1 "$log")"
+        return
+    fi
     awk -v n="$name" '
         /Start-up: the splash/ { for (i = 1; i <= NF; i++) if ($i == "s") { splash = $(i - 1); break } }
         /Start-up: the home screen/ { c = 0; for (i = 1; i <= NF; i++) if ($i == "s") { c++; if (c == 1) home = $(i - 1); if (c == 2) lag = $(i - 1) } }

@@ -23,7 +23,8 @@ cleanup() {
 }
 trap cleanup EXIT
 exec 3<> "$work/displayfd"
-Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+# -noreset: between two starts the server has no client, and a resetting server refuses the next one.
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset >/dev/null 2>&1 &
 xvfb_pid=$!
 for _ in $(seq 50); do
     display=$(head -n1 "$work/displayfd" 2>/dev/null || true)

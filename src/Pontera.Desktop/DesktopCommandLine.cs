@@ -54,10 +54,10 @@ public static class DesktopCommandLine
         Description = "Development keys: F gives your racer a tile, K gives every computer racer one.",
     };
 
-    private static readonly RootCommand Command = new("Pontera: race, stack tiles and build bridges.")
+    private static readonly RootCommand Command = WithGameVersion(new("Pontera: race, stack tiles and build bridges.")
     {
         Width, Height, Fullscreen, Bench, BenchLevel, BenchSeconds, Screenshot, Frames, Scene, View, Replay, Dev,
-    };
+    });
 
     // Arguments are taken as they are: no response files.
     private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
@@ -68,7 +68,20 @@ public static class DesktopCommandLine
     /// <remarks>The command has no action of its own: any action found is the help's or the version's.</remarks>
     public static bool AsksForHelp(ParseResult result) => result.Errors.Count == 0 && result.Action != null;
 
-    public static void WriteHelp(ParseResult result) => result.Invoke();
+    public static void WriteHelp(ParseResult result, TextWriter? output = null) =>
+        result.Invoke(new InvocationConfiguration { Output = output ?? Console.Out });
+
+    private static RootCommand WithGameVersion(RootCommand command)
+    {
+        foreach (var option in command.Options)
+        {
+            if (option is VersionOption version)
+            {
+                version.Action = new VersionLine();
+            }
+        }
+        return command;
+    }
 
     /// <summary>The options the arguments give; the first error, in one line, as an ArgumentException.</summary>
     public static DesktopOptions Read(ParseResult result)

@@ -154,6 +154,7 @@ internal static class DesktopRun
     private static int Play(Engine engine, DesktopWindow window, DesktopGame? game, LevelReplayPlayer? replay, DesktopOptions options, DesktopLog log, EndSignals signals)
     {
         Func<bool> stopped = () => game?.FatalError != null || replay?.Finished == true || signals.Received != null || DisplayLoss.IsLost;
+        Action<int>? afterFrame = game != null ? StartupTimer.ForThisProcess(engine.Log).AfterFrame : null;
         var code = CrashBarrier.Guard(() =>
         {
             if (stopped())
@@ -162,13 +163,13 @@ internal static class DesktopRun
             }
             if (options.ScreenshotPath is { } screenshot)
             {
-                GameLoop.Run(engine, window, options.Frames - 1, stopped: stopped);
+                GameLoop.Run(engine, window, options.Frames - 1, afterFrame, stopped);
                 window.PendingScreenshot = screenshot;
-                GameLoop.Run(engine, window, 1, stopped: stopped);
+                GameLoop.Run(engine, window, 1, afterFrame, stopped);
             }
             else
             {
-                GameLoop.Run(engine, window, stopped: stopped);
+                GameLoop.Run(engine, window, afterFrame: afterFrame, stopped: stopped);
             }
             return ExitCodes.Success;
         }, engine.Log, log, saveProgress: game != null);

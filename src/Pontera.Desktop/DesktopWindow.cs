@@ -21,6 +21,8 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
     private readonly HeldFrame _held = new();
+    private X11ExposureWatch? _exposureWatch;
+    private bool _exposureWatchOpened;
 
     private WindowRect? _windowed;
 
@@ -47,6 +49,7 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
             throw new DesktopStartException("The window could not be opened: the display refused it.");
         }
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        WindowIcon.Apply(Path.Combine(baseDirectory, "Icon"), engine.Log);
         // Escape is the game's: it pauses (and so saves) before quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         // A virtual screen has no vertical sync: pace the loop at the monitor's rate so it does not spin.
@@ -184,6 +187,34 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
         EndFrame();
     }
 
+    /// <summary>
+    /// A frame while the game is paused in the background: nothing is drawn, the window keeps showing the last frame,
+    /// and only the window's events are read. The held frame is drawn once when the picture needs it: the X server
+    /// threw part of it away, the window changed size, or a screenshot is due.
+    /// </summary>
+    public void DrawWhileIdle(Engine engine)
+    {
+        if (!_exposureWatchOpened)
+        {
+            _exposureWatchOpened = true;
+            _exposureWatch = X11ExposureWatch.Open();
+        }
+        var exposed = _exposureWatch?.TakeExposed() == true;
+        if (_exposureWatch?.Destroyed == true)
+        {
+            DisplayLoss.WindowDestroyed();
+            return;
+        }
+        if (exposed || Raylib.IsWindowResized() || PendingScreenshot != null)
+        {
+            DrawHeld(engine);
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+        }
+    }
+
     /// <summary>A PNG path that the next frame is written to, once finished and before it is shown.</summary>
     public string? PendingScreenshot { get; set; }
 
@@ -231,6 +262,7 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
     public void Dispose()
     {
         Events.Detach();
+        _exposureWatch?.Dispose();
         _held.Dispose();
         _canvas.Dispose();
         _scene.Dispose();

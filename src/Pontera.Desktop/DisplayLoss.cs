@@ -43,6 +43,16 @@ internal static unsafe partial class DisplayLoss
         }
     }
 
+    /// <summary>The window was destroyed from outside while nothing was drawn in it: the loop ends the game, saving first.</summary>
+    public static void WindowDestroyed()
+    {
+        if (!_lost)
+        {
+            _lost = true;
+            _log?.Error("The window was destroyed from outside: the progress is saved and Pontera ends.");
+        }
+    }
+
     /// <summary>Stops acting on the display's troubles: the game is gone, so nothing is left to save.</summary>
     public static void Stop()
     {

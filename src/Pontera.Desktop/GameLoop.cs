@@ -9,10 +9,10 @@ namespace Pontera.Desktop;
 /// each drawn frame runs the steps that real time has made due (a few at most, so a stall is not caught up), every
 /// step taking the window's input reported before its end, in order; the frame then draws the world part of the way
 /// between the last two steps. Minimised or unfocused, the application is paused (the world holds still, as on a
-/// phone in the background) and the window shows its last frame again only a few times a second; closing the window
-/// pauses it, so the game saves, and then quits. In the game Escape opens its pause menu (paused too, but drawn at the
-/// full rate so that it answers), whose Quit closes the window; without the game Escape quits. F11 or Alt+Enter
-/// toggles fullscreen.
+/// phone in the background) and nothing is drawn: the window keeps its last frame, drawn again only when exposed or
+/// resized, and its events are read a few times a second; closing the window pauses it, so the game saves, and then
+/// quits. In the game Escape opens its pause menu (paused too, but drawn at the full rate so that it answers), whose
+/// Quit closes the window; without the game Escape quits. F11 or Alt+Enter toggles fullscreen.
 /// </summary>
 public static class GameLoop
 {
@@ -61,7 +61,7 @@ public static class GameLoop
             if (background)
             {
                 frames.Hold(now);
-                window.DrawHeld(engine);
+                window.DrawWhileIdle(engine);
             }
             else
             {

@@ -4,8 +4,8 @@ namespace Pontera.Desktop;
 
 /// <summary>
 /// Holds the loop to a few frames a second while the game is paused in the background (minimised or unfocused): the
-/// rest of each frame is slept away, so the process all but stops using the processor, yet still redraws its window
-/// and notices being brought back.
+/// rest of each frame is slept away, so the process all but stops using the processor, yet still reads its window's
+/// events and notices being brought back.
 /// </summary>
 internal sealed class IdlePacer
 {

@@ -42,6 +42,9 @@ public static class LevelPlay
         var raceMilliseconds = 0.0;
         var slowest = 0.0;
         var raceBytes = 0L;
+        var steadyBytes = 0L;
+        var growthFrames = 0;
+        var instancesMade = 0L;
         string winner = NoWinner;
         string? winnerName = null;
         int? winnerColour = null;
@@ -57,6 +60,7 @@ public static class LevelPlay
             }
             var time = frames * BootRun.Step;
             human.Act(engine.Touch, time);
+            var instancesBefore = GameEntry.Entity.InstancesMade;
             var before = GC.GetAllocatedBytesForCurrentThread();
             frameWatch.Restart();
             engine.Frame(BootRun.Step);
@@ -64,12 +68,23 @@ public static class LevelPlay
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
             tally.Observe(frames * BootRun.Step);
-            if (racing)
+            // The frame that ends the race starts the next level: that is loading, not racing.
+            if (racing && stage.Status == GameStatusType.Home)
             {
                 raceFrames++;
                 raceMilliseconds += frameWatch.Elapsed.TotalMilliseconds;
                 slowest = Math.Max(slowest, frameWatch.Elapsed.TotalMilliseconds);
                 raceBytes += allocated;
+                var made = GameEntry.Entity.InstancesMade - instancesBefore;
+                if (made > 0)
+                {
+                    growthFrames++;
+                    instancesMade += made;
+                }
+                else
+                {
+                    steadyBytes += allocated;
+                }
             }
             if (Outcome(analytics, ref seenEvents) is { } status)
             {
@@ -91,7 +106,8 @@ public static class LevelPlay
             human.Revives - revivesBefore, Math.Round(tally.LongestWithoutProgress, 2), tally.StalledRacer,
             frames, wall.Elapsed.TotalSeconds, gameSeconds / wall.Elapsed.TotalSeconds, raceFrames,
             raceFrames == 0 ? 0 : raceMilliseconds / raceFrames, slowest,
-            raceFrames == 0 ? 0 : (double)raceBytes / raceFrames);
+            raceFrames == 0 ? 0 : (double)raceBytes / raceFrames,
+            growthFrames, instancesMade, raceFrames == growthFrames ? 0 : (double)steadyBytes / (raceFrames - growthFrames));
     }
 
     /// <summary>

@@ -4,7 +4,9 @@ namespace Pontera.Tools.Sim;
 /// One level played through: who reached the finish first ("AI", "Human", or "none" when the level ran out of time)
 /// and its colour, the game seconds from the start of its loading to that first arrival, the human racer's tiles
 /// collected and laid, knock-overs given and taken, falls and revives, the longest time any racer made no progress,
-/// its frames and wall time, and what a frame of the race (the level at its home screen) cost.
+/// its frames and wall time, and what a frame of the race (the level at its home screen) cost. Race frames in which
+/// an entity pool grew (an instance made because none of its kind was waiting) are the pools warming up: the bytes
+/// of the others are <see cref="SteadyBytesAllocatedPerFrame"/>.
 /// </summary>
 public sealed record PlayedLevel(
     int Level,
@@ -27,4 +29,7 @@ public sealed record PlayedLevel(
     int RaceFrames,
     double MeanFrameMilliseconds,
     double SlowestFrameMilliseconds,
-    double BytesAllocatedPerFrame);
+    double BytesAllocatedPerFrame,
+    int PoolGrowthFrames,
+    long InstancesMade,
+    double SteadyBytesAllocatedPerFrame);

@@ -30,6 +30,7 @@ public sealed class EntityManager : IFrameStep
     private readonly LoadQueue<ShowEntityRequest> _queue = new();
     private readonly List<ShowEntityRequest> _processing = new();
     private readonly Stack<ShowEntityRequest> _freeRequests = new();
+    private readonly HashSet<Type> _checkedLogicTypes = new();
     // Shown entities in show order; a hidden one leaves a hole that the end of the step closes.
     private readonly EntitySlots _shown = new(logic => logic.ShownIndex, (logic, slot) => logic.ShownIndex = slot);
     // The shown entities whose logic has an update of its own, in show order too.
@@ -83,9 +84,14 @@ public sealed class EntityManager : IFrameStep
     public void ShowEntity(int entityId, Type entityLogicType, string entityAssetName, string entityGroupName, int priority, object? userData)
     {
         ArgumentNullException.ThrowIfNull(entityLogicType);
-        if (!typeof(EntityLogic).IsAssignableFrom(entityLogicType) || entityLogicType.IsAbstract || entityLogicType.GetConstructor(Type.EmptyTypes) == null)
+        // Looked at once per type: tiles are shown by the hundred, and the look-up allocates.
+        if (!_checkedLogicTypes.Contains(entityLogicType))
         {
-            throw new ArgumentException($"'{entityLogicType.Name}' is not a concrete entity logic with a parameterless constructor.", nameof(entityLogicType));
+            if (!typeof(EntityLogic).IsAssignableFrom(entityLogicType) || entityLogicType.IsAbstract || entityLogicType.GetConstructor(Type.EmptyTypes) == null)
+            {
+                throw new ArgumentException($"'{entityLogicType.Name}' is not a concrete entity logic with a parameterless constructor.", nameof(entityLogicType));
+            }
+            _checkedLogicTypes.Add(entityLogicType);
         }
         if (string.IsNullOrEmpty(entityAssetName))
         {
@@ -109,6 +115,9 @@ public sealed class EntityManager : IFrameStep
         _loadingById.Add(entityId, request);
         _queue.Enqueue(request, priority);
     }
+
+    /// <summary>Instances made from their assets so far, because no hidden one of their kind was waiting in a pool.</summary>
+    public long InstancesMade { get; private set; }
 
     /// <summary>Whether the entity is shown (loading does not count).</summary>
     public bool HasEntity(int entityId) => _shownById.ContainsKey(entityId);
@@ -280,6 +289,7 @@ public sealed class EntityManager : IFrameStep
                 _events.Fire(this, ShowEntityFailureEventArgs.Create(request.EntityId, request.AssetName, group.Name, error, request.UserData));
                 return;
             }
+            InstancesMade++;
             instance.Transform.SetParent(group.InstanceRoot, worldPositionStays: false);
             logic = (EntityLogic)instance.AddComponent(request.LogicType);
             logic.Bind(group, request.AssetName);

@@ -9,7 +9,7 @@ public sealed class Fsm<T> : FsmBase where T : class
 {
     private readonly List<FsmState<T>> _states;
     private readonly Dictionary<Type, FsmState<T>> _statesByType;
-    private readonly Dictionary<string, object?> _data = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IFsmDataSlot> _data = new(StringComparer.Ordinal);
     private FsmState<T>? _current;
     private float _currentStateTime;
     private bool _destroyed;
@@ -81,17 +81,29 @@ public sealed class Fsm<T> : FsmBase where T : class
     public void SetData<TData>(string name, TData value)
     {
         ValidateDataName(name);
-        _data[name] = value;
+        if (_data.TryGetValue(name, out var slot) && slot is FsmDataSlot<TData> same)
+        {
+            same.Set(value);
+            return;
+        }
+        var fresh = new FsmDataSlot<TData>();
+        fresh.Set(value);
+        _data[name] = fresh;
     }
 
     /// <summary>The value stored under <paramref name="name"/>; there is no default, a missing name throws.</summary>
     public TData GetData<TData>(string name)
     {
         ValidateDataName(name);
-        if (!_data.TryGetValue(name, out var value))
+        if (!_data.TryGetValue(name, out var slot) || !slot.HasValue)
         {
             throw new KeyNotFoundException($"State machine '{Name}' holds no value named '{name}'.");
         }
+        if (slot is FsmDataSlot<TData> same)
+        {
+            return same.Value;
+        }
+        var value = slot.Boxed;
         if (value is TData typed)
         {
             return typed;
@@ -106,14 +118,20 @@ public sealed class Fsm<T> : FsmBase where T : class
     public bool HasData(string name)
     {
         ValidateDataName(name);
-        return _data.ContainsKey(name);
+        return _data.TryGetValue(name, out var slot) && slot.HasValue;
     }
 
     /// <summary>Removes the value; true when there was one.</summary>
     public bool RemoveData(string name)
     {
         ValidateDataName(name);
-        return _data.Remove(name);
+        // The slot stays for the next value of that name.
+        if (!_data.TryGetValue(name, out var slot) || !slot.HasValue)
+        {
+            return false;
+        }
+        slot.Clear();
+        return true;
     }
 
     internal void ChangeState(Type stateType)

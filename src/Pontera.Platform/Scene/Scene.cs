@@ -16,7 +16,7 @@ public sealed class Scene
     {
         foreach (var root in _roots)
         {
-            if (root.Name == name)
+            if (root.IsNamed(name))
             {
                 return root;
             }

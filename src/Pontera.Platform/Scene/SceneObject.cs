@@ -10,18 +10,42 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
     private bool _destroyed;
+    private string _name;
+    private NumberedName? _numberedName;
 
     /// <summary>Creates an object at the root of <paramref name="scene"/>, or of the engine's active scene.</summary>
     public SceneObject(Engine engine, string name = "SceneObject", Scene? scene = null)
     {
         Engine = engine ?? throw new ArgumentNullException(nameof(engine));
-        Name = name;
+        _name = name;
         Transform = new Transform(this);
         (scene ?? engine.Scenes.ActiveScene).AddRoot(this);
     }
 
     public Engine Engine { get; }
-    public string Name { get; set; }
+    public string Name
+    {
+        get
+        {
+            if (_numberedName is { } numbered)
+            {
+                _name = numbered.ToString();
+                _numberedName = null;
+            }
+            return _name;
+        }
+        set
+        {
+            _name = value;
+            _numberedName = null;
+        }
+    }
+
+    /// <summary>Names the object <paramref name="prefix"/>, the number and <paramref name="suffix"/>; the string is built only if the name is read.</summary>
+    public void SetNumberedName(string prefix, int number, string suffix) => _numberedName = new NumberedName(prefix, number, suffix);
+
+    /// <summary>Whether the object is called <paramref name="name"/>; a numbered name is compared without being built.</summary>
+    public bool IsNamed(ReadOnlySpan<char> name) => _numberedName is { } numbered ? numbered.Matches(name) : name.SequenceEqual(_name);
     public Transform Transform { get; }
     public bool IsDestroyed => _destroyed;
 

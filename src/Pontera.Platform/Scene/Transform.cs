@@ -198,7 +198,7 @@ public sealed class Transform
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (segment.SequenceEqual(child.Name))
+                if (child.SceneObject.IsNamed(segment))
                 {
                     next = child;
                     break;
@@ -225,7 +225,7 @@ public sealed class Transform
     {
         foreach (var child in _children)
         {
-            if (child.Name == name)
+            if (child.SceneObject.IsNamed(name))
             {
                 return child;
             }

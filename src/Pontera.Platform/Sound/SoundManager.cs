@@ -18,6 +18,7 @@ public sealed class SoundManager : IFrameStep
     private readonly Dictionary<string, SoundGroup> _groups = new(StringComparer.Ordinal);
     private readonly List<PlayingSound> _loading = new();
     private readonly List<PlayingSound> _starting = new();
+    private readonly PlayingSoundPool _pool = new();
     private readonly ResourceManager _resources;
     // Each asset is read and checked once: a tile picked up plays the same few sounds again and again, and a sound
     // that can not be played is said once and then stays silent.
@@ -102,7 +103,7 @@ public sealed class SoundManager : IFrameStep
         {
             return serialId;
         }
-        var sound = new PlayingSound(serialId, assetName, group, parameters, loadPriority);
+        var sound = _pool.Take(serialId, assetName, group, parameters, loadPriority);
         // Keep the loading list sorted by load priority, first come first within equal priority.
         var index = _loading.Count;
         while (index > 0 && _loading[index - 1].LoadPriority < loadPriority)
@@ -132,6 +133,7 @@ public sealed class SoundManager : IFrameStep
         var loading = IndexOf(_loading, serialId);
         if (loading >= 0)
         {
+            _pool.Return(_loading[loading]);
             _loading.RemoveAt(loading);
             return true;
         }
@@ -141,6 +143,7 @@ public sealed class SoundManager : IFrameStep
             if (playing >= 0)
             {
                 Device.Stop(group.Playing[playing].Handle);
+                _pool.Return(group.Playing[playing]);
                 group.Playing.RemoveAt(playing);
                 return true;
             }
@@ -156,11 +159,11 @@ public sealed class SoundManager : IFrameStep
             {
                 Device.Stop(sound.Handle);
             }
-            group.Playing.Clear();
+            _pool.ReturnAll(group.Playing);
         }
     }
 
-    public void StopAllLoadingSounds() => _loading.Clear();
+    public void StopAllLoadingSounds() => _pool.ReturnAll(_loading);
 
     public void Step(float deltaTime, float realDeltaTime)
     {
@@ -170,6 +173,7 @@ public sealed class SoundManager : IFrameStep
             {
                 if (!Device.IsPlaying(group.Playing[i].Handle))
                 {
+                    _pool.Return(group.Playing[i]);
                     group.Playing.RemoveAt(i);
                 }
             }
@@ -182,16 +186,20 @@ public sealed class SoundManager : IFrameStep
         _loading.Clear();
         foreach (var sound in _starting)
         {
-            Start(sound);
+            if (!Start(sound))
+            {
+                _pool.Return(sound);
+            }
         }
         _starting.Clear();
     }
 
-    private void Start(PlayingSound sound)
+    /// <summary>Whether the sound now plays in its group.</summary>
+    private bool Start(PlayingSound sound)
     {
         if (Resolve(sound.AssetName) is not { } wave)
         {
-            return;
+            return false;
         }
         var group = sound.Group;
         if (group.Playing.Count >= group.AgentCount)
@@ -207,16 +215,19 @@ public sealed class SoundManager : IFrameStep
             if (group.Playing[weakest].Parameters.Priority > sound.Parameters.Priority)
             {
                 _log.Warning("Play sound '{0}' failure: {1}", sound.AssetName, $"every agent of sound group '{group.Name}' plays a more important sound.");
-                return;
+                return false;
             }
             Device.Stop(group.Playing[weakest].Handle);
+            _pool.Return(group.Playing[weakest]);
             group.Playing.RemoveAt(weakest);
         }
         sound.Handle = Device.Play(wave, sound.Parameters.Loop, sound.EffectiveVolume);
-        if (sound.Handle > 0)
+        if (sound.Handle <= 0)
         {
-            group.Playing.Add(sound);
+            return false;
         }
+        group.Playing.Add(sound);
+        return true;
     }
 
     private CheckedWave? Resolve(string assetName)

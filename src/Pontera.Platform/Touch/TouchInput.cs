@@ -14,9 +14,27 @@ public sealed class TouchInput : ITouchSink
     private readonly Dictionary<int, Vector2> _reported = new();
     private readonly List<int> _released = new();
 
-    public event Action<Finger>? FingerDown;
-    public event Action<Finger>? FingerUpdate;
-    public event Action<Finger>? FingerUp;
+    private readonly FingerHandlers _fingerDown = new();
+    private readonly FingerHandlers _fingerUpdate = new();
+    private readonly FingerHandlers _fingerUp = new();
+
+    public event Action<Finger>? FingerDown
+    {
+        add => _fingerDown.Add(value);
+        remove => _fingerDown.Remove(value);
+    }
+
+    public event Action<Finger>? FingerUpdate
+    {
+        add => _fingerUpdate.Add(value);
+        remove => _fingerUpdate.Remove(value);
+    }
+
+    public event Action<Finger>? FingerUp
+    {
+        add => _fingerUp.Add(value);
+        remove => _fingerUp.Remove(value);
+    }
 
     /// <summary>The fingers touching the screen now.</summary>
     public IReadOnlyList<Finger> Fingers => _fingers;
@@ -92,18 +110,18 @@ public sealed class TouchInput : ITouchSink
         {
             if (_fingers[i].Down)
             {
-                FingerDown?.Invoke(_fingers[i]);
+                _fingerDown.Invoke(_fingers[i]);
             }
         }
         for (var i = 0; i < _fingers.Count; i++)
         {
-            FingerUpdate?.Invoke(_fingers[i]);
+            _fingerUpdate.Invoke(_fingers[i]);
         }
         for (var i = _lifted.Count - 1; i >= 0; i--)
         {
             var finger = _lifted[i];
             finger.ScreenDelta = Vector2.Zero;
-            FingerUp?.Invoke(finger);
+            _fingerUp.Invoke(finger);
             _pool.Add(finger);
         }
     }

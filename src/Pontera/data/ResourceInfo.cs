@@ -7,4 +7,14 @@ public class ResourceInfo : EntityBaseInfo
 
     /// <summary>A tile given by the development key rather than collected from a grid cell.</summary>
     public bool IsExtra = false;
+
+    public void CopyTo(ResourceInfo other)
+    {
+        other.EntityTypeID = EntityTypeID;
+        other.Position = Position;
+        other.EulerAngle = EulerAngle;
+        other.LocalScale = LocalScale;
+        other.ColorIndex = ColorIndex;
+        other.IsExtra = IsExtra;
+    }
 }

@@ -23,6 +23,8 @@ public class ArenaEntity : Entity
     // Each point's grid read from its name once: planning asks for it at every cell of every show.
     private readonly Dictionary<Transform, ResourcePointGrid> _grids = new();
     private readonly List<ResourcesStruct> _resourcesStructs = new();
+    private readonly List<ResourcesStruct> _spareStructs = new();
+    private readonly ResourceInfo _tileInfo = new();
     private readonly List<int> _showResourceColorIndexs = new();
     private Transform _validRange = null!;
     private int _validX;
@@ -83,15 +85,14 @@ public class ArenaEntity : Entity
             return;
         }
         resourcesStruct.IsShow = true;
-        var resourceInfo = new ResourceInfo
-        {
-            EntityTypeID = resourcesStruct.EntityTypeID,
-            ColorIndex = resourcesStruct.ColorIndex,
-            Position = resourcesStruct.Position,
-            EulerAngle = Vector3.Zero,
-            LocalScale = Vector3.One,
-            IsExtra = false,
-        };
+        // Copied into the tile's own record when it is shown.
+        var resourceInfo = _tileInfo;
+        resourceInfo.EntityTypeID = resourcesStruct.EntityTypeID;
+        resourceInfo.ColorIndex = resourcesStruct.ColorIndex;
+        resourceInfo.Position = resourcesStruct.Position;
+        resourceInfo.EulerAngle = Vector3.Zero;
+        resourceInfo.LocalScale = Vector3.One;
+        resourceInfo.IsExtra = false;
         _stageGame!.CreateResource(this, resourcesStruct.Parent!, resourceInfo, Vector3.Zero);
     }
 
@@ -235,14 +236,18 @@ public class ArenaEntity : Entity
                 : Engine.Random.Range(0, _planRacers.Count);
             var racer = _planRacers[index];
             var point = GetResourcePoint()!;
-            _resourcesStructs.Add(new ResourcesStruct
+            // The plans of the last level are filled in again rather than made anew.
+            if (_spareStructs.Count <= i)
             {
-                EntityTypeID = racer.UsingColorIndex + ResourceEntity.FirstColourEntityTypeID,
-                ColorIndex = racer.UsingColorIndex,
-                Parent = point,
-                Position = GetResourceLocalPosition(point),
-                IsShow = false,
-            });
+                _spareStructs.Add(new ResourcesStruct());
+            }
+            var planned = _spareStructs[i];
+            planned.EntityTypeID = racer.UsingColorIndex + ResourceEntity.FirstColourEntityTypeID;
+            planned.ColorIndex = racer.UsingColorIndex;
+            planned.Parent = point;
+            planned.Position = GetResourceLocalPosition(point);
+            planned.IsShow = false;
+            _resourcesStructs.Add(planned);
             _planGiven[index]++;
             // The first racer is the human one, whatever its saved record says.
             var quota = ReferenceEquals(racer, racers[0]) ? total - (racers.Count - 1) * share : share;

@@ -18,6 +18,9 @@ public abstract class Entity : EntityLogic
     /// <summary>The record the entity was last shown with; none when the user data was not a record.</summary>
     public EntityData? EntityData => m_EntityData;
 
+    /// <summary>For a record that goes back to a pool as the entity hides: the entity keeps no hold on it.</summary>
+    protected void ForgetEntityData() => m_EntityData = null;
+
     /// <summary>The animator on the root object, if it has one.</summary>
     public Animator? CachedAnimator => _cachedAnimator;
 
@@ -76,7 +79,7 @@ public abstract class Entity : EntityLogic
         if (userData is EntityData data)
         {
             m_EntityData = data;
-            Name = $"[Entity {Id}]";
+            SceneObject.SetNumberedName("[Entity ", Id, "]");
         }
         else
         {

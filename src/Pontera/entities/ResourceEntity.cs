@@ -31,6 +31,7 @@ public class ResourceEntity : Entity, IColourVisionAware
     private MeshRenderer? _bodyRenderer;
     private int _wornLook;
     private Action _onScatteredJumpComplete = null!;
+    private readonly ResourceInfo _neutralInfo = new();
 
     private ResourceInfo ResourceInfo => _entityData!.ResourceInfo;
 
@@ -74,6 +75,13 @@ public class ResourceEntity : Entity, IColourVisionAware
         _collectedSequence = default;
         _scatteredJumpSequence.Kill();
         _scatteredJumpSequence = default;
+        // The record goes to the next tile shown: this one must not read it any more.
+        if (_entityData != null)
+        {
+            _stageGame!.ResourceData.Return(_entityData);
+            _entityData = null;
+            ForgetEntityData();
+        }
     }
 
     protected override void OnAttachTo(EntityLogic parentEntity, Transform parentTransform, object? userData)
@@ -173,15 +181,14 @@ public class ResourceEntity : Entity, IColourVisionAware
         if (status == ResourceStatus.CollectedNormal
             || (status == ResourceStatus.CollectedNeutral && _entityData!.TypeId != NeutralEntityTypeID))
         {
-            var neutral = new ResourceInfo
-            {
-                EntityTypeID = NeutralEntityTypeID,
-                ColorIndex = -1,
-                IsExtra = false,
-                LocalScale = Vector3.One,
-                Position = arena.Transform.InverseTransformPoint(Transform.Position),
-                EulerAngle = new Vector3(0f, 5f * random.Range(-9, 9), 0f),
-            };
+            // Copied into the grey tile's own record when it is shown.
+            var neutral = _neutralInfo;
+            neutral.EntityTypeID = NeutralEntityTypeID;
+            neutral.ColorIndex = -1;
+            neutral.IsExtra = false;
+            neutral.LocalScale = Vector3.One;
+            neutral.Position = arena.Transform.InverseTransformPoint(Transform.Position);
+            neutral.EulerAngle = new Vector3(0f, 5f * random.Range(-9, 9), 0f);
             _stageGame.CreateResource(arena, arena.Transform, neutral, target);
             if (status == ResourceStatus.CollectedNormal)
             {

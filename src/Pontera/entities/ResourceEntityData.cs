@@ -2,15 +2,43 @@ using System.Numerics;
 
 namespace Pontera;
 
+/// <summary>
+/// The record of one shown tile. It owns its <see cref="ResourceInfo"/>: a tile that leaves a fresh one in its cell
+/// hands its own record's placement on, and the two must never share it. Records are reused through
+/// <see cref="ResourceDataPool"/> once their tile is hidden.
+/// </summary>
 public class ResourceEntityData : EntityData
 {
-    public ResourceInfo ResourceInfo;
+    public readonly ResourceInfo ResourceInfo = new();
 
     /// <summary>Where a scattered neutral tile lands, local to its arena.</summary>
     public Vector3 TargetPosition = Vector3.Zero;
 
-    public ResourceEntityData(int entityId, int typeId, ResourceInfo resourceInfo) : base(entityId, typeId)
+    public ResourceEntityData(int entityId, ResourceInfo resourceInfo) : base(entityId, resourceInfo.EntityTypeID)
     {
-        ResourceInfo = resourceInfo;
+        Reset(entityId, resourceInfo);
+    }
+
+    /// <summary>Makes this the record of a new tile: its id, a copy of <paramref name="resourceInfo"/>, nothing left of the last.</summary>
+    public void Reset(int entityId, ResourceInfo resourceInfo)
+    {
+        m_Id = entityId;
+        m_TypeId = resourceInfo.EntityTypeID;
+        m_Position = Vector3.Zero;
+        m_Rotation = Quaternion.Identity;
+        m_Active = true;
+        m_owner = null;
+        m_name = null;
+        m_ParentTransform = null;
+        m_Group = null;
+        TargetPosition = Vector3.Zero;
+        resourceInfo.CopyTo(ResourceInfo);
+    }
+
+    /// <summary>Lets go of what the tile hung on, so a record waiting in the pool keeps no level alive.</summary>
+    public void Release()
+    {
+        m_owner = null;
+        m_ParentTransform = null;
     }
 }

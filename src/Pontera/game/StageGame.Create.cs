@@ -3,7 +3,8 @@ using Pontera.Platform.Scene;
 
 namespace Pontera;
 
-// Every entity of a level is shown through one of these: a fresh serial id, the record of its kind, a name and a group.
+// Every entity of a level is shown through one of these: a fresh serial id, the record of its kind, a name (built once
+// per kind and type) and a group.
 public partial class StageGame
 {
     public EnvironmentEntityData CreateEnvironment(EnvironmentInfo? environmentInfo)
@@ -11,7 +12,7 @@ public partial class StageGame
         var info = environmentInfo ?? new EnvironmentInfo();
         var data = new EnvironmentEntityData(GameEntry.Entity.GenerateSerialId(), info.EntityTypeID)
         {
-            Name = "Environment_" + info.EntityTypeID,
+            Name = KindNames.Of("Environment", info.EntityTypeID),
             Group = "Default",
             EnvironmentInfo = info,
         };
@@ -23,7 +24,7 @@ public partial class StageGame
     {
         var data = new MyPlayerEntityData(GameEntry.Entity.GenerateSerialId(), playerInfo.EntityTypeID)
         {
-            Name = "MyPlayer_" + playerInfo.EntityTypeID,
+            Name = KindNames.Of("MyPlayer", playerInfo.EntityTypeID),
             Group = "MyPlayer",
             PlayerInfo = playerInfo,
         };
@@ -35,7 +36,7 @@ public partial class StageGame
     {
         var data = new AIPlayerEntityData(GameEntry.Entity.GenerateSerialId(), playerInfo.EntityTypeID)
         {
-            Name = "AIPlayer_" + playerInfo.EntityTypeID,
+            Name = KindNames.Of("AIPlayer", playerInfo.EntityTypeID),
             Group = "AIPlayer",
             PlayerInfo = playerInfo,
         };
@@ -47,7 +48,7 @@ public partial class StageGame
     {
         var data = new ArenaEntityData(GameEntry.Entity.GenerateSerialId(), arenaInfo.EntityTypeID)
         {
-            Name = "Arena_" + arenaInfo.EntityTypeID,
+            Name = KindNames.Of("Arena", arenaInfo.EntityTypeID),
             Group = "Arena",
             ArenaInfo = arenaInfo,
         };
@@ -59,7 +60,7 @@ public partial class StageGame
     {
         var data = new BridgeEntityData(GameEntry.Entity.GenerateSerialId(), bridgeInfo.EntityTypeID)
         {
-            Name = "Bridge_" + bridgeInfo.EntityTypeID,
+            Name = KindNames.Of("Bridge", bridgeInfo.EntityTypeID),
             Group = "Bridge",
             BridgeInfo = bridgeInfo,
         };
@@ -71,7 +72,7 @@ public partial class StageGame
     {
         var data = new VehicleEntityData(GameEntry.Entity.GenerateSerialId(), vehicleInfo.EntityTypeID)
         {
-            Name = "Vehicle_" + vehicleInfo.EntityTypeID,
+            Name = KindNames.Of("Vehicle", vehicleInfo.EntityTypeID),
             Group = "Vehicle",
             VehicleInfo = vehicleInfo,
         };
@@ -84,7 +85,7 @@ public partial class StageGame
         var info = endInfo ?? new EndInfo();
         var data = new EndEntityData(GameEntry.Entity.GenerateSerialId(), info.EntityTypeID)
         {
-            Name = "End_" + info.EntityTypeID,
+            Name = KindNames.Of("End", info.EntityTypeID),
             Group = "End",
             EndInfo = info,
         };
@@ -96,7 +97,7 @@ public partial class StageGame
     {
         var data = new CarEntityData(GameEntry.Entity.GenerateSerialId(), carInfo.EntityTypeID)
         {
-            Name = "Car_" + carInfo.EntityTypeID,
+            Name = KindNames.Of("Car", carInfo.EntityTypeID),
             Group = "Car",
             Owner = owner,
             ParentTransform = parent,
@@ -110,7 +111,7 @@ public partial class StageGame
     {
         var data = new CharacterEntityData(GameEntry.Entity.GenerateSerialId(), characterInfo.EntityTypeID)
         {
-            Name = "Character_" + characterInfo.EntityTypeID,
+            Name = KindNames.Of("Character", characterInfo.EntityTypeID),
             Group = "Character",
             Owner = owner,
             ParentTransform = parent,
@@ -124,7 +125,7 @@ public partial class StageGame
     {
         var data = new PilingMachineEntityData(GameEntry.Entity.GenerateSerialId(), pilingMachineInfo.EntityTypeID)
         {
-            Name = "PilingMachine_" + pilingMachineInfo.EntityTypeID,
+            Name = KindNames.Of("PilingMachine", pilingMachineInfo.EntityTypeID),
             Group = "PilingMachine",
             Owner = owner,
             ParentTransform = parent,
@@ -134,16 +135,19 @@ public partial class StageGame
         return data;
     }
 
+    private readonly ResourceDataPool _resourceData = new();
+
+    /// <summary>The records of hidden tiles, reused by the next tiles shown.</summary>
+    public ResourceDataPool ResourceData => _resourceData;
+
     public ResourceEntityData CreateResource(Entity owner, Transform parent, ResourceInfo resourceInfo, Vector3 targetPosition)
     {
-        var data = new ResourceEntityData(GameEntry.Entity.GenerateSerialId(), resourceInfo.EntityTypeID, resourceInfo)
-        {
-            Name = KindNames.Of("Resource", resourceInfo.EntityTypeID),
-            Group = "Resource",
-            Owner = owner,
-            ParentTransform = parent,
-            TargetPosition = targetPosition,
-        };
+        var data = _resourceData.Take(GameEntry.Entity.GenerateSerialId(), resourceInfo);
+        data.Name = KindNames.Of("Resource", resourceInfo.EntityTypeID);
+        data.Group = "Resource";
+        data.Owner = owner;
+        data.ParentTransform = parent;
+        data.TargetPosition = targetPosition;
         GameEntry.Entity.ShowResource(data);
         return data;
     }

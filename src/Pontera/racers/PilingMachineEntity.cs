@@ -143,7 +143,9 @@ public class PilingMachineEntity : Entity, IColourVisionAware
         for (var i = 0; i < _body2.ChildCount; i++)
         {
             var slot = _body2.GetChild(i);
-            if (slot.ChildCount > 0 && slot.Name is "1" or "2" or "3")
+            // Tiles hang beside the slots: asked by name, their own names are never built.
+            var slotObject = slot.SceneObject;
+            if (slot.ChildCount > 0 && (slotObject.IsNamed("1") || slotObject.IsNamed("2") || slotObject.IsNamed("3")))
             {
                 slot.GetChild(0).SceneObject.GetComponent<ParticleSystem>()?.Play();
             }

@@ -15,6 +15,8 @@ public abstract partial class PlayerEntity
 
     private static readonly Vector3 ExtraResourceSize = new(1f, ExtraResourceHeight, 1f);
 
+    private readonly ResourceInfo _extraTileInfo = new();
+
     /// <summary>Picks up the tile whose trigger is <paramref name="resource"/>: its own colour, or any scattered neutral tile.</summary>
     public virtual void CollectResource(Transform resource)
     {
@@ -63,14 +65,13 @@ public abstract partial class PlayerEntity
         }
         var car = _carEntity!;
         var machine = _pilingMachineEntity!;
-        var info = new ResourceInfo
-        {
-            ColorIndex = GetColorIndex(),
-            EntityTypeID = GetColorIndex() + ResourceEntity.FirstColourEntityTypeID,
-            EulerAngle = Vector3.Zero,
-            LocalScale = Vector3.One,
-            IsExtra = true,
-        };
+        // Copied into the tile's own record when it is shown.
+        var info = _extraTileInfo;
+        info.ColorIndex = GetColorIndex();
+        info.EntityTypeID = GetColorIndex() + ResourceEntity.FirstColourEntityTypeID;
+        info.EulerAngle = Vector3.Zero;
+        info.LocalScale = Vector3.One;
+        info.IsExtra = true;
         var slot = machine.GetResourcePositionIndex();
         if (slot == -1)
         {

@@ -105,6 +105,7 @@ public class SettingForm : MenuForm
         SetText("TextLanguageNote", "Menu.LanguageNextStart");
         SetText("TextFullscreen", "Menu.Fullscreen");
         SetText("TextBack", "Menu.Back");
+        SetValue("TextVersion", GameVersion.Label);
     }
 
     protected override void Refresh()

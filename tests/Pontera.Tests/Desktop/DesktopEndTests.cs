@@ -22,7 +22,8 @@ public sealed class DesktopEndTests : IDisposable
     [InlineData("SIGINT", ExitCodes.Success, "SIGINT asked Pontera to end")]
     [InlineData("SIGHUP", ExitCodes.Success, "SIGHUP asked Pontera to end")]
     [InlineData("display gone", ExitCodes.NoDisplay, "The display went away")]
-    [InlineData("window destroyed", ExitCodes.NoDisplay, "The display refused the window")]
+    // Drawing, the window layer's error tells; idle in the background, the window's own destroy notice does.
+    [InlineData("window destroyed", ExitCodes.NoDisplay, "the progress is saved and Pontera ends")]
     public void AGameAskedToEndFromOutsideSavesFirst(string how, int exitCode, string line)
     {
         Skip.IfNot(OperatingSystem.IsLinux() && OnPath("Xvfb"), "A virtual screen of its own needs Xvfb.");

@@ -177,7 +177,35 @@ public class DesktopSmokeTests
 
     private readonly record struct UiRectInWindow(int X, int Y, int Width, int Height);
 
-    private static List<Raylib_cs.Color> Sample(Raylib_cs.Image image)
+    // The idle window is drawn again only when told: the watch must find the game's own window and hear it change.
+    [SkippableFact]
+    public void TheIdleWindowsExposureWatchFindsItAndHearsItChangeSize()
+    {
+        Skip.If(!DisplayCheck.HasDisplay() || !OperatingSystem.IsLinux(), "No X display: the exposure watch needs one.");
+        using var engine = new Engine();
+        using var window = DesktopWindow.Open(engine);
+        window.Draw(engine);
+        using var watch = X11ExposureWatch.Open();
+        Assert.NotNull(watch);
+        watch.TakeExposed();
+
+        Raylib.SetWindowSize(600, 900);
+        var heard = false;
+        for (var i = 0; i < 50 && !heard; i++)
+        {
+            Raylib.PollInputEvents();
+            Thread.Sleep(20);
+            heard = watch.TakeExposed();
+        }
+
+        Assert.True(heard, "the watch heard nothing when the window changed size");
+        Raylib.PollInputEvents();
+        Thread.Sleep(100);
+        watch.TakeExposed();
+        Assert.False(watch.TakeExposed(), "the watch kept reporting with nothing happening");
+    }
+
+    internal static List<Raylib_cs.Color> Sample(Raylib_cs.Image image)
     {
         var samples = new List<Raylib_cs.Color>();
         for (var y = 0; y < image.Height; y += 8)
@@ -190,7 +218,7 @@ public class DesktopSmokeTests
         return samples;
     }
 
-    private static int CountIn(Raylib_cs.Image image, int x0, int y0, int width, int height, Func<Raylib_cs.Color, bool> match)
+    internal static int CountIn(Raylib_cs.Image image, int x0, int y0, int width, int height, Func<Raylib_cs.Color, bool> match)
     {
         var count = 0;
         for (var y = Math.Max(0, y0); y < Math.Min(image.Height, y0 + height); y++)

@@ -14,6 +14,30 @@ public class SceneObjectTests
         protected override void OnDestroy() => Calls.Add("destroy");
     }
 
+    [Theory]
+    [InlineData(12, "[Entity 12]", true)]
+    [InlineData(12, "[Entity 1]", false)]
+    [InlineData(12, "[Entity 123]", false)]
+    [InlineData(12, "[Entity 12", false)]
+    [InlineData(12, "[Entity -12]", false)]
+    [InlineData(-12, "[Entity -12]", true)]
+    [InlineData(-12, "Entity -12]", false)]
+    public void ANumberedNameIsFoundWithoutBeingBuiltAndReadsAsItsParts(int number, string asked, bool matches)
+    {
+        using var engine = new Engine();
+        var parent = new SceneObject(engine, "parent");
+        var child = new SceneObject(engine, "old name");
+        child.Transform.SetParent(parent.Transform);
+
+        child.SetNumberedName("[Entity ", number, "]");
+
+        Assert.Equal(matches, child.IsNamed(asked));
+        Assert.Equal(matches, parent.Transform.Find(asked) == child.Transform);
+        Assert.Null(parent.Transform.Find("old name"));
+        Assert.Equal("[Entity " + number + "]", child.Name);
+        Assert.Equal(matches, child.IsNamed(asked));
+    }
+
     [Fact]
     public void ActivationFollowsTheHierarchyAndTellsComponentsOnce()
     {

@@ -287,6 +287,57 @@ public sealed class ResourceEntityTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ALaidCellTileAndTheFreshTileItLeavesEachKeepARecordOfTheirOwn()
+    {
+        var laid = CollectedCellTile();
+        var bridge = _world.ShowBridge(2, 0, length: 8f);
+        Lay(laid, bridge);
+        _world.Frames();
+        var fresh = Assert.Single(WorldFixture.TilesUnder(_point), t => t.Transform.LocalPosition == new Vector3(0f, 0f, -1f));
+
+        Assert.NotSame(laid.EntityData, fresh.EntityData);
+        Assert.NotEqual(laid.Id, fresh.Id);
+        Assert.Equal(fresh.Id, fresh.EntityData!.Id);
+
+        // The laid tile goes; its record, taken by the next tile shown, must not reach the fresh one.
+        var laidRecord = laid.EntityData;
+        _world.Entities.HideEntity(laid);
+        var next = _world.ShowTile(_arena, _arena.Transform, -1, new Vector3(3f, 0f, 2f));
+
+        Assert.Null(laid.EntityData);
+        Assert.Same(laidRecord, next.EntityData);
+        Assert.Equal(next.Id, next.EntityData!.Id);
+        Assert.Equal(-1, next.GetColorIndex());
+        Assert.Equal(0, fresh.GetColorIndex());
+        Assert.Equal(new Vector3(0f, 0f, -1f), fresh.Transform.LocalPosition);
+        Assert.NotSame(fresh.EntityData, next.EntityData);
+    }
+
+    [Fact]
+    public void TilesShownTogetherNeverShareARecordEvenWhenTheRecordsComeFromThePool()
+    {
+        var first = _world.ShowTile(_arena, _arena.Transform, 0, new Vector3(1f, 0f, 0f));
+        var second = _world.ShowTile(_arena, _arena.Transform, 1, new Vector3(2f, 0f, 0f));
+        var records = new[] { first.EntityData, second.EntityData };
+        _world.Entities.HideEntity(first);
+        _world.Entities.HideEntity(second);
+
+        var again = new[]
+        {
+            _world.ShowTile(_arena, _arena.Transform, 2, new Vector3(3f, 0f, 0f)),
+            _world.ShowTile(_arena, _arena.Transform, -1, new Vector3(4f, 0f, 0f)),
+            _world.ShowTile(_arena, _arena.Transform, 0, new Vector3(5f, 0f, 0f)),
+        };
+
+        Assert.Equal(3, again.Select(t => t.EntityData).Distinct().Count());
+        Assert.Equal(3, again.Select(t => t.Id).Distinct().Count());
+        Assert.All(again, t => Assert.Equal(t.Id, t.EntityData!.Id));
+        Assert.Contains(again, t => ReferenceEquals(t.EntityData, records[0]));
+        Assert.Contains(again, t => ReferenceEquals(t.EntityData, records[1]));
+        Assert.Equal([2, -1, 0], again.Select(t => t.GetColorIndex()));
+    }
+
     private ResourceEntity CollectedCellTile()
     {
         _arena.AddShowResourceColorIndex(0);

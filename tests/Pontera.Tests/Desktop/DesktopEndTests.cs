@@ -28,6 +28,8 @@ public sealed class DesktopEndTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux() && OnPath("Xvfb"), "A virtual screen of its own needs Xvfb.");
         Skip.If(how == "window destroyed" && !OnPath("xdotool"), "Destroying the window from outside needs xdotool.");
+        // A game honours a signal its starter told it to ignore (nohup, a background job of a script), as it should.
+        Skip.If(how.StartsWith("SIG", StringComparison.Ordinal) && IgnoredHere(how), $"{how} is ignored by whoever started the tests, and the game inherits that.");
         var display = UnusedDisplay.Name();
         using var screen = Process.Start(new ProcessStartInfo("Xvfb", [display, "-screen", "0", "800x1000x24"]) { RedirectStandardError = true })!;
         try
@@ -134,6 +136,13 @@ public sealed class DesktopEndTests : IDisposable
             Thread.Sleep(50);
         }
         return true;
+    }
+
+    private static bool IgnoredHere(string signal)
+    {
+        var number = signal switch { "SIGHUP" => 1, "SIGINT" => 2, _ => 15 };
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (number - 1))) != 0;
     }
 
     private static bool OnPath(string program) =>

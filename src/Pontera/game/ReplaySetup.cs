@@ -6,8 +6,8 @@ namespace Pontera;
 /// <summary>Readies a booted game to play a replay file, or says in one line why it can not.</summary>
 public static class ReplaySetup
 {
-    /// <summary>The version replays are recorded and checked against.</summary>
-    public static string GameVersion => GameEntry.BuiltinData?.BuildInfo?.GameVersion is { Length: > 0 } version ? version : "unknown";
+    /// <summary>The version replays are recorded and checked against: the build's one version.</summary>
+    public static string GameVersion => Pontera.GameVersion.Text;
 
     /// <summary>
     /// Reads <paramref name="path"/>, checks it against this game, sets the save's level to the recorded one and

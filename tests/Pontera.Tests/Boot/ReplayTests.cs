@@ -129,6 +129,8 @@ public sealed class ReplayTests : IDisposable
     {
         var path = RecordShortLevel();
         var lines = File.ReadAllText(path).Split('\n').ToList();
+        // Recorded by the build's one version, so a replay from another build is told apart.
+        Assert.Contains("game " + GameVersion.Text, lines);
         lines[lines.FindIndex(l => l.StartsWith(field, StringComparison.Ordinal))] = line;
         File.WriteAllText(path, Sealed(string.Join('\n', lines)));
         using var game = new GameHarness();

@@ -46,24 +46,20 @@ public partial class StageGame
 
     public ArenaEntityData CreateArena(ArenaInfo arenaInfo)
     {
-        var data = new ArenaEntityData(GameEntry.Entity.GenerateSerialId(), arenaInfo.EntityTypeID)
-        {
-            Name = KindNames.Of("Arena", arenaInfo.EntityTypeID),
-            Group = "Arena",
-            ArenaInfo = arenaInfo,
-        };
+        var data = _arenaData.Take(GameEntry.Entity.GenerateSerialId(), arenaInfo.EntityTypeID);
+        data.Name = KindNames.Of("Arena", arenaInfo.EntityTypeID);
+        data.Group = "Arena";
+        data.ArenaInfo = arenaInfo;
         GameEntry.Entity.ShowArena(data);
         return data;
     }
 
     public BridgeEntityData CreateBridge(BridgeInfo bridgeInfo)
     {
-        var data = new BridgeEntityData(GameEntry.Entity.GenerateSerialId(), bridgeInfo.EntityTypeID)
-        {
-            Name = KindNames.Of("Bridge", bridgeInfo.EntityTypeID),
-            Group = "Bridge",
-            BridgeInfo = bridgeInfo,
-        };
+        var data = _bridgeData.Take(GameEntry.Entity.GenerateSerialId(), bridgeInfo.EntityTypeID);
+        data.Name = KindNames.Of("Bridge", bridgeInfo.EntityTypeID);
+        data.Group = "Bridge";
+        data.BridgeInfo = bridgeInfo;
         GameEntry.Entity.ShowBridge(data);
         return data;
     }
@@ -83,12 +79,10 @@ public partial class StageGame
     public EndEntityData CreateEnd(EndInfo? endInfo)
     {
         var info = endInfo ?? new EndInfo();
-        var data = new EndEntityData(GameEntry.Entity.GenerateSerialId(), info.EntityTypeID)
-        {
-            Name = KindNames.Of("End", info.EntityTypeID),
-            Group = "End",
-            EndInfo = info,
-        };
+        var data = _endData.Take(GameEntry.Entity.GenerateSerialId(), info.EntityTypeID);
+        data.Name = KindNames.Of("End", info.EntityTypeID);
+        data.Group = "End";
+        data.EndInfo = info;
         GameEntry.Entity.ShowEnd(data);
         return data;
     }
@@ -134,6 +128,17 @@ public partial class StageGame
         GameEntry.Entity.ShowPilingMachine(data);
         return data;
     }
+
+    private readonly EntityDataPool<ArenaEntityData> _arenaData = new((id, typeId) => new ArenaEntityData(id, typeId));
+    private readonly EntityDataPool<BridgeEntityData> _bridgeData = new((id, typeId) => new BridgeEntityData(id, typeId));
+    private readonly EntityDataPool<EndEntityData> _endData = new((id, typeId) => new EndEntityData(id, typeId));
+
+    /// <summary>The records of hidden islands, bridges and finishes, reused by the next ones shown.</summary>
+    public EntityDataPool<ArenaEntityData> ArenaData => _arenaData;
+
+    public EntityDataPool<BridgeEntityData> BridgeData => _bridgeData;
+
+    public EntityDataPool<EndEntityData> EndData => _endData;
 
     private readonly ResourceDataPool _resourceData = new();
 

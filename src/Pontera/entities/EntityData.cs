@@ -27,7 +27,7 @@ public abstract class EntityData
     }
 
     /// <summary>Makes this the record of another entity: its id and type, every other field as a new record has it.</summary>
-    internal void Renew(int entityId, int typeId)
+    internal virtual void Renew(int entityId, int typeId)
     {
         m_Id = entityId;
         m_TypeId = typeId;

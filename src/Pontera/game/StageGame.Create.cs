@@ -132,6 +132,7 @@ public partial class StageGame
     private readonly EntityDataPool<ArenaEntityData> _arenaData = new((id, typeId) => new ArenaEntityData(id, typeId));
     private readonly EntityDataPool<BridgeEntityData> _bridgeData = new((id, typeId) => new BridgeEntityData(id, typeId));
     private readonly EntityDataPool<EndEntityData> _endData = new((id, typeId) => new EndEntityData(id, typeId));
+    private readonly EntityDataPool<ParticleData> _particleData = new((id, typeId) => new ParticleData(id, typeId));
 
     /// <summary>The records of hidden islands, bridges and finishes, reused by the next ones shown.</summary>
     public EntityDataPool<ArenaEntityData> ArenaData => _arenaData;
@@ -139,6 +140,9 @@ public partial class StageGame
     public EntityDataPool<BridgeEntityData> BridgeData => _bridgeData;
 
     public EntityDataPool<EndEntityData> EndData => _endData;
+
+    /// <summary>The records of effects that were hidden, reused by the next effects shown.</summary>
+    public EntityDataPool<ParticleData> ParticleData => _particleData;
 
     private readonly ResourceDataPool _resourceData = new();
 
@@ -159,16 +163,14 @@ public partial class StageGame
 
     public void ShowParticle(int typeID, Vector3 position, bool isClear, Entity? owner, Transform? parent)
     {
-        var data = new ParticleData(GameEntry.Entity.GenerateSerialId(), typeID)
-        {
-            Name = KindNames.Of("Particle", typeID),
-            Group = "Particle",
-            ParentTransform = parent,
-            Position = position,
-            Owner = owner,
-            Rotation = EulerAngles.ToQuaternion(Vector3.Zero),
-            IsClear = isClear,
-        };
+        var data = _particleData.Take(GameEntry.Entity.GenerateSerialId(), typeID);
+        data.Name = KindNames.Of("Particle", typeID);
+        data.Group = "Particle";
+        data.ParentTransform = parent;
+        data.Position = position;
+        data.Owner = owner;
+        data.Rotation = EulerAngles.ToQuaternion(Vector3.Zero);
+        data.IsClear = isClear;
         GameEntry.Entity.ShowParticle(data);
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Pontera;
 using Pontera.Platform;
 using Pontera.Platform.Analytics;
+using Pontera.Platform.Host;
 using Pontera.Platform.Localization;
 using Pontera.Platform.Logging;
 using Pontera.Tools.Bot;
@@ -32,6 +33,8 @@ public static class PlayRun
             SystemLanguage = Language.English,
             LogSinks = new ILogSink[] { capture },
             AnalyticsSinks = new IAnalyticsSink[] { analytics },
+            // As in the window: a record of every laid tile's vibration would grow through the whole run.
+            HostBridge = new DesktopHostBridge(recordCalls: false),
         });
         // A refused boot has no save to start from: the run reports the game's stop instead.
         if (application.FatalError == null && options.StartLevel is { } startLevel)

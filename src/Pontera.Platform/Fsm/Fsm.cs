@@ -91,6 +91,16 @@ public sealed class Fsm<T> : FsmBase where T : class
         _data[name] = fresh;
     }
 
+    /// <summary>
+    /// Makes the empty slot of a value of that name and type ahead of its first store, so a store in play allocates
+    /// nothing; nothing is stored. A name that has a slot keeps it.
+    /// </summary>
+    public void ReserveData<TData>(string name)
+    {
+        ValidateDataName(name);
+        _data.TryAdd(name, new FsmDataSlot<TData>());
+    }
+
     /// <summary>The value stored under <paramref name="name"/>; there is no default, a missing name throws.</summary>
     public TData GetData<TData>(string name)
     {

@@ -35,8 +35,22 @@ public sealed class DelayedCalls
 
     public void CancelAll(Component owner)
     {
-        _entries.RemoveAll(e => e.Owner == owner);
-        _due.RemoveAll(e => e.Owner == owner);
+        RemoveOwnedBy(_entries, owner);
+        RemoveOwnedBy(_due, owner);
+    }
+
+    // A loop rather than RemoveAll: a predicate that captures the owner would be a new closure at every hide.
+    private static void RemoveOwnedBy(List<Entry> entries, Component owner)
+    {
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Owner != owner)
+            {
+                entries[kept++] = entries[i];
+            }
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     internal void Clear()

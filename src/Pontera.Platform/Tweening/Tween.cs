@@ -51,7 +51,8 @@ public readonly struct Tween
     /// </summary>
     public Tween SetLoops(int loops, LoopType loopType = LoopType.Restart)
     {
-        if (!Enum.IsDefined(loopType))
+        // Not Enum.IsDefined: its cache of the type's values can be collected and is then built again mid-race.
+        if (loopType != LoopType.Restart)
         {
             throw new ArgumentOutOfRangeException(nameof(loopType), loopType, "Unknown loop type.");
         }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Pontera.Platform.Fsm;
+
 namespace Pontera;
 
 /// <summary>
@@ -6,6 +9,14 @@ namespace Pontera;
 /// </summary>
 public static class RacerFsmData
 {
+    /// <summary>Makes the slots of every value above as the racer's machine is made, not at its first knock-over in the race.</summary>
+    public static void Reserve<T>(Fsm<T> machine) where T : class
+    {
+        machine.ReserveData<double>(DelayDuration);
+        machine.ReserveData<double>(DecelerateDuration);
+        machine.ReserveData<Vector3>(BeHitOtherPosition);
+    }
+
     /// <summary>Seconds (double) an AI racer pauses in idle before strolling.</summary>
     public const string DelayDuration = "DelayDuration";
 

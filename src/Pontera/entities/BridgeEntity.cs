@@ -49,6 +49,18 @@ public class BridgeEntity : Entity, IColourVisionAware
         Init();
     }
 
+    protected override void OnHide(bool isShutdown, object? userData)
+    {
+        base.OnHide(isShutdown, userData);
+        // The record goes to the next bridge shown: this one must not read it any more.
+        if (_entityData != null)
+        {
+            _stageGame!.BridgeData.Return(_entityData);
+            _entityData = null;
+            ForgetEntityData();
+        }
+    }
+
     /// <summary>
     /// The free slots (local to <see cref="Resources"/>) of the row under a racer at world <paramref name="position"/>:
     /// only the first incomplete row has any, and only while the racer is over it. The list is reused by the next call.

@@ -15,6 +15,18 @@ public class EndEntity : Entity
         Init();
     }
 
+    protected override void OnHide(bool isShutdown, object? userData)
+    {
+        base.OnHide(isShutdown, userData);
+        // The record goes to the next finish shown: this one must not read it any more.
+        if (_entityData != null)
+        {
+            _stageGame!.EndData.Return(_entityData);
+            _entityData = null;
+            ForgetEntityData();
+        }
+    }
+
     /// <summary>Counts one more arrival and returns its rank: 1 for the first racer.</summary>
     public int AddRank() => ++_rank;
 

@@ -26,6 +26,20 @@ public abstract class EntityData
         m_TypeId = typeId;
     }
 
+    /// <summary>Makes this the record of another entity: its id and type, every other field as a new record has it.</summary>
+    internal virtual void Renew(int entityId, int typeId)
+    {
+        m_Id = entityId;
+        m_TypeId = typeId;
+        m_Position = Vector3.Zero;
+        m_Rotation = Quaternion.Identity;
+        m_Active = true;
+        m_owner = null;
+        m_name = null;
+        m_ParentTransform = null;
+        m_Group = null;
+    }
+
     public int Id => m_Id;
     public int TypeId => m_TypeId;
 

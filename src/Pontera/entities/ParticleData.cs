@@ -10,6 +10,13 @@ public class ParticleData : EntityData
     {
     }
 
+    internal override void Renew(int entityId, int typeId)
+    {
+        base.Renew(entityId, typeId);
+        m_IsClear = true;
+        m_ShowTime = 0f;
+    }
+
     public bool IsClear { get => m_IsClear; set => m_IsClear = value; }
     public float ShowTime { get => m_ShowTime; set => m_ShowTime = value; }
 }

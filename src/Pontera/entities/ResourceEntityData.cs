@@ -22,15 +22,7 @@ public class ResourceEntityData : EntityData
     /// <summary>Makes this the record of a new tile: its id, a copy of <paramref name="resourceInfo"/>, nothing left of the last.</summary>
     public void Reset(int entityId, ResourceInfo resourceInfo)
     {
-        m_Id = entityId;
-        m_TypeId = resourceInfo.EntityTypeID;
-        m_Position = Vector3.Zero;
-        m_Rotation = Quaternion.Identity;
-        m_Active = true;
-        m_owner = null;
-        m_name = null;
-        m_ParentTransform = null;
-        m_Group = null;
+        Renew(entityId, resourceInfo.EntityTypeID);
         TargetPosition = Vector3.Zero;
         resourceInfo.CopyTo(ResourceInfo);
     }

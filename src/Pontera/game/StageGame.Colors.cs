@@ -29,6 +29,13 @@ public partial class StageGame
         return new ColorStruct { Color = main, HighlightColor = highlight, ShadowColor = shadow };
     }
 
+    /// <summary>The main colour of <see cref="GetColorStruct"/> without its record, for labels painted as a race starts.</summary>
+    public Vector4 GetMainColor(ColorType colorType, int index)
+    {
+        Colors(colorType, index, out var main, out _, out _);
+        return main;
+    }
+
     /// <summary>
     /// Paints one material slot of one renderer through its property block, so the shared material and every other
     /// renderer using it keep their colours. With <paramref name="isOnlyColor"/> only "_Color" changes.

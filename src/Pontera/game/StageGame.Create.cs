@@ -46,24 +46,20 @@ public partial class StageGame
 
     public ArenaEntityData CreateArena(ArenaInfo arenaInfo)
     {
-        var data = new ArenaEntityData(GameEntry.Entity.GenerateSerialId(), arenaInfo.EntityTypeID)
-        {
-            Name = KindNames.Of("Arena", arenaInfo.EntityTypeID),
-            Group = "Arena",
-            ArenaInfo = arenaInfo,
-        };
+        var data = _arenaData.Take(GameEntry.Entity.GenerateSerialId(), arenaInfo.EntityTypeID);
+        data.Name = KindNames.Of("Arena", arenaInfo.EntityTypeID);
+        data.Group = "Arena";
+        data.ArenaInfo = arenaInfo;
         GameEntry.Entity.ShowArena(data);
         return data;
     }
 
     public BridgeEntityData CreateBridge(BridgeInfo bridgeInfo)
     {
-        var data = new BridgeEntityData(GameEntry.Entity.GenerateSerialId(), bridgeInfo.EntityTypeID)
-        {
-            Name = KindNames.Of("Bridge", bridgeInfo.EntityTypeID),
-            Group = "Bridge",
-            BridgeInfo = bridgeInfo,
-        };
+        var data = _bridgeData.Take(GameEntry.Entity.GenerateSerialId(), bridgeInfo.EntityTypeID);
+        data.Name = KindNames.Of("Bridge", bridgeInfo.EntityTypeID);
+        data.Group = "Bridge";
+        data.BridgeInfo = bridgeInfo;
         GameEntry.Entity.ShowBridge(data);
         return data;
     }
@@ -83,12 +79,10 @@ public partial class StageGame
     public EndEntityData CreateEnd(EndInfo? endInfo)
     {
         var info = endInfo ?? new EndInfo();
-        var data = new EndEntityData(GameEntry.Entity.GenerateSerialId(), info.EntityTypeID)
-        {
-            Name = KindNames.Of("End", info.EntityTypeID),
-            Group = "End",
-            EndInfo = info,
-        };
+        var data = _endData.Take(GameEntry.Entity.GenerateSerialId(), info.EntityTypeID);
+        data.Name = KindNames.Of("End", info.EntityTypeID);
+        data.Group = "End";
+        data.EndInfo = info;
         GameEntry.Entity.ShowEnd(data);
         return data;
     }
@@ -135,6 +129,21 @@ public partial class StageGame
         return data;
     }
 
+    private readonly EntityDataPool<ArenaEntityData> _arenaData = new((id, typeId) => new ArenaEntityData(id, typeId));
+    private readonly EntityDataPool<BridgeEntityData> _bridgeData = new((id, typeId) => new BridgeEntityData(id, typeId));
+    private readonly EntityDataPool<EndEntityData> _endData = new((id, typeId) => new EndEntityData(id, typeId));
+    private readonly EntityDataPool<ParticleData> _particleData = new((id, typeId) => new ParticleData(id, typeId));
+
+    /// <summary>The records of hidden islands, bridges and finishes, reused by the next ones shown.</summary>
+    public EntityDataPool<ArenaEntityData> ArenaData => _arenaData;
+
+    public EntityDataPool<BridgeEntityData> BridgeData => _bridgeData;
+
+    public EntityDataPool<EndEntityData> EndData => _endData;
+
+    /// <summary>The records of effects that were hidden, reused by the next effects shown.</summary>
+    public EntityDataPool<ParticleData> ParticleData => _particleData;
+
     private readonly ResourceDataPool _resourceData = new();
 
     /// <summary>The records of hidden tiles, reused by the next tiles shown.</summary>
@@ -154,16 +163,14 @@ public partial class StageGame
 
     public void ShowParticle(int typeID, Vector3 position, bool isClear, Entity? owner, Transform? parent)
     {
-        var data = new ParticleData(GameEntry.Entity.GenerateSerialId(), typeID)
-        {
-            Name = KindNames.Of("Particle", typeID),
-            Group = "Particle",
-            ParentTransform = parent,
-            Position = position,
-            Owner = owner,
-            Rotation = EulerAngles.ToQuaternion(Vector3.Zero),
-            IsClear = isClear,
-        };
+        var data = _particleData.Take(GameEntry.Entity.GenerateSerialId(), typeID);
+        data.Name = KindNames.Of("Particle", typeID);
+        data.Group = "Particle";
+        data.ParentTransform = parent;
+        data.Position = position;
+        data.Owner = owner;
+        data.Rotation = EulerAngles.ToQuaternion(Vector3.Zero);
+        data.IsClear = isClear;
         GameEntry.Entity.ShowParticle(data);
     }
 }

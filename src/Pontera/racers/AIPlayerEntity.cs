@@ -54,6 +54,7 @@ public class AIPlayerEntity : PlayerEntity
             new AIPlayerStateTakeSlide(),
             new AIPlayerStateEnd(),
             new AIPlayerStateBeHit());
+        RacerFsmData.Reserve(Fsm);
         Fsm.SetData(RacerFsmData.DelayDuration, StartDelayDuration);
         Fsm.Start<AIPlayerStateIdle>();
     }

@@ -43,6 +43,7 @@ public class MyPlayerEntity : PlayerEntity
             new MyPlayerStateTakeSlide(),
             new MyPlayerStateEnd(),
             new MyPlayerStateBeHit());
+        RacerFsmData.Reserve(Fsm);
         Fsm.Start<MyPlayerStateIdle>();
     }
 

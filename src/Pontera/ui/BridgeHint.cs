@@ -122,8 +122,8 @@ public sealed class BridgeHint
         {
             _tileColorIndex = colorIndex;
             _tileColourBlind = ColourVision.IsOn;
-            _tile.Color = RaceLabels.Opaque(stage.GetColorStruct(ColorType.Resource, colorIndex).Color);
-            _tileEdge.Color = RaceLabels.Opaque(stage.GetColorStruct(ColorType.ResourceOutline, colorIndex).Color);
+            _tile.Color = RaceLabels.Opaque(stage.GetMainColor(ColorType.Resource, colorIndex));
+            _tileEdge.Color = RaceLabels.Opaque(stage.GetMainColor(ColorType.ResourceOutline, colorIndex));
         }
         _remaining = ShowSeconds;
         _group.Alpha = 0f;

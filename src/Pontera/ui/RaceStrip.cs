@@ -78,7 +78,7 @@ public sealed class RaceStrip : Behaviour
                 if (_dotColours[index] != colour)
                 {
                     _dotColours[index] = colour;
-                    dot.Color = RaceLabels.Opaque(stage.GetColorStruct(ColorType.Character, colour).Color);
+                    dot.Color = RaceLabels.Opaque(stage.GetMainColor(ColorType.Character, colour));
                 }
                 Put(dot.RectTransform, RaceProgress.Of(stage, rivals[i]) / arenas);
             }
@@ -91,7 +91,7 @@ public sealed class RaceStrip : Behaviour
         if (_ownColour != human.GetColorIndex())
         {
             _ownColour = human.GetColorIndex();
-            _ownDot.Color = RaceLabels.Opaque(stage.GetColorStruct(ColorType.Character, _ownColour).Color);
+            _ownDot.Color = RaceLabels.Opaque(stage.GetMainColor(ColorType.Character, _ownColour));
         }
         Put(_ownRing.RectTransform, OwnPosition);
         Put(_ownDot.RectTransform, OwnPosition);

@@ -118,7 +118,7 @@ public sealed class RacerLabel
             // The ring of the player's own count is the player's colour: looked up when the colour or the palette
             // changes, not per frame.
             _ringColorIndex = racer.GetColorIndex();
-            _ownRing = RaceLabels.Opaque(stage.GetColorStruct(ColorType.Character, _ringColorIndex).Color);
+            _ownRing = RaceLabels.Opaque(stage.GetMainColor(ColorType.Character, _ringColorIndex));
             _style = null;
         }
         SetStyle(style);

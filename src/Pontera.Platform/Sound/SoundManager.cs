@@ -23,6 +23,8 @@ public sealed class SoundManager : IFrameStep
     // Each asset is read and checked once: a tile picked up plays the same few sounds again and again, and a sound
     // that can not be played is said once and then stays silent.
     private readonly Dictionary<string, CheckedWave?> _resolved = new(StringComparer.Ordinal);
+    // Problems found ahead of a sound's first play, said at that play as if found there.
+    private readonly Dictionary<string, string> _unsaid = new(StringComparer.Ordinal);
     private readonly Log _log;
     private int _serial;
 
@@ -112,6 +114,25 @@ public sealed class SoundManager : IFrameStep
         }
         _loading.Insert(index, sound);
         return serialId;
+    }
+
+    /// <summary>
+    /// Reads and checks a sound ahead of its first play, so that play reads no file; a sound that can not be played
+    /// is still said once, at its first play.
+    /// </summary>
+    public void Prepare(string assetName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(assetName);
+        if (_resolved.ContainsKey(assetName))
+        {
+            return;
+        }
+        var wave = Check(assetName, out var problem);
+        _resolved.Add(assetName, wave);
+        if (wave == null)
+        {
+            _unsaid.Add(assetName, problem);
+        }
     }
 
     public bool IsLoadingSound(int serialId) => IndexOf(_loading, serialId) >= 0;
@@ -234,9 +255,25 @@ public sealed class SoundManager : IFrameStep
     {
         if (_resolved.TryGetValue(assetName, out var wave))
         {
+            if (wave == null && _unsaid.Remove(assetName, out var found))
+            {
+                _log.Warning("Play sound '{0}' failure: {1}", assetName, found);
+            }
             return wave;
         }
-        var problem = string.Empty;
+        wave = Check(assetName, out var problem);
+        if (wave == null)
+        {
+            _log.Warning("Play sound '{0}' failure: {1}", assetName, problem);
+        }
+        _resolved.Add(assetName, wave);
+        return wave;
+    }
+
+    private CheckedWave? Check(string assetName, out string problem)
+    {
+        CheckedWave? wave = null;
+        problem = string.Empty;
         if (!_resources.TryGetAssetPath(assetName, out var path, out var error))
         {
             problem = error;
@@ -249,11 +286,6 @@ public sealed class SoundManager : IFrameStep
         {
             problem = $"'{path}' can not be played: {why}; it stays silent.";
         }
-        if (wave == null)
-        {
-            _log.Warning("Play sound '{0}' failure: {1}", assetName, problem);
-        }
-        _resolved.Add(assetName, wave);
         return wave;
     }
 

@@ -6,10 +6,14 @@ namespace Pontera;
 public sealed class DRUISound : DataRowBase
 {
     private int _id;
+    private string? _assetPath;
 
     public override int Id => _id;
 
     public string AssetName { get; private set; } = string.Empty;
+
+    /// <summary>The sound file's path of <see cref="AssetName"/>, built once: every button press plays one.</summary>
+    public string AssetPath => _assetPath ??= AssetUtility.GetUISoundAsset(AssetName);
 
     public int Priority { get; private set; }
 

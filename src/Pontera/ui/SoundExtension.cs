@@ -26,7 +26,7 @@ public static class SoundExtension
             VolumeInSoundGroup = row.Volume,
             SpatialBlend = 0f,
         };
-        return soundComponent.PlaySound(AssetUtility.GetUISoundAsset(row.AssetName), UISoundGroupName, Constant.AssetPriority.UISoundAsset, parameters);
+        return soundComponent.PlaySound(row.AssetPath, UISoundGroupName, Constant.AssetPriority.UISoundAsset, parameters);
     }
 
     /// <summary>A world sound of the sound table, flat, with the row's priority, looping and volume; none without a row.</summary>
@@ -46,6 +46,27 @@ public static class SoundExtension
             SpatialBlend = Math.Clamp(row.SpatialBlend, 0f, 1f),
         };
         return soundComponent.PlaySound(row.AssetPath, SoundGroupName, Constant.AssetPriority.SoundAsset, parameters);
+    }
+
+    /// <summary>Reads every sound the sound and interface sound tables name, so no race frame reads one at its first play.</summary>
+    public static void PrepareTableSounds(this SoundManager soundComponent)
+    {
+        if (GameEntry.DataTable.GetDataTable<DRSound>() is { } sounds)
+        {
+            var rows = sounds.GetAllDataRows();
+            for (var i = 0; i < rows.Count; i++)
+            {
+                soundComponent.Prepare(rows[i].AssetPath);
+            }
+        }
+        if (GameEntry.DataTable.GetDataTable<DRUISound>() is { } uiSounds)
+        {
+            var rows = uiSounds.GetAllDataRows();
+            for (var i = 0; i < rows.Count; i++)
+            {
+                soundComponent.Prepare(rows[i].AssetPath);
+            }
+        }
     }
 
     /// <summary>A tune of the music table, looping at full volume within the music group; none without a row.</summary>

@@ -97,6 +97,37 @@ public class SoundManagerTests
         Assert.Contains(reason, warning.Message);
     }
 
+    [Fact]
+    public void APreparedSoundPlaysWithoutItsFileAndABadOneIsSaidOnceAtItsFirstPlay()
+    {
+        using var assets = new TempAssets();
+        assets.Write("Assets/GameMain/Sounds/Lay.wav", Wave());
+        assets.Write("Assets/GameMain/Sounds/Land.wav", Wave()[..60]);
+        var log = new Log();
+        var logged = new MemoryLogSink();
+        log.AddSink(logged);
+        var device = new RecordingDevice();
+        var sound = new SoundManager(new ResourceManager(assets.Root), device, log);
+        sound.AddDefaultSoundGroups();
+
+        sound.Prepare("Assets/GameMain/Sounds/Lay.wav");
+        sound.Prepare("Assets/GameMain/Sounds/Land.wav");
+        sound.Prepare("Assets/GameMain/Sounds/Lay.wav");
+        Assert.Empty(logged.Entries);
+        File.Delete(Path.Combine(assets.Root, "GameMain/Sounds/Lay.wav"));
+        for (var i = 0; i < 2; i++)
+        {
+            sound.PlaySound("Assets/GameMain/Sounds/Land.wav", "Sound", 0, new PlaySoundParams { VolumeInSoundGroup = 1f });
+            sound.PlaySound("Assets/GameMain/Sounds/Lay.wav", "Sound", 0, new PlaySoundParams { VolumeInSoundGroup = 1f });
+            sound.Step(0.016f, 0.016f);
+        }
+
+        Assert.Equal(new[] { "play Lay.wav 1", "play Lay.wav 1" }, device.Calls);
+        var warning = Assert.Single(logged.Entries);
+        Assert.Contains("Land.wav", warning.Message);
+        Assert.Contains("past the end of the file", warning.Message);
+    }
+
     /// <summary>A tenth of a second of mono 16-bit silence at 22,050 Hz.</summary>
     private static byte[] Wave()
     {

@@ -18,6 +18,13 @@ public partial class StageGame
     internal readonly List<VehicleEntity> _vehicleEntities = new();
     internal readonly List<AIPlayerEntity> _AIPlayerEntities = new();
     internal int _homeFormID;
+
+    /// <summary>The lower edge of the race strip on the screen (pixels from the bottom), or none while no strip shows.</summary>
+    internal float? RaceStripBottom() =>
+        GameEntry.UI.GetUIForm(_homeFormID) is HomeForm { Strip: { IsActiveAndEnabled: true } strip }
+        && strip.GetComponent<Platform.UI.RectTransform>() is { } rect
+            ? rect.ScreenRect.Y
+            : null;
     internal LevelInfo _curLevelInfo = new();
     private readonly HomeScreenCollector _homeScreenCollector = new();
 

@@ -36,6 +36,9 @@ public class HomeForm : UGuiForm
         _strip?.Refresh();
     }
 
+    /// <summary>The strip along the top, once the form has opened.</summary>
+    internal RaceStrip? Strip => _strip;
+
     /// <summary>Play has started: the guide goes, the level number stays.</summary>
     public void GameStart() => _imgGuide?.SceneObject.SetActive(false);
 

@@ -62,11 +62,13 @@ public sealed class RaceLabels : Behaviour, IFrameStep
         // The counts grow with the player's text size; they follow the racers, so there is nothing to fit.
         _canvas.Zoom = GameSettings.TextScale;
         var scale = _canvas.ScaleFactor(screen) * _canvas.Zoom;
+        // A count near the top edge stays under the race strip, where it does not run into the place.
+        var ceiling = MathF.Min(screen.Y, stage.RaceStripBottom() ?? screen.Y);
         var human = stage.MyPlayer;
         var used = 0;
         if (human != null)
         {
-            Label(used++).Place(stage, human, RacerLabelStyle.Own, camera, screen, scale);
+            Label(used++).Place(stage, human, RacerLabelStyle.Own, camera, screen, scale, ceiling);
         }
         var humanCount = human is { Available: true } ? human.GetCollectedResourceCount() : int.MaxValue;
         var rivals = stage.AIPlayers;
@@ -74,7 +76,7 @@ public sealed class RaceLabels : Behaviour, IFrameStep
         {
             var rival = rivals[i];
             var style = rival.GetCollectedResourceCount() > humanCount ? RacerLabelStyle.Threat : RacerLabelStyle.Rival;
-            Label(used++).Place(stage, rival, style, camera, screen, scale);
+            Label(used++).Place(stage, rival, style, camera, screen, scale, ceiling);
         }
         HideAll(from: used);
         _hint.Step(stage, deltaTime);

@@ -100,8 +100,11 @@ public sealed class RacerLabel
 
     internal SceneObject SceneObject => _object;
 
-    /// <summary>Shows the count of <paramref name="racer"/> over it, or hides the label when the racer or its parts are not on the picture.</summary>
-    internal void Place(StageGame stage, PlayerEntity racer, RacerLabelStyle style, Camera camera, Vector2 screenSize, float canvasScale)
+    /// <summary>
+    /// Shows the count of <paramref name="racer"/> over it, its top no higher than <paramref name="ceiling"/> (screen
+    /// pixels from the bottom), or hides the label when the racer or its parts are not on the picture.
+    /// </summary>
+    internal void Place(StageGame stage, PlayerEntity racer, RacerLabelStyle style, Camera camera, Vector2 screenSize, float canvasScale, float ceiling)
     {
         if (!ReferenceEquals(racer, _racer))
         {
@@ -128,18 +131,18 @@ public sealed class RacerLabel
             _text.Value = count;
             Resize(count.Length);
         }
-        _rect.AnchoredPosition = Within(anchor / canvasScale + new Vector2(0f, Gap), screenSize / canvasScale);
+        _rect.AnchoredPosition = Within(anchor / canvasScale + new Vector2(0f, Gap), screenSize / canvasScale, ceiling / canvasScale);
         _object.SetActive(true);
     }
 
     internal void Hide() => _object.SetActive(false);
 
     // A racer at the edge of the picture, or one whose tower reaches out of it, keeps its whole count on the screen.
-    private Vector2 Within(Vector2 position, Vector2 canvasSize)
+    private Vector2 Within(Vector2 position, Vector2 canvasSize, float ceiling)
     {
         var size = _rect.SizeDelta * _object.Transform.LocalScale.X;
         var x = Math.Clamp(position.X, size.X * 0.5f, MathF.Max(size.X * 0.5f, canvasSize.X - size.X * 0.5f));
-        return new Vector2(x, MathF.Min(position.Y, canvasSize.Y - size.Y));
+        return new Vector2(x, MathF.Min(position.Y, ceiling - size.Y));
     }
 
     /// <summary>Hides the label and lets its racer go: the next racer it shows is looked up afresh.</summary>

@@ -152,7 +152,7 @@ public class RaceLabelsTests
     }
 
     [Fact]
-    public void ATowerReachingOutOfThePictureKeepsItsCountOnTheScreen()
+    public void ATowerReachingOutOfThePictureKeepsItsCountOnTheScreenUnderTheRaceStrip()
     {
         using var race = new RaceFixture();
         var game = race.Game;
@@ -168,7 +168,11 @@ public class RaceLabelsTests
         var screen = game.Engine.UI.ScreenSize;
         Assert.True(HighestOnScreen(game, rival) > screen.Y, "the tower does not reach out of the picture");
         Assert.True(label.IsShown);
-        Assert.InRange(label.ScreenRect.Y + label.ScreenRect.Height, screen.Y - 1f, screen.Y + 0.5f);
+        // Right under the strip along the top edge, not over it, where it would run into the player's place.
+        var strip = race.Stage.RaceStripBottom();
+        Assert.NotNull(strip);
+        Assert.InRange(strip.Value, screen.Y * 0.8f, screen.Y - 1f);
+        Assert.InRange(label.ScreenRect.Y + label.ScreenRect.Height, strip.Value - 1f, strip.Value + 0.5f);
         Assert.Equal("60", label.Text);
     }
 

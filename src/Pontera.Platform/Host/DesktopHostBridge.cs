@@ -9,6 +9,8 @@ public sealed class DesktopHostBridge : IHostBridge
 {
     private readonly List<HostCall> _calls = new();
     private readonly bool _recordCalls;
+    private Action<string>? _toastRequested;
+    private string? _unheardToast;
 
     public DesktopHostBridge(bool recordCalls = true) => _recordCalls = recordCalls;
 
@@ -16,7 +18,23 @@ public sealed class DesktopHostBridge : IHostBridge
 
     public event Action<long>? VibrationRequested;
 
-    public event Action<string>? ToastRequested;
+    /// <summary>
+    /// A toast asked for before the window listens (the boot's first save, say) is not lost: the first listener
+    /// gets the latest such toast as it subscribes.
+    /// </summary>
+    public event Action<string>? ToastRequested
+    {
+        add
+        {
+            _toastRequested += value;
+            if (value != null && _unheardToast is { } message)
+            {
+                _unheardToast = null;
+                value(message);
+            }
+        }
+        remove => _toastRequested -= value;
+    }
 
     public void Vibrator(long milliseconds)
     {
@@ -38,7 +56,14 @@ public sealed class DesktopHostBridge : IHostBridge
         {
             _calls.Add(new HostCall("ShowToast", message));
         }
-        ToastRequested?.Invoke(message);
+        if (_toastRequested is { } listeners)
+        {
+            listeners(message);
+        }
+        else
+        {
+            _unheardToast = message;
+        }
     }
 
     public void ClearCalls() => _calls.Clear();

@@ -23,6 +23,10 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
     private readonly HeldFrame _held = new();
     private X11ExposureWatch? _exposureWatch;
     private bool _exposureWatchOpened;
+    private int _framesDrawn;
+
+    // Frames drawn before the exposure watch looks for the window: by then it is shown and carries its process id.
+    private const int FramesBeforeExposureWatch = 30;
 
     private WindowRect? _windowed;
 
@@ -163,6 +167,27 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
         LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         _held.Invalidate();
         EndFrame();
+        WatchWhileDrawing();
+    }
+
+    // The watch listens from early on, so a window destroyed from outside just before the game went idle is still
+    // told; a window found only after it is gone never would be. Its events are taken as they come.
+    private void WatchWhileDrawing()
+    {
+        if (!_exposureWatchOpened && ++_framesDrawn >= FramesBeforeExposureWatch)
+        {
+            OpenExposureWatch();
+        }
+        _exposureWatch?.TakeExposed();
+    }
+
+    private void OpenExposureWatch()
+    {
+        if (!_exposureWatchOpened)
+        {
+            _exposureWatchOpened = true;
+            _exposureWatch = X11ExposureWatch.Open();
+        }
     }
 
     /// <summary>
@@ -194,11 +219,10 @@ public sealed class DesktopWindow : IWindowHost, IDisposable
     /// </summary>
     public void DrawWhileIdle(Engine engine)
     {
-        if (!_exposureWatchOpened)
-        {
-            _exposureWatchOpened = true;
-            _exposureWatch = X11ExposureWatch.Open();
-        }
+        // A round trip to the X server about the window: one destroyed from outside, perhaps before the watch found
+        // it, answers with an error, which ends the game, saving (DisplayLoss).
+        Raylib.GetWindowPosition();
+        OpenExposureWatch();
         var exposed = _exposureWatch?.TakeExposed() == true;
         if (_exposureWatch?.Destroyed == true)
         {

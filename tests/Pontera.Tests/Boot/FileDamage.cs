@@ -67,6 +67,10 @@ internal static partial class FileDamage
         }
     }
 
+    /// <summary>Whether a save with exactly these bytes is still in <paramref name="folder"/>, as itself or kept aside.</summary>
+    public static bool SaveStillOnDisk(string folder, byte[] bytes) =>
+        Directory.GetFiles(folder, Pontera.Platform.Save.SaveStore.DefaultFileName + "*").Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes));
+
     private static bool IsWave(byte[] bytes) => bytes.Length > 44 && bytes.AsSpan(0, 4).SequenceEqual("RIFF"u8);
 
     private static (byte[], string) ExtremeInText(Random random, byte[] original, string[] extremes)

@@ -226,7 +226,7 @@ public sealed class PlayFuzzTests
                 return (default, $"said {repeated.Count()} times: {repeated.Key}");
             }
             var unread = game.Log.Entries.Any(p => p.Level >= LogLevel.Warning && p.Message.Contains(SaveStore.DefaultFileName) && !p.Message.Contains("is mended"));
-            if (file == SaveFile && unread && !Directory.GetFiles(game.DataFolder, SaveStore.DefaultFileName + "*").Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes)))
+            if (file == SaveFile && unread && !FileDamage.SaveStillOnDisk(game.DataFolder, bytes))
             {
                 return (default, "the save that could not be read is gone");
             }

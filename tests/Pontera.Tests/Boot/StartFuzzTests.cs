@@ -37,12 +37,8 @@ public sealed class StartFuzzTests
         "GameMain/Localization/English/Dictionaries/Default.xml", SaveFile,
     };
 
-    private enum Mutation
-    {
-        Truncate,
-        Flip,
-        Replace,
-    }
+    // The damage that needs no knowledge of the file's format: every kind of file is read at the start.
+    private static readonly FileDamage.Kind[] Mutations = [FileDamage.Kind.Truncate, FileDamage.Kind.Flip, FileDamage.Kind.Replace];
 
     private enum Outcome
     {
@@ -66,11 +62,11 @@ public sealed class StartFuzzTests
         foreach (var file in Files)
         {
             var original = file == SaveFile ? Save : File.ReadAllBytes(Path.Combine(assets, file));
-            foreach (var mutation in Enum.GetValues<Mutation>())
+            foreach (var mutation in Mutations)
             {
                 for (var n = 0; n < VariantsPerMutation; n++)
                 {
-                    var (bytes, what) = Mutate(random, original, mutation);
+                    var (bytes, what) = FileDamage.Apply(random, original, mutation);
                     variants++;
                     var (outcome, failure) = Boot(file, bytes);
                     if (failure != null)
@@ -87,7 +83,7 @@ public sealed class StartFuzzTests
 
         _output.WriteLine($"{variants} variants (seed {Seed}): " + string.Join(", ", outcomes.OrderBy(o => o.Key).Select(o => $"{o.Value} {o.Key}")));
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-        Assert.Equal(Files.Length * 3 * VariantsPerMutation, outcomes.Values.Sum());
+        Assert.Equal(Files.Length * Mutations.Length * VariantsPerMutation, outcomes.Values.Sum());
     }
 
     /// <summary>Boots one variant to its home screen or its stop; the outcome, or what was wrong with it.</summary>
@@ -108,7 +104,7 @@ public sealed class StartFuzzTests
             var errors = problems.Where(e => e.Level == LogLevel.Error && !e.Message.Contains("is not written")).ToList();
             // A save that read but named levels that do not ship is mended, not unread: only the others must be kept.
             var unread = problems.Any(p => p.Message.Contains(SaveStore.DefaultFileName) && !p.Message.Contains("is mended"));
-            if (file == SaveFile && unread && !StillOnDisk(game.DataFolder, bytes))
+            if (file == SaveFile && unread && !FileDamage.SaveStillOnDisk(game.DataFolder, bytes))
             {
                 return (default, "the save that could not be read is gone");
             }
@@ -129,35 +125,6 @@ public sealed class StartFuzzTests
         catch (Exception e)
         {
             return (default, "escaped: " + e);
-        }
-    }
-
-    private static bool StillOnDisk(string folder, byte[] bytes) =>
-        Directory.GetFiles(folder, SaveStore.DefaultFileName + "*").Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes));
-
-    private static (byte[] Bytes, string What) Mutate(Random random, byte[] original, Mutation mutation)
-    {
-        var bytes = (byte[])original.Clone();
-        switch (mutation)
-        {
-            case Mutation.Truncate:
-                var length = random.Next(original.Length);
-                return (bytes[..length], $"cut to {length} bytes");
-            case Mutation.Flip:
-                var flips = 1 + random.Next(3);
-                var at = new List<int>(flips);
-                for (var i = 0; i < flips; i++)
-                {
-                    var position = random.Next(bytes.Length);
-                    bytes[position] ^= (byte)(1 << random.Next(8));
-                    at.Add(position);
-                }
-                return (bytes, "bits flipped at " + string.Join(", ", at));
-            default:
-                var start = random.Next(bytes.Length);
-                var count = Math.Min(bytes.Length - start, 1 + random.Next(16));
-                random.NextBytes(bytes.AsSpan(start, count));
-                return (bytes, $"{count} bytes replaced at {start}");
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed class SaveStore
 {
     public const string DefaultFileName = "SaveFile.json";
     public const string TemporarySuffix = ".tmp";
-    public const string AsideInfix = ".corrupt-";
+    public const string AsideInfix = AsidePath.Infix;
 
     private readonly Dictionary<string, JsonObject> _documents = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _copiesAside = new(StringComparer.Ordinal);
@@ -184,7 +184,7 @@ public sealed class SaveStore
         {
             problem = "can not be read (" + OneLine(e.Message) + ")";
         }
-        var aside = NewAsidePath(path);
+        var aside = AsidePath.For(path, _time);
         try
         {
             PutAside(path, aside, false);
@@ -211,7 +211,7 @@ public sealed class SaveStore
             return "the file is not written over";
         }
         var path = DataPath(fileName);
-        var aside = NewAsidePath(path);
+        var aside = AsidePath.For(path, _time);
         try
         {
             PutAside(path, aside, true);
@@ -223,17 +223,6 @@ public sealed class SaveStore
             _untouchable.Add(fileName);
             return $"it can not be kept aside ({OneLine(e.Message)}), so the file is not written over";
         }
-    }
-
-    private string NewAsidePath(string path)
-    {
-        var stamp = _time.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}{AsideInfix}{stamp}";
-        for (var n = 2; Path.Exists(aside) || new FileInfo(aside).LinkTarget != null; n++)
-        {
-            aside = $"{path}{AsideInfix}{stamp}-{n}";
-        }
-        return aside;
     }
 
     private bool Write(string fileName, JsonObject document)

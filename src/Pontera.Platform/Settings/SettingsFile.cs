@@ -17,7 +17,7 @@ namespace Pontera.Platform.Settings;
 public sealed class SettingsFile
 {
     public const string TemporarySuffix = ".tmp";
-    public const string AsideInfix = ".corrupt-";
+    public const string AsideInfix = Platform.Save.AsidePath.Infix;
 
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
@@ -148,7 +148,7 @@ public sealed class SettingsFile
         {
             problem = "can not be read (" + OneLine(e.Message) + ")";
         }
-        var aside = AsidePath(time);
+        var aside = Platform.Save.AsidePath.For(Path, time);
         try
         {
             File.Move(Path, aside);
@@ -162,17 +162,6 @@ public sealed class SettingsFile
                 "Settings file '{0}' {1} and can not be kept aside ({2}); defaults are used and the file is not written over.", FileName, problem, OneLine(e.Message)));
         }
         return new JsonObject();
-    }
-
-    private string AsidePath(TimeProvider time)
-    {
-        var stamp = time.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{Path}{AsideInfix}{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{Path}{AsideInfix}{stamp}-{n}";
-        }
-        return aside;
     }
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");

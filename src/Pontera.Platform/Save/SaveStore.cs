@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -26,6 +27,10 @@ public sealed class SaveStore
     private readonly Dictionary<string, JsonObject> _documents = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _copiesAside = new(StringComparer.Ordinal);
     private readonly HashSet<string> _untouchable = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string Path, string Temporary)> _writePaths = new(StringComparer.Ordinal);
+    // A win is saved in the frame it is decided: the bytes and their writer are kept from save to save.
+    private readonly ArrayBufferWriter<byte> _bytes = new(16 * 1024);
+    private Utf8JsonWriter? _json;
     private readonly Log _log;
     private readonly TimeProvider _time;
 
@@ -40,6 +45,9 @@ public sealed class SaveStore
     }
 
     public string DataFolder { get; }
+
+    /// <summary>Times a file was written, or tried to be.</summary>
+    public long Writes { get; private set; }
     public string ResourcesFolder { get; }
 
     /// <summary>Runs after the temporary file is written and before it replaces the save; lets tests cut a save short.</summary>
@@ -232,18 +240,19 @@ public sealed class SaveStore
             _log.Error(string.Format(CultureInfo.InvariantCulture, "Save file '{0}' is not written: it could not be read and could not be kept aside.", fileName));
             return false;
         }
-        var path = DataPath(fileName);
-        var temporary = path + TemporarySuffix;
+        var (path, temporary) = WritePaths(fileName);
+        Writes++;
         try
         {
-            Directory.CreateDirectory(DataFolder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            _bytes.ResetWrittenCount();
+            var json = _json ??= new Utf8JsonWriter(_bytes);
+            json.Reset(_bytes);
+            document.WriteTo(json, SaveJson.Options);
+            json.Flush();
+            using (var handle = CreateTemporary(temporary))
             {
-                using (var writer = new Utf8JsonWriter(stream))
-                {
-                    document.WriteTo(writer, SaveJson.Options);
-                }
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, _bytes.WrittenSpan, 0);
+                RandomAccess.FlushToDisk(handle);
             }
             BeforeReplace?.Invoke(temporary);
             File.Move(temporary, path, overwrite: true);
@@ -255,6 +264,31 @@ public sealed class SaveStore
             RemoveTemporary(temporary);
             return false;
         }
+    }
+
+    // The folder is made only when it is missing (the first save, or the player removed it while playing).
+    private Microsoft.Win32.SafeHandles.SafeFileHandle CreateTemporary(string temporary)
+    {
+        try
+        {
+            return File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(DataFolder);
+            return File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+    }
+
+    private (string Path, string Temporary) WritePaths(string fileName)
+    {
+        if (!_writePaths.TryGetValue(fileName, out var paths))
+        {
+            var path = DataPath(fileName);
+            paths = (path, path + TemporarySuffix);
+            _writePaths.Add(fileName, paths);
+        }
+        return paths;
     }
 
     /// <summary>Path of the save file <paramref name="fileName"/>, for telling the player where it should be.</summary>

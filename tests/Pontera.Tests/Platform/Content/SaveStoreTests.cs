@@ -317,6 +317,22 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(4, NewStore().Load("GameInfo", new Progress()).CurLevel);
     }
 
+    [Fact]
+    public void ASaveAfterALongerOneHoldsOnlyTheNewDocumentAndAFolderRemovedMeanwhileIsMadeAgain()
+    {
+        var folder = Path.Combine(_folder.Root, "data");
+        var store = new SaveStore(_log, folder, Path.Combine(_folder.Root, "Resources"));
+        Assert.True(store.Save("GameInfo", new Progress { Language = new string('x', 5000), CurLevel = 2 }));
+        Assert.True(store.Save("GameInfo", new Progress { CurLevel = 3 }));
+        Assert.Equal("{\"GameInfo\":{\"MaxLevel\":5,\"Language\":\"\",\"Spots\":[],\"_curLevel\":3}}", File.ReadAllText(Path.Combine(folder, SaveStore.DefaultFileName)));
+
+        Directory.Delete(folder, recursive: true);
+        Assert.True(store.Save("GameInfo", new Progress { CurLevel = 4 }));
+
+        Assert.Equal(4, new SaveStore(_log, folder).Load("GameInfo", new Progress()).CurLevel);
+        Assert.Empty(_logged.Entries);
+    }
+
     [Theory]
     [InlineData("\"a string\"")]
     [InlineData("[7, 120]")]

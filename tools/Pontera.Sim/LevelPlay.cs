@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Pontera;
 using Pontera.Platform;
 using Pontera.Platform.Analytics;
+using Pontera.Platform.Save;
 using Pontera.Tools.Bot;
 
 namespace Pontera.Tools.Sim;
@@ -44,6 +45,8 @@ public static class LevelPlay
         var raceBytes = 0L;
         var steadyBytes = 0L;
         var growthFrames = 0;
+        var saveFrames = 0;
+        var saveBytes = 0L;
         var instancesMade = 0L;
         string winner = NoWinner;
         string? winnerName = null;
@@ -51,16 +54,23 @@ public static class LevelPlay
         var decidedAt = 0.0;
         var tally = new RaceTally();
         var revivesBefore = human.Revives;
+        var atHome = false;
+        var store = engine.Services.Get<SaveStore>();
         while (frames < maxFrames)
         {
-            var racing = stage.Status == GameStatusType.Home;
-            if (racing && raceFrames == 0)
+            var home = stage.Status == GameStatusType.Home;
+            if (home && !atHome)
             {
                 samples.Add(SoakSampler.Take(engine, level, realLevel, measureMemory));
             }
+            // The first frame at home still opens the home screen (its level text): the end of the loading.
+            var racing = home && atHome;
+            atHome = home;
             var time = frames * BootRun.Step;
             human.Act(engine.Touch, time);
             var instancesBefore = GameEntry.Entity.InstancesMade;
+            var growthBefore = PoolGrowth.Count(engine);
+            var writesBefore = store.Writes;
             var before = GC.GetAllocatedBytesForCurrentThread();
             frameWatch.Restart();
             engine.Frame(BootRun.Step);
@@ -68,18 +78,22 @@ public static class LevelPlay
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
             tally.Observe(frames * BootRun.Step);
-            // The frame that ends the race starts the next level: that is loading, not racing.
+            // The frame that ends the race starts the next level: that is loading, not racing, as is the one that opens the home screen.
             if (racing && stage.Status == GameStatusType.Home)
             {
                 raceFrames++;
                 raceMilliseconds += frameWatch.Elapsed.TotalMilliseconds;
                 slowest = Math.Max(slowest, frameWatch.Elapsed.TotalMilliseconds);
                 raceBytes += allocated;
-                var made = GameEntry.Entity.InstancesMade - instancesBefore;
-                if (made > 0)
+                instancesMade += GameEntry.Entity.InstancesMade - instancesBefore;
+                if (store.Writes != writesBefore)
+                {
+                    saveFrames++;
+                    saveBytes += allocated;
+                }
+                else if (PoolGrowth.Count(engine) != growthBefore)
                 {
                     growthFrames++;
-                    instancesMade += made;
                 }
                 else
                 {
@@ -107,7 +121,8 @@ public static class LevelPlay
             frames, wall.Elapsed.TotalSeconds, gameSeconds / wall.Elapsed.TotalSeconds, raceFrames,
             raceFrames == 0 ? 0 : raceMilliseconds / raceFrames, slowest,
             raceFrames == 0 ? 0 : (double)raceBytes / raceFrames,
-            growthFrames, instancesMade, raceFrames == growthFrames ? 0 : (double)steadyBytes / (raceFrames - growthFrames));
+            growthFrames, instancesMade, saveFrames, saveFrames == 0 ? 0 : (double)saveBytes / saveFrames,
+            raceFrames == growthFrames + saveFrames ? 0 : (double)steadyBytes / (raceFrames - growthFrames - saveFrames));
     }
 
     /// <summary>

@@ -5,8 +5,9 @@ namespace Pontera.Tools.Sim;
 /// and its colour, the game seconds from the start of its loading to that first arrival, the human racer's tiles
 /// collected and laid, knock-overs given and taken, falls and revives, the longest time any racer made no progress,
 /// its frames and wall time, and what a frame of the race (the level at its home screen) cost. Race frames in which
-/// an entity pool grew (an instance made because none of its kind was waiting) are the pools warming up: the bytes
-/// of the others are <see cref="SteadyBytesAllocatedPerFrame"/>.
+/// a pool grew (<see cref="PoolGrowth"/>) are the pools warming up, and race frames that write the save (a win is
+/// saved the moment it is decided) are counted apart: the bytes of the others are
+/// <see cref="SteadyBytesAllocatedPerFrame"/>.
 /// </summary>
 public sealed record PlayedLevel(
     int Level,
@@ -32,4 +33,6 @@ public sealed record PlayedLevel(
     double BytesAllocatedPerFrame,
     int PoolGrowthFrames,
     long InstancesMade,
+    int SaveFrames,
+    double BytesAllocatedPerSave,
     double SteadyBytesAllocatedPerFrame);

@@ -13,6 +13,9 @@ public sealed class EventBus : IFrameStep
     private readonly Stack<List<EventHandler<GameEventArgs>>> _scratchLists = new();
     private readonly object _gate = new();
 
+    /// <summary>Times a queue or handler list enlarged, or a scratch list was made: its warming up.</summary>
+    public long Growths { get; private set; }
+
     public int QueuedCount
     {
         get { lock (_gate) { return _queue.Count; } }
@@ -29,6 +32,10 @@ public sealed class EventBus : IFrameStep
         if (list.Contains(handler))
         {
             throw new InvalidOperationException($"This handler is already subscribed to event {id}.");
+        }
+        if (list.Count == list.Capacity)
+        {
+            Growths++;
         }
         list.Add(handler);
     }
@@ -51,6 +58,10 @@ public sealed class EventBus : IFrameStep
         ArgumentNullException.ThrowIfNull(args);
         lock (_gate)
         {
+            if (_queue.Count == _queue.Capacity)
+            {
+                Growths++;
+            }
             _queue.Enqueue((sender, args));
         }
     }
@@ -70,6 +81,10 @@ public sealed class EventBus : IFrameStep
         {
             while (_queue.Count > 0)
             {
+                if (_delivering.Count == _delivering.Capacity)
+                {
+                    Growths++;
+                }
                 _delivering.Enqueue(_queue.Dequeue());
             }
         }
@@ -100,11 +115,15 @@ public sealed class EventBus : IFrameStep
     private void Deliver(object? sender, GameEventArgs args)
     {
         // Handlers may subscribe, unsubscribe or fire-now while we deliver: walk a copy, taken from a small pool.
-        var scratch = _scratchLists.Count > 0 ? _scratchLists.Pop() : new List<EventHandler<GameEventArgs>>();
+        var scratch = _scratchLists.Count > 0 ? _scratchLists.Pop() : NewScratch();
         try
         {
             if (_handlers.TryGetValue(args.Id, out var list))
             {
+                if (scratch.Capacity < list.Count)
+                {
+                    Growths++;
+                }
                 scratch.AddRange(list);
                 for (var i = 0; i < scratch.Count; i++)
                 {
@@ -123,5 +142,11 @@ public sealed class EventBus : IFrameStep
             _scratchLists.Push(scratch);
             Pooling.ReferencePool.Release(args);
         }
+    }
+
+    private List<EventHandler<GameEventArgs>> NewScratch()
+    {
+        Growths++;
+        return new List<EventHandler<GameEventArgs>>();
     }
 }

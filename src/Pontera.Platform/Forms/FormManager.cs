@@ -177,6 +177,9 @@ public sealed class FormManager : IFrameStep
         _loadingById.Clear();
     }
 
+    /// <summary>Forms made from their asset because none of that asset was closed and waiting.</summary>
+    public long InstancesMade { get; private set; }
+
     public void Step(float deltaTime, float realDeltaTime)
     {
         _queue.TakeAll(_processing);
@@ -237,6 +240,7 @@ public sealed class FormManager : IFrameStep
                 return;
             }
             form.Bind(request.AssetName);
+            InstancesMade++;
         }
         form.SerialId = request.SerialId;
         form.PauseCoveredUIForm = request.PauseCoveredUIForm;

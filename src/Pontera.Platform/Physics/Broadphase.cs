@@ -26,6 +26,9 @@ internal sealed class Broadphase
 
     public Broadphase(float cellSize = DefaultCellSize) => _cellSize = cellSize;
 
+    /// <summary>Times the grid grew: more colliders than ever, a cell used for the first time, or a cell's list enlarged.</summary>
+    public long Growths { get; private set; }
+
     public int Add(Collider collider, in Aabb bounds)
     {
         int id;
@@ -38,6 +41,7 @@ internal sealed class Broadphase
             id = _highWater++;
             if (id == _colliders.Length)
             {
+                Growths++;
                 Grow();
             }
         }
@@ -142,7 +146,12 @@ internal sealed class Broadphase
             {
                 for (var z = cells.Z0; z <= cells.Z1; z++)
                 {
-                    _cells.GetOrAdd(Key(x, y, z)).Add(id);
+                    var ids = _cells.GetOrAdd(Key(x, y, z), out var made);
+                    if (made || ids.Count == ids.Capacity)
+                    {
+                        Growths++;
+                    }
+                    ids.Add(id);
                 }
             }
         }

@@ -28,8 +28,9 @@ internal sealed class CellMap
         }
     }
 
-    public List<int> GetOrAdd(long key)
+    public List<int> GetOrAdd(long key, out bool made)
     {
+        made = false;
         var entries = _entries;
         var mask = entries.Length - 1;
         for (var slot = SlotOf(key); ; slot = (slot + 1) & mask)
@@ -38,6 +39,7 @@ internal sealed class CellMap
             if (entry.Ids == null)
             {
                 entry = new Entry(key, new List<int>(4));
+                made = true;
                 _count++;
                 var ids = entry.Ids!;
                 // Kept at most half full, so probes stay short.

@@ -47,6 +47,9 @@ public sealed class PhysicsWorld
 
     public bool GetLayerCollision(int a, int b) => _matrix.Get(a, b);
 
+    /// <summary>Times the collider grids (a cell used for the first time, or enlarged) or the trigger contacts grew: their warming up.</summary>
+    public long Growths => _solidBroadphase.Growths + _triggerBroadphase.Growths + _triggers.Growths;
+
     /// <summary>
     /// Nearest collider that the ray meets within <paramref name="maxDistance"/>, on a layer in
     /// <paramref name="layerMask"/>. Colliders that contain the origin are not hit.

@@ -7,6 +7,9 @@ namespace Pontera.Platform.Physics;
 /// </summary>
 internal sealed class TriggerContacts
 {
+    /// <summary>Times a contact list was made or enlarged: its warming up.</summary>
+    public long Growths { get; private set; }
+
     private readonly PhysicsWorld _world;
     private readonly Dictionary<Collider, List<Collider>> _touching = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<List<Collider>> _pool = new();
@@ -34,6 +37,10 @@ internal sealed class TriggerContacts
                 {
                     continue;
                 }
+                if (_pool.Count == 0)
+                {
+                    Growths++;
+                }
                 previous = _pool.Count > 0 ? _pool.Pop() : new List<Collider>();
                 _touching[body] = previous;
             }
@@ -53,6 +60,10 @@ internal sealed class TriggerContacts
             }
             // The body keeps its list: refilled in place, it needs no new entry in the table.
             previous.Clear();
+            if (previous.Capacity < _current.Count)
+            {
+                Growths++;
+            }
             previous.AddRange(_current);
         }
         DropStale(stamp);
@@ -110,6 +121,10 @@ internal sealed class TriggerContacts
             }
             if (ShapeTests.Overlaps(body.Shape, other.Shape))
             {
+                if (_current.Count == _current.Capacity)
+                {
+                    Growths++;
+                }
                 _current.Add(other);
             }
         }

@@ -10,6 +10,9 @@ public sealed class DelayedCalls
 
     public int Count => _entries.Count;
 
+    /// <summary>Times the list of calls enlarged: its warming up.</summary>
+    public long Growths { get; private set; }
+
     public void Invoke(Component owner, Action action, float delaySeconds)
     {
         ArgumentNullException.ThrowIfNull(owner);
@@ -17,6 +20,10 @@ public sealed class DelayedCalls
         if (delaySeconds < 0f || float.IsNaN(delaySeconds))
         {
             throw new ArgumentOutOfRangeException(nameof(delaySeconds), delaySeconds, "A delay cannot be negative.");
+        }
+        if (_entries.Count == _entries.Capacity)
+        {
+            Growths++;
         }
         _entries.Add(new Entry(owner, action, delaySeconds));
     }
@@ -69,6 +76,10 @@ public sealed class DelayedCalls
             _entries[i] = entry;
             if (entry.Remaining <= 0f)
             {
+                if (_due.Count == _due.Capacity)
+                {
+                    Growths++;
+                }
                 _due.Add(entry);
             }
         }

@@ -39,6 +39,9 @@ public sealed class TouchInput : ITouchSink
     /// <summary>The fingers touching the screen now.</summary>
     public IReadOnlyList<Finger> Fingers => _fingers;
 
+    /// <summary>Fingers made because none with that index was waiting: the pool warming up.</summary>
+    public long FingersMade { get; private set; }
+
     /// <summary>Decides the over-GUI flag of fingers; none means nothing is UI.</summary>
     public IGuiHitTest? GuiHitTest { get; set; }
 
@@ -139,6 +142,7 @@ public sealed class TouchInput : ITouchSink
                 return finger;
             }
         }
+        FingersMade++;
         return new Finger(index);
     }
 }

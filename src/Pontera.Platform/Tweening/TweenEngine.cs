@@ -16,6 +16,7 @@ public sealed class TweenEngine
     public const Ease DefaultEase = Ease.OutQuad;
 
     private readonly List<TweenCore?> _running = new();
+    private long _runningGrowths;
     private bool _needsCompaction;
 
     public TweenEngine() => Pools = new TweenPools(this);
@@ -38,6 +39,9 @@ public sealed class TweenEngine
     }
 
     internal TweenPools Pools { get; }
+
+    /// <summary>Tween cores made because none of their kind was idle, and times the running list enlarged: their warming up.</summary>
+    public long Growths => Pools.Made + _runningGrowths;
 
     /// <summary>Tweens a float read by <paramref name="getter"/> and written by <paramref name="setter"/>.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration)
@@ -205,6 +209,10 @@ public sealed class TweenEngine
     private void Register(TweenCore core)
     {
         core.Slot = _running.Count;
+        if (_running.Count == _running.Capacity)
+        {
+            _runningGrowths++;
+        }
         _running.Add(core);
     }
 

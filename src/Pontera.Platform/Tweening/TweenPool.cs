@@ -5,7 +5,18 @@ internal sealed class TweenPool<T>(TweenEngine owner) where T : TweenCore, new()
 {
     private readonly Stack<T> _idle = new();
 
-    public T Rent() => _idle.Count > 0 ? _idle.Pop() : new T { Owner = owner };
+    /// <summary>Cores made because none was idle.</summary>
+    public long Made { get; private set; }
+
+    public T Rent()
+    {
+        if (_idle.Count > 0)
+        {
+            return _idle.Pop();
+        }
+        Made++;
+        return new T { Owner = owner };
+    }
 
     public void Return(T core)
     {

@@ -8,4 +8,6 @@ internal sealed class TweenPools(TweenEngine owner)
     public TweenPool<RotationTween> Rotations { get; } = new(owner);
     public TweenPool<JumpTween> Jumps { get; } = new(owner);
     public TweenPool<SequenceTween> Sequences { get; } = new(owner);
+
+    public long Made => Floats.Made + Vectors.Made + Rotations.Made + Jumps.Made + Sequences.Made;
 }

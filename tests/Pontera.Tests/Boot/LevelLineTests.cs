@@ -7,7 +7,7 @@ namespace Pontera.Tests.Boot;
 public sealed class LevelLineTests
 {
     private static readonly PlayedLevel Long = new(120, 5, LevelPlay.AIWinner, "Christopher", 7, 299.98, 1179, 1102, 16, 23, 12, 12,
-        287.4, "AI colour 7 in AIPlayerStateStroll at (-11.3, 0.0, -108.0)", 18000, 12.5, 1440, 17900, 0.05, 1.2, 72.3, 12, 40, 0.0);
+        287.4, "AI colour 7 in AIPlayerStateStroll at (-11.3, 0.0, -108.0)", 18000, 12.5, 1440, 17900, 0.05, 1.2, 72.3, 12, 40, 1, 840.0, 0.0);
 
     [Fact]
     public void TheLineNamesTheRaceAndTheStalledRacerButLeavesTheRestToTheJson()

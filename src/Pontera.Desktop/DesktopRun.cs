@@ -1,5 +1,4 @@
 using Pontera.Platform;
-using Pontera.Platform.Content;
 using Pontera.Platform.Host;
 using Pontera.Platform.Logging;
 
@@ -7,7 +6,7 @@ namespace Pontera.Desktop;
 
 /// <summary>
 /// One run of the executable after its arguments are read. What can be checked without a window is checked first
-/// (a screenshot that can not be written, a view of nothing there is, no display to open), each a one-line error and
+/// (a screenshot that can not be written, a replay that can not be played, no display to open), each a one-line error and
 /// its exit code. A fatal error of the game ends the run with the game's exit code; an exception that escapes a
 /// frame is logged with its stack trace to the log file, the progress is saved as far as it can be, and the run ends
 /// with one line and <see cref="ExitCodes.InternalError"/>. Asked to end from outside (SIGTERM, SIGINT, SIGHUP) the
@@ -53,10 +52,6 @@ internal static class DesktopRun
         {
             return Refuse(unwritable, ExitCodes.Usage);
         }
-        if (options.View is { } view && BuildView(engine, view) is { } unknown)
-        {
-            return Refuse(unknown, ExitCodes.Usage);
-        }
         if (options.ReplayPath is { } replayPath && ReplayProblem(replayPath) is { } unplayable)
         {
             return Refuse(unplayable, ExitCodes.Usage);
@@ -69,14 +64,10 @@ internal static class DesktopRun
         var replayFolder = options.ReplayPath != null ? Path.Combine(Path.GetTempPath(), "pontera-replay-" + Guid.NewGuid().ToString("N")) : null;
         try
         {
-            if (options.Bench)
-            {
-                return BenchRunner.Run(engine, options);
-            }
             var settings = options.PlacesWindow ? DesktopSettings.Open(UserDataFolder.Default, engine.Log) : null;
             using var window = OpenWindow(engine, options, settings);
             using var audio = new AudioOutput(engine.Log);
-            using var game = options.View == null && options.Scene == "game"
+            using var game = PlaysTheGame(options)
                 ? DesktopGame.Boot(engine, audio, window, replayFolder, options.DevelopmentKeys, keepLastLevel: replayFolder == null, settings: replayFolder == null ? settings : null)
                 : null;
             LevelReplayPlayer? player = null;
@@ -92,17 +83,9 @@ internal static class DesktopRun
                 }
                 window.FitTo(player.Replay.Tape.Count > 0 ? player.Replay.Tape[0].Screen : DesktopWindow.ScreenSize);
             }
-            if (options.View == null && options.Scene == "smoke")
+            if (!PlaysTheGame(options))
             {
                 SmokeScene.Build(engine);
-            }
-            else if (options.View == null && options.Scene == "demo")
-            {
-                DemoScene.Build(engine);
-            }
-            else if (options.View == null && options.Scene == "particles")
-            {
-                ParticleBenchScene.Build(engine);
             }
             DisplayLoss.Watch(engine.Log, () => SaveProgress(engine, game));
             try
@@ -214,7 +197,7 @@ internal static class DesktopRun
         }
     }
 
-    private static bool PlaysTheGame(DesktopOptions options) => options.View == null && options.Scene == "game" && !options.Bench;
+    private static bool PlaysTheGame(DesktopOptions options) => options.Scene == "game";
 
     /// <summary>Why a replay file can not be played, found before any window opens; none when it reads.</summary>
     private static string? ReplayProblem(string path)
@@ -227,20 +210,6 @@ internal static class DesktopRun
         catch (ReplayFileException e)
         {
             return e.Message;
-        }
-    }
-
-    /// <summary>Builds the view before any window opens; the one-line reason when it names nothing there is.</summary>
-    private static string? BuildView(Engine engine, string view)
-    {
-        try
-        {
-            ContentViewer.Build(engine, view);
-            return null;
-        }
-        catch (Exception e) when (e is ArgumentException or ContentException)
-        {
-            return $"'--view {view}' shows nothing: {e.Message}";
         }
     }
 

@@ -7,7 +7,7 @@ using PColor = Pontera.Platform.Rendering.Color;
 
 namespace Pontera.Desktop;
 
-/// <summary>Small helpers that build the demo, smoke and benchmark scenes from platform objects.</summary>
+/// <summary>Small helpers that build a scene from platform objects: the smoke scene, and the desktop lab's scenes.</summary>
 internal static class SceneKit
 {
     public static MeshRenderer Mesh(Engine engine, string name, string mesh, Material material, Vector3 position, Vector3 scale, Transform? parent = null, Vector3 euler = default)
@@ -59,14 +59,4 @@ internal static class SceneKit
         text.Color = color;
         return text;
     }
-
-    public static Image Picture(Transform parent, string name, ImageShape shape, Vector2 anchor, Vector2 position, Vector2 size, PColor color)
-    {
-        var image = Element(parent, name, anchor, position, size).SceneObject.AddComponent<Image>();
-        image.Shape = shape;
-        image.Color = color;
-        return image;
-    }
-
-    public static PColor Hex(string html) => PColor.TryParseHtml(html, out var c) ? c : throw new ArgumentException($"'{html}' is not a colour.", nameof(html));
 }

@@ -1,7 +1,7 @@
-using Pontera.Desktop;
 using Pontera.Platform;
 using Pontera.Platform.Physics;
 using Pontera.Platform.Scene;
+using Pontera.Tools.DesktopLab.Viewer;
 
 namespace Pontera.Tests.Content;
 

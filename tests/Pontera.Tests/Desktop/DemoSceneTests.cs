@@ -1,7 +1,7 @@
 using System.Numerics;
-using Pontera.Desktop;
 using Pontera.Platform;
 using Pontera.Platform.Rendering;
+using Pontera.Tools.DesktopLab.Scenes;
 
 namespace Pontera.Tests.Desktop;
 

@@ -17,18 +17,31 @@ public sealed class DesktopExitCodeTests : IDisposable
     [Theory]
     [InlineData("--windowed")]
     [InlineData("--fullscreen", "yes")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--screenshot", "{file}/shot.png")]
+    [InlineData("--width", "2147483647")]
+    [InlineData("--height", "16385")]
+    [InlineData("--view", "Bridge")]
+    [InlineData("--bench")]
+    public void ABadArgumentIsOneLineAndExitCode64(params string[] args)
+    {
+        var (code, output) = RunDesktop(display: null, args);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        AssertOneLine(output);
+    }
+
+    [Theory]
     [InlineData("--view", "NoSuchPrefab")]
     [InlineData("--view", "bridge")]
     [InlineData("--view", "9")]
     [InlineData("--view", "3/9")]
     [InlineData("--view", "Assets/GameMain/Scenes/Launch.scene")]
-    [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--screenshot", "{file}/shot.png")]
-    [InlineData("--width", "2147483647")]
-    [InlineData("--height", "16385")]
-    public void ABadArgumentIsOneLineAndExitCode64(params string[] args)
+    [InlineData("--scene", "game")]
+    public void ABadArgumentOfTheLabIsOneLineAndExitCode64(params string[] args)
     {
-        var (code, output) = RunDesktop(display: null, args);
+        var (code, output) = RunDesktop(display: null, args, program: Lab);
 
         Assert.Equal(ExitCodes.Usage, code);
         AssertOneLine(output);
@@ -42,9 +55,9 @@ public sealed class DesktopExitCodeTests : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux(), "Displays are looked up in the environment only on Linux.");
         var display = displaySet ? UnusedDisplay.Name() : null;
         var message = display == null ? DisplayCheck.Missing : DisplayCheck.CannotOpen(display);
-        foreach (var args in new[] { new[] { "--frames", "1", "--screenshot", "{home}/shot.png" }, new[] { "--bench" } })
+        foreach (var (program, args) in new[] { (Game, new[] { "--frames", "1", "--screenshot", "{home}/shot.png" }), (Lab, new[] { "--bench" }) })
         {
-            var (code, output) = RunDesktop(display, args);
+            var (code, output) = RunDesktop(display, args, program: program);
 
             Assert.Equal(ExitCodes.NoDisplay, code);
             Assert.Equal(message, AssertOneLine(output));
@@ -87,12 +100,15 @@ public sealed class DesktopExitCodeTests : IDisposable
         Assert.Contains("XDG_DATA_HOME", AssertOneLine(output));
     }
 
-    private (int Code, string Output) RunDesktop(string? display, string[] args, string? dataHome = null)
+    private const string Game = "Pontera.Desktop.dll";
+    private const string Lab = "Pontera.DesktopLab.dll";
+
+    private (int Code, string Output) RunDesktop(string? display, string[] args, string? dataHome = null, string program = Game)
     {
         var file = Path.Combine(_home.Root, "a-file");
         File.WriteAllText(file, "not a folder");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _home.Root };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Pontera.Desktop.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg.Replace("{file}", file).Replace("{home}", _home.Root));

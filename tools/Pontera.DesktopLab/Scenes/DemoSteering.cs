@@ -6,7 +6,7 @@ using Pontera.Platform.Scene;
 using Pontera.Platform.Touch;
 using Pontera.Platform.UI;
 
-namespace Pontera.Desktop;
+namespace Pontera.Tools.DesktopLab.Scenes;
 
 /// <summary>
 /// The demo's joystick: a finger that goes down off the buttons places the base and knob; dragging moves the knob and

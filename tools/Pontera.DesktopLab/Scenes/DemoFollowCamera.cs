@@ -3,7 +3,7 @@ using Pontera.Platform;
 using Pontera.Platform.Scene;
 using Pontera.Platform.Timing;
 
-namespace Pontera.Desktop;
+namespace Pontera.Tools.DesktopLab.Scenes;
 
 /// <summary>Keeps the camera at a fixed offset behind and above its target, smoothed, after everything has moved.</summary>
 internal sealed class DemoFollowCamera : IFrameStep

@@ -8,7 +8,7 @@ using Pontera.Platform.Save;
 using Pontera.Platform.Scene;
 using PColor = Pontera.Platform.Rendering.Color;
 
-namespace Pontera.Desktop;
+namespace Pontera.Tools.DesktopLab.Viewer;
 
 /// <summary>
 /// Shows authored content without the game: one entity prefab by asset name ("Bridge", "Player"), or a whole level

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Pontera.Desktop;
 using Pontera.Platform;
 using Pontera.Platform.Rendering;
 
-namespace Pontera.Desktop;
+namespace Pontera.Tools.DesktopLab.Scenes;
 
 /// <summary>The benchmark's scene: 2,000 tiles in four colours on a floor, plus 100 other meshes of every primitive.</summary>
 internal static class BenchScene
@@ -17,7 +18,7 @@ internal static class BenchScene
         var tileMaterials = new Material[colours.Length];
         for (var i = 0; i < colours.Length; i++)
         {
-            tileMaterials[i] = Material.FromColor("Tile" + i, SceneKit.Hex(colours[i]));
+            tileMaterials[i] = Material.FromColor("Tile" + i, Colours.Hex(colours[i]));
         }
         const int columns = 50;
         for (var i = 0; i < Tiles; i++)

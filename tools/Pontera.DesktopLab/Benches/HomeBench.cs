@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Pontera.Desktop;
 using Pontera.Platform;
 using Pontera.Platform.Sound;
+using Pontera.Tools.DesktopLab.Scenes;
 
-namespace Pontera.Desktop;
+namespace Pontera.Tools.DesktopLab.Benches;
 
 /// <summary>
 /// `--bench home`: boots the real game at level 1 and at another level (5 unless asked), lets each reach its home
@@ -20,7 +22,7 @@ internal static class HomeBench
     private const int SettledFrames = 30;
     private const int MaxSettleFrames = 60 * 60;
 
-    public static int Run(Engine host, DesktopOptions options)
+    public static int Run(Engine host, LabOptions options)
     {
         using var window = DesktopWindow.Open(host, options.Width ?? DesktopOptions.DefaultWidth, options.Height ?? DesktopOptions.DefaultHeight, vsync: false);
         var size = DesktopWindow.ScreenSize;

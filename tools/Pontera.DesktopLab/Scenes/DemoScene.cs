@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pontera.Desktop;
 using Pontera.Platform;
 using Pontera.Platform.Physics;
 using Pontera.Platform.Rendering;
@@ -6,7 +7,7 @@ using Pontera.Platform.Scene;
 using Pontera.Platform.UI;
 using PColor = Pontera.Platform.Rendering.Color;
 
-namespace Pontera.Desktop;
+namespace Pontera.Tools.DesktopLab.Scenes;
 
 /// <summary>
 /// What the executable shows until the game's start-up exists: an arena over water with tile grids, a few blocks, a
@@ -16,16 +17,16 @@ internal static class DemoScene
 {
     public static void Build(Engine engine)
     {
-        var floor = Material.FromColor("Floor", SceneKit.Hex("#E8E2D0"));
-        var water = Material.FromColor("Water", SceneKit.Hex("#3FA7D6"));
-        water.SetColor(MaterialColor.Highlight, SceneKit.Hex("#BFEAF5"));
-        water.SetColor(MaterialColor.Shadow, SceneKit.Hex("#2470A0"));
+        var floor = Material.FromColor("Floor", Colours.Hex("#E8E2D0"));
+        var water = Material.FromColor("Water", Colours.Hex("#3FA7D6"));
+        water.SetColor(MaterialColor.Highlight, Colours.Hex("#BFEAF5"));
+        water.SetColor(MaterialColor.Shadow, Colours.Hex("#2470A0"));
         var magma = new Material("Magma");
-        magma.SetColor(MaterialColor.Main, SceneKit.Hex("#FF6B1A"));
-        magma.SetColor(MaterialColor.Highlight, SceneKit.Hex("#FFE066"));
-        magma.SetColor(MaterialColor.Shadow, SceneKit.Hex("#8C1C13"));
-        var rock = Material.FromColor("Rock", SceneKit.Hex("#6D6875"));
-        var block = Material.FromColor("Block", SceneKit.Hex("#F4A261"));
+        magma.SetColor(MaterialColor.Main, Colours.Hex("#FF6B1A"));
+        magma.SetColor(MaterialColor.Highlight, Colours.Hex("#FFE066"));
+        magma.SetColor(MaterialColor.Shadow, Colours.Hex("#8C1C13"));
+        var rock = Material.FromColor("Rock", Colours.Hex("#6D6875"));
+        var block = Material.FromColor("Block", Colours.Hex("#F4A261"));
 
         SceneKit.Mesh(engine, "Water", PrimitiveMesh.Water, water, new Vector3(0f, -0.9f, 10f), new Vector3(160f, 1f, 160f));
         Solid(SceneKit.Mesh(engine, "Arena", PrimitiveMesh.Box, floor, new Vector3(0f, -0.5f, 0f), new Vector3(24f, 1f, 24f)));
@@ -35,7 +36,7 @@ internal static class DemoScene
         string[] tileColours = ["#FF5A5F", "#3EC1D3", "#FFD23F"];
         for (var c = 0; c < tileColours.Length; c++)
         {
-            var tile = Material.FromColor("Tile" + c, SceneKit.Hex(tileColours[c]));
+            var tile = Material.FromColor("Tile" + c, Colours.Hex(tileColours[c]));
             var origin = new Vector3(-7.5f + c * 6f, 0.075f, 4f);
             for (var row = 0; row < 5; row++)
             {
@@ -48,7 +49,7 @@ internal static class DemoScene
         Solid(SceneKit.Mesh(engine, "Block", PrimitiveMesh.Box, block, new Vector3(-8f, 1f, -6f), new Vector3(2f)));
         Solid(SceneKit.Mesh(engine, "Pillar", PrimitiveMesh.Cylinder, rock, new Vector3(8f, 1.5f, -5f), new Vector3(1.4f, 3f, 1.4f)));
         SceneKit.Mesh(engine, "Cone", PrimitiveMesh.Cone, block, new Vector3(8f, 3.5f, -5f), new Vector3(1.6f, 1.2f, 1.6f));
-        var ball = SceneKit.Mesh(engine, "Ball", PrimitiveMesh.Sphere, Material.FromColor("Ball", SceneKit.Hex("#8AC926")), new Vector3(-8f, 0.75f, 9f), new Vector3(1.5f));
+        var ball = SceneKit.Mesh(engine, "Ball", PrimitiveMesh.Sphere, Material.FromColor("Ball", Colours.Hex("#8AC926")), new Vector3(-8f, 0.75f, 9f), new Vector3(1.5f));
         ball.SceneObject.AddComponent<SphereCollider>().Radius = 0.5f;
 
         var racer = BuildRacer(engine, out var walker, out var body, out var tracks, out var dust, out var burst);
@@ -73,8 +74,8 @@ internal static class DemoScene
         walker = root.SceneObject.AddComponent<Walker>();
         walker.MaxWalkSpeed = 9f;
         walker.RotationRate = 720f;
-        body = SceneKit.Mesh(engine, "Body", PrimitiveMesh.Box, Material.FromColor("Car", SceneKit.Hex("#FF5A5F")), new Vector3(0f, 0.55f, 0f), new Vector3(1.1f, 0.5f, 1.5f), root);
-        var trackMaterial = Material.FromColor("Track", SceneKit.Hex("#3D405B"));
+        body = SceneKit.Mesh(engine, "Body", PrimitiveMesh.Box, Material.FromColor("Car", Colours.Hex("#FF5A5F")), new Vector3(0f, 0.55f, 0f), new Vector3(1.1f, 0.5f, 1.5f), root);
+        var trackMaterial = Material.FromColor("Track", Colours.Hex("#3D405B"));
         trackMaterial.Stripes = 6;
         tracks = new Animator[2];
         for (var side = 0; side < 2; side++)
@@ -85,10 +86,10 @@ internal static class DemoScene
             animator.Speed = 0f;
             tracks[side] = animator;
         }
-        var figure = Material.FromColor("Figure", SceneKit.Hex("#FFD6A5"));
+        var figure = Material.FromColor("Figure", Colours.Hex("#FFD6A5"));
         SceneKit.Mesh(engine, "Character", PrimitiveMesh.Capsule, figure, new Vector3(0f, 1.15f, -0.2f), new Vector3(0.45f, 0.35f, 0.45f), root);
         SceneKit.Mesh(engine, "Head", PrimitiveMesh.Sphere, figure, new Vector3(0f, 1.65f, -0.2f), new Vector3(0.45f), root);
-        SceneKit.Mesh(engine, "Flag", PrimitiveMesh.Cone, Material.FromColor("Flag", SceneKit.Hex("#FFD23F")), new Vector3(0.35f, 1.2f, 0.55f), new Vector3(0.25f, 0.5f, 0.25f), root);
+        SceneKit.Mesh(engine, "Flag", PrimitiveMesh.Cone, Material.FromColor("Flag", Colours.Hex("#FFD23F")), new Vector3(0.35f, 1.2f, 0.55f), new Vector3(0.25f, 0.5f, 0.25f), root);
 
         var dustObject = new SceneObject(engine, "Dust");
         dustObject.Transform.SetParent(root, worldPositionStays: false);
@@ -96,7 +97,7 @@ internal static class DemoScene
         dust = dustObject.AddComponent<ParticleSystem>();
         dust.Loop = true;
         dust.Burst = 0;
-        dust.StartColor = SceneKit.Hex("#D9CDB8");
+        dust.StartColor = Colours.Hex("#D9CDB8");
         dust.EndColor = dust.StartColor.WithAlpha(0f);
         dust.StartSpeed = 1.2f;
         dust.StartSize = 0.18f;
@@ -123,10 +124,10 @@ internal static class DemoScene
     {
         var canvas = SceneKit.Canvas(engine, "Canvas");
         var top = new Vector2(0.5f, 1f);
-        SceneKit.Label(canvas.Transform, "TextTitle", "PONTERA", top, new Vector2(0f, -150f), new Vector2(1000f, 150f), 120f, SceneKit.Hex("#2B2D42"));
-        SceneKit.Label(canvas.Transform, "TextHint", "Hold the left button and drag to drive", top, new Vector2(0f, -260f), new Vector2(1000f, 80f), 46f, SceneKit.Hex("#2B2D42CC"));
+        SceneKit.Label(canvas.Transform, "TextTitle", "PONTERA", top, new Vector2(0f, -150f), new Vector2(1000f, 150f), 120f, Colours.Hex("#2B2D42"));
+        SceneKit.Label(canvas.Transform, "TextHint", "Hold the left button and drag to drive", top, new Vector2(0f, -260f), new Vector2(1000f, 80f), 46f, Colours.Hex("#2B2D42CC"));
 
-        var button = SceneKit.Picture(canvas.Transform, "BtnPaint", ImageShape.Rounded, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(420f, 140f), SceneKit.Hex("#2B2D42"));
+        var button = Picture(canvas.Transform, "BtnPaint", ImageShape.Rounded, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(420f, 140f), Colours.Hex("#2B2D42"));
         button.CornerRadius = 70f;
         button.RaycastTarget = true;
         var paint = button.SceneObject.AddComponent<DemoPaintButton>();
@@ -138,8 +139,16 @@ internal static class DemoScene
         var rocker = new SceneObject(engine, "Rocker");
         rocker.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         rocker.AddComponent<RectTransform>().Stretch();
-        var joystick = SceneKit.Picture(rocker.Transform, "ImgJoystick", ImageShape.Circle, Vector2.Zero, Vector2.Zero, new Vector2(260f, 260f), PColor.White.WithAlpha(0.45f));
-        var knob = SceneKit.Picture(rocker.Transform, "ImgKnob", ImageShape.Circle, Vector2.Zero, Vector2.Zero, new Vector2(120f, 120f), PColor.White.WithAlpha(0.9f));
+        var joystick = Picture(rocker.Transform, "ImgJoystick", ImageShape.Circle, Vector2.Zero, Vector2.Zero, new Vector2(260f, 260f), PColor.White.WithAlpha(0.45f));
+        var knob = Picture(rocker.Transform, "ImgKnob", ImageShape.Circle, Vector2.Zero, Vector2.Zero, new Vector2(120f, 120f), PColor.White.WithAlpha(0.9f));
         return (joystick.RectTransform, knob.RectTransform);
+    }
+
+    private static Image Picture(Transform parent, string name, ImageShape shape, Vector2 anchor, Vector2 position, Vector2 size, PColor color)
+    {
+        var image = SceneKit.Element(parent, name, anchor, position, size).SceneObject.AddComponent<Image>();
+        image.Shape = shape;
+        image.Color = color;
+        return image;
     }
 }

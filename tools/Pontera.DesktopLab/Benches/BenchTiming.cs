@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Pontera.Desktop;
+namespace Pontera.Tools.DesktopLab.Benches;
 
 /// <summary>Runs a frame callback for a while and counts what it did: frames, seconds and bytes allocated.</summary>
 internal static class BenchTiming

@@ -3,7 +3,7 @@ using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 using Pontera.Platform.UI;
 
-namespace Pontera.Desktop;
+namespace Pontera.Tools.DesktopLab.Scenes;
 
 /// <summary>The demo's button: swells while pressed and, on a click with the primary button, repaints the racer's body and throws a burst.</summary>
 internal sealed class DemoPaintButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerClickHandler
@@ -34,7 +34,7 @@ internal sealed class DemoPaintButton : Behaviour, IPointerDownHandler, IPointer
         {
             return;
         }
-        var main = SceneKit.Hex(Palette[_next]);
+        var main = Colours.Hex(Palette[_next]);
         _next = (_next + 1) % Palette.Length;
         // Paint only this renderer: the shared material stays as it is for everything else that uses it.
         Body.GetPropertyBlock(_block, 0);

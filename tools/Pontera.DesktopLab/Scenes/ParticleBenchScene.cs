@@ -1,9 +1,10 @@
 using System.Numerics;
+using Pontera.Desktop;
 using Pontera.Platform;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 
-namespace Pontera.Desktop;
+namespace Pontera.Tools.DesktopLab.Scenes;
 
 /// <summary>
 /// The particle benchmark's scene: a magma field under the game's camera with 120 looping flame-and-glow emitters
@@ -19,13 +20,13 @@ internal static class ParticleBenchScene
     {
         SceneKit.Camera(engine, new Vector3(0f, 17f, -13f), new Vector3(52f, 0f, 0f), 55f);
         var magma = new Material("Magma");
-        magma.SetColor(MaterialColor.Main, SceneKit.Hex("#FF6B1A"));
-        magma.SetColor(MaterialColor.Highlight, SceneKit.Hex("#FFE066"));
-        magma.SetColor(MaterialColor.Shadow, SceneKit.Hex("#8C1C13"));
+        magma.SetColor(MaterialColor.Main, Colours.Hex("#FF6B1A"));
+        magma.SetColor(MaterialColor.Highlight, Colours.Hex("#FFE066"));
+        magma.SetColor(MaterialColor.Shadow, Colours.Hex("#8C1C13"));
         SceneKit.Mesh(engine, "Magma", PrimitiveMesh.Magma, magma, new Vector3(0f, -0.2f, 20f), new Vector3(80f, 1f, 80f));
-        var floor = Material.FromColor("Floor", SceneKit.Hex("#E8E2D0"));
+        var floor = Material.FromColor("Floor", Colours.Hex("#E8E2D0"));
         SceneKit.Mesh(engine, "Floor", PrimitiveMesh.Box, floor, new Vector3(0f, -0.5f, -4.5f), new Vector3(16f, 1f, 10f));
-        var tile = Material.FromColor("Tile", SceneKit.Hex("#3EC1D3"));
+        var tile = Material.FromColor("Tile", Colours.Hex("#3EC1D3"));
         for (var i = 0; i < Tiles; i++)
         {
             SceneKit.Mesh(engine, "Tile", PrimitiveMesh.Box, tile, new Vector3((i % 20 - 9.5f) * 0.75f, 0.075f, (i / 20) * 0.45f - 8.5f), new Vector3(0.6f, 0.15f, 0.4f));
@@ -68,8 +69,8 @@ internal static class ParticleBenchScene
         system.StartSize = size;
         system.SpreadAngle = spread;
         system.Gravity = gravity;
-        system.StartColor = SceneKit.Hex(start);
-        system.EndColor = SceneKit.Hex(end);
+        system.StartColor = Colours.Hex(start);
+        system.EndColor = Colours.Hex(end);
         system.MaxParticles = max;
         system.Play();
     }

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Pontera.Desktop;
 using Pontera.Platform;
 using Pontera.Platform.Rendering;
 using Raylib_cs;
 using Color = Pontera.Platform.Rendering.Color;
 
-namespace Pontera.Desktop;
+namespace Pontera.Tools.DesktopLab.Benches;
 
 /// <summary>
 /// What our renderer draws in the first frame (the same meshes in view, colours, surfaces, particles and shaders),

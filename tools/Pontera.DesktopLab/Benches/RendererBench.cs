@@ -1,7 +1,8 @@
 using System.Globalization;
+using Pontera.Desktop;
 using Pontera.Platform;
 
-namespace Pontera.Desktop;
+namespace Pontera.Tools.DesktopLab.Benches;
 
 /// <summary>
 /// Draws a benchmark scene through our renderer, then the same meshes through a bare raylib loop (matrices and
@@ -12,7 +13,7 @@ internal static class RendererBench
 {
     private const int Rounds = 3;
 
-    public static int Run(Engine engine, DesktopOptions options, Action<Engine> build, Func<Engine, SceneRenderer, string> describe)
+    public static int Run(Engine engine, LabOptions options, Action<Engine> build, Func<Engine, SceneRenderer, string> describe)
     {
         using var window = DesktopWindow.Open(engine, options.Width ?? DesktopOptions.DefaultWidth, options.Height ?? DesktopOptions.DefaultHeight, vsync: false);
         build(engine);

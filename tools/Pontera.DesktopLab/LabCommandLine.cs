@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Pontera.Desktop;
+using Pontera.Desktop.Run;
 
 namespace Pontera.Tools.DesktopLab;
 

@@ -1,4 +1,6 @@
-using Pontera.Desktop;
+using Pontera.Desktop.Rendering;
+using Pontera.Desktop.Run;
+using Pontera.Desktop.Window;
 using Pontera.Platform;
 using Pontera.Platform.Content;
 using Pontera.Platform.Host;

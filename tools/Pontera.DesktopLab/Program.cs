@@ -1,5 +1,5 @@
 using Pontera;
-using Pontera.Desktop;
+using Pontera.Desktop.Run;
 using Pontera.Tools.DesktopLab;
 
 var parsed = LabCommandLine.Parse(args);

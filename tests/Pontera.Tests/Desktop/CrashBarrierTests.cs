@@ -1,4 +1,4 @@
-using Pontera.Desktop;
+using Pontera.Desktop.Run;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Boot;
 using Pontera.Tests.Platform.Content;

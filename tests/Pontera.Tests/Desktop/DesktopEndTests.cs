@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Pontera.Desktop;
+using Pontera.Desktop.Window;
 using Pontera.Platform.Save;
 using Pontera.Tests.Platform.Content;
 

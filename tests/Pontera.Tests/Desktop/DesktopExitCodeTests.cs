@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Pontera.Desktop;
+using Pontera.Desktop.Run;
+using Pontera.Desktop.Window;
 using Pontera.Tests.Platform.Content;
 
 namespace Pontera.Tests.Desktop;

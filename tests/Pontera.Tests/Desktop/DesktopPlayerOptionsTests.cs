@@ -1,4 +1,4 @@
-using Pontera.Desktop;
+using Pontera.Desktop.GameHost;
 using Pontera.Platform.Input;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Platform.Content;

@@ -1,4 +1,5 @@
-using Pontera.Desktop;
+using Pontera.Desktop.GameHost;
+using Pontera.Desktop.Window;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Platform.Content;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pontera.Desktop;
+using Pontera.Desktop.GameHost;
 using Pontera.Platform;
 using Pontera.Platform.Scene;
 using Pontera.Tests.Game;

@@ -1,4 +1,5 @@
-using Pontera.Desktop;
+using Pontera.Desktop.Rendering.Fonts;
+using Pontera.Desktop.Run;
 using Pontera.Tools.FontGlyphs;
 
 namespace Pontera.Tests.Desktop;

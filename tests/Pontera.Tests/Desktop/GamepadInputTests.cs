@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pontera.Desktop;
+using Pontera.Desktop.Input;
 
 namespace Pontera.Tests.Desktop;
 

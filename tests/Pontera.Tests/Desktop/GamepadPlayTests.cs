@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pontera.Desktop;
+using Pontera.Desktop.Input;
 using Pontera.Tests.Boot;
 using Pontera.Tests.Platform.Framework;
 

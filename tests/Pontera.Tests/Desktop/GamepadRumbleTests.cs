@@ -1,4 +1,6 @@
-using Pontera.Desktop;
+using Pontera.Desktop.GameHost;
+using Pontera.Desktop.Input;
+
 
 namespace Pontera.Tests.Desktop;
 

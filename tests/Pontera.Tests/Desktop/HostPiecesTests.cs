@@ -1,5 +1,7 @@
 using System.Numerics;
-using Pontera.Desktop;
+using Pontera.Desktop.Input;
+using Pontera.Desktop.Run;
+using Pontera.Desktop.Window;
 
 namespace Pontera.Tests.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Pontera.Desktop;
+using Pontera.Desktop.Rendering.Fonts;
 
 namespace Pontera.Tests.Desktop;
 

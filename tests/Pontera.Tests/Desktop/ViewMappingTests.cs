@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pontera.Desktop;
+using Pontera.Desktop.Rendering;
 using Pontera.Platform.Scene;
 
 namespace Pontera.Tests.Desktop;

@@ -1,4 +1,5 @@
-using Pontera.Desktop;
+using Pontera.Desktop.Window;
+
 
 namespace Pontera.Tests.Desktop;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Pontera.Desktop;
+using Pontera.Desktop.GameHost;
+using Pontera.Desktop.Run;
+using Pontera.Desktop.Window;
 using Pontera.Platform;
 using Pontera.Platform.Sound;
 using Pontera.Tools.DesktopLab.Scenes;

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Pontera.Desktop;
+using Pontera.Desktop.Rendering;
+using Pontera.Desktop.Run;
+using Pontera.Desktop.Window;
 using Pontera.Platform;
 
 namespace Pontera.Tools.DesktopLab.Benches;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pontera.Desktop;
+using Pontera.Desktop.Scenes;
 using Pontera.Platform;
 using Pontera.Platform.Rendering;
 

@@ -2,7 +2,7 @@ using Pontera.Desktop.Rendering.Fonts;
 using Pontera.Desktop.Run;
 using Pontera.Tools.FontGlyphs;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Rendering.Fonts;
 
 /// <summary>The shipped fonts against the game's texts: every character drawn from a font that has it, in all four languages.</summary>
 public class GameFontsTests

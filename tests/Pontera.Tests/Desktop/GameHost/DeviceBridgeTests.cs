@@ -7,7 +7,7 @@ using Pontera.Tests.Game.Menu;
 using Pontera.Tests.Platform.Framework;
 using RqSDK;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.GameHost;
 
 [Collection(GameBootCollection.Name)]
 public sealed class DeviceBridgeTests

@@ -3,7 +3,7 @@ using Pontera.Desktop.Input;
 using Pontera.Tests.Boot;
 using Pontera.Tests.Platform.Framework;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Input;
 
 [Collection(GameBootCollection.Name)]
 public sealed class KeyboardFingerTests

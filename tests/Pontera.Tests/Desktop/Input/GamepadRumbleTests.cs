@@ -2,7 +2,7 @@ using Pontera.Desktop.GameHost;
 using Pontera.Desktop.Input;
 
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Input;
 
 public sealed class GamepadRumbleTests
 {

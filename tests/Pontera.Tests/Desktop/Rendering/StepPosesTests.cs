@@ -4,7 +4,7 @@ using Pontera.Platform;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Rendering;
 
 /// <summary>A frame drawn between two steps shows what moves part of the way, and what stands or just appeared as it is.</summary>
 public sealed class StepPosesTests : IDisposable

@@ -3,7 +3,7 @@ using Pontera.Platform.Physics;
 using Pontera.Platform.Scene;
 using Pontera.Tools.DesktopLab.Viewer;
 
-namespace Pontera.Tests.Content;
+namespace Pontera.Tests.DesktopLab.Viewer;
 
 /// <summary>The viewer builds scenes without a window, so what it lays out can be stepped and checked here.</summary>
 public sealed class ContentViewerTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Pontera.Desktop.Rendering.Fonts;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Rendering.Fonts;
 
 /// <summary>
 /// How wide and tall the desktop draws a text, worked out from the game's font files as raylib does it: each

@@ -5,7 +5,7 @@ using Pontera.Tests.Boot;
 using Pontera.Tests.Game.Menu;
 using Pontera.Tests.Platform.Framework;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Rendering.Fonts;
 
 /// <summary>
 /// Every screen at the largest text size, in every language and in a portrait and a wide window, as the canvas

@@ -3,7 +3,7 @@ using Pontera.Desktop.Window;
 using Pontera.Platform.Save;
 using Pontera.Tests.Platform.Content;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Run;
 
 /// <summary>
 /// The real game in the real window, on a virtual screen of its own, asked to end from outside in every way it can

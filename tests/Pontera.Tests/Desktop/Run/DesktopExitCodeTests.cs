@@ -3,7 +3,7 @@ using Pontera.Desktop.Run;
 using Pontera.Desktop.Window;
 using Pontera.Tests.Platform.Content;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Run;
 
 /// <summary>
 /// The desktop executable run as a player would run it, without a display: every refused start is one line on

@@ -3,7 +3,7 @@ using Pontera.Platform;
 using Pontera.Platform.Rendering;
 using Pontera.Tools.DesktopLab.Scenes;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.DesktopLab.Scenes;
 
 public class DemoSceneTests
 {

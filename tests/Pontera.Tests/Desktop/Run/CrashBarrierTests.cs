@@ -4,7 +4,7 @@ using Pontera.Tests.Boot;
 using Pontera.Tests.Platform.Content;
 using Pontera.Tests.Platform.Framework;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Run;
 
 [Collection(GameBootCollection.Name)]
 public sealed class CrashBarrierTests : IDisposable

@@ -4,7 +4,7 @@ using Pontera.Platform;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Rendering;
 
 public class ParticleBatchTests
 {

@@ -3,7 +3,7 @@ using Pontera.Platform.Input;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Platform.Content;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.GameHost;
 
 /// <summary>The player's options in the desktop settings file: kept there, and a bad entry costs only itself.</summary>
 public sealed class DesktopPlayerOptionsTests : IDisposable

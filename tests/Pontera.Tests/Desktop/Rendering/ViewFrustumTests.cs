@@ -2,7 +2,7 @@ using System.Numerics;
 using Pontera.Desktop.Rendering;
 using Pontera.Platform.Scene;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Rendering;
 
 public class ViewFrustumTests
 {

@@ -1,7 +1,7 @@
 using Pontera.Desktop.Window;
 
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Window;
 
 public sealed class WindowPlacementTests
 {

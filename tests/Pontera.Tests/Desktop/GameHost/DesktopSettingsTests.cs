@@ -3,7 +3,7 @@ using Pontera.Desktop.Window;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Platform.Content;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.GameHost;
 
 public sealed class DesktopSettingsTests : IDisposable
 {

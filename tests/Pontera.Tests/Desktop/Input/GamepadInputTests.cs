@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pontera.Desktop.Input;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Input;
 
 public sealed class GamepadInputTests
 {

@@ -3,7 +3,7 @@ using Pontera.Desktop.Input;
 using Pontera.Tests.Boot;
 using Pontera.Tests.Platform.Framework;
 
-namespace Pontera.Tests.Desktop;
+namespace Pontera.Tests.Desktop.Input;
 
 /// <summary>A gamepad playing the real game through the touch layer and the player's keys, as the desktop loop feeds it.</summary>
 [Collection(GameBootCollection.Name)]

@@ -1,5 +1,5 @@
 using Pontera;
-using Pontera.Desktop;
+using Pontera.Desktop.Run;
 
 var parsed = DesktopCommandLine.Parse(args);
 if (DesktopCommandLine.AsksForHelp(parsed))

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
-using Pontera.Desktop;
+using Pontera.Desktop.Rendering.Fonts;
+using Pontera.Desktop.Run;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Save;

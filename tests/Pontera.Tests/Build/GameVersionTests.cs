@@ -1,5 +1,5 @@
 using System.Xml.Linq;
-using Pontera.Desktop;
+using Pontera.Desktop.Run;
 using Pontera.Tests.Game.Menu;
 
 namespace Pontera.Tests.Build;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Pontera.Desktop;
+using Pontera.Desktop.Run;
+using Pontera.Desktop.Scenes;
+using Pontera.Desktop.Window;
 using Pontera.Platform;
 using Raylib_cs;
 

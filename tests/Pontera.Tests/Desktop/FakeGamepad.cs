@@ -1,4 +1,5 @@
-using Pontera.Desktop;
+using Pontera.Desktop.Input;
+
 
 namespace Pontera.Tests.Desktop;
 

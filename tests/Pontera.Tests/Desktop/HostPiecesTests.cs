@@ -1,5 +1,7 @@
 using System.Numerics;
-using Pontera.Desktop;
+using Pontera.Desktop.Input;
+using Pontera.Desktop.Run;
+using Pontera.Desktop.Window;
 
 namespace Pontera.Tests.Desktop;
 
@@ -37,24 +39,20 @@ public class HostPiecesTests
     public void TheCommandLineSelectsModesAndRefusesWhatItDoesNotKnow()
     {
         var defaults = DesktopOptions.Parse([]);
-        var bench = DesktopOptions.Parse(["--bench", "--seconds", "2.5", "--width", "720"]);
 
-        Assert.Equal(((int?)null, (int?)null, false, false, "game"), (defaults.Width, defaults.Height, defaults.Fullscreen, defaults.Bench, defaults.Scene));
-        // Only an ordinary run places the window and remembers it: a given size, a screenshot or a benchmark is for one run.
+        Assert.Equal(((int?)null, (int?)null, false, "game"), (defaults.Width, defaults.Height, defaults.Fullscreen, defaults.Scene));
+        // Only an ordinary run places the window and remembers it: a given size or a screenshot is for one run.
         Assert.True(defaults.PlacesWindow);
         Assert.True(DesktopOptions.Parse(["--fullscreen"]) is { Fullscreen: true, PlacesWindow: true });
         Assert.False(DesktopOptions.Parse(["--height", "700"]).PlacesWindow);
         Assert.False(DesktopOptions.Parse(["--screenshot", "x.png"]).PlacesWindow);
-        Assert.False(bench.PlacesWindow);
-        Assert.Equal((720, true, 2.5f), (bench.Width, bench.Bench, bench.BenchSeconds));
-        Assert.Equal("tiles", bench.BenchScene);
-        var home = DesktopOptions.Parse(["--bench", "home", "--level", "3"]);
-        Assert.Equal((true, "home", 3), (home.Bench, home.BenchScene, home.BenchLevel));
-        Assert.Equal("particles", DesktopOptions.Parse(["--width", "800", "--bench", "particles"]).BenchScene);
-        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--bench", "lava"]));
+        Assert.Equal("smoke", DesktopOptions.Parse(["--scene", "smoke", "--width", "720"]).Scene);
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--width", "0"]));
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--frames"]));
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--scene", "../x"]));
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--fullscreen", "yes"]));
+        // The lab's scenes and benchmarks do not ship in the game.
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--scene", "demo"]));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--bench"]));
     }
 }

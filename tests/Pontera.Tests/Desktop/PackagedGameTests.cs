@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Pontera.Desktop;
+using Pontera.Desktop.Window;
 using Raylib_cs;
 
 namespace Pontera.Tests.Desktop;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pontera.Desktop;
+using Pontera.Desktop.Rendering;
 
 namespace Pontera.Tests.Content.Colour;
 

@@ -1,4 +1,4 @@
-using Pontera.Desktop;
+using Pontera.Desktop.Input;
 using Pontera.Platform.Input;
 using Pontera.Tests.Desktop;
 using Pontera.Tests.Game.Menu;

@@ -69,7 +69,7 @@ public static class LevelPlay
             var time = frames * BootRun.Step;
             human.Act(engine.Touch, time);
             var instancesBefore = GameEntry.Entity.InstancesMade;
-            var growthBefore = PoolGrowth.Count(engine);
+            var growthBefore = PoolGrowth.Count(engine, stage);
             var writesBefore = store.Writes;
             var before = GC.GetAllocatedBytesForCurrentThread();
             frameWatch.Restart();
@@ -91,7 +91,7 @@ public static class LevelPlay
                     saveFrames++;
                     saveBytes += allocated;
                 }
-                else if (PoolGrowth.Count(engine) != growthBefore)
+                else if (PoolGrowth.Count(engine, stage) != growthBefore)
                 {
                     growthFrames++;
                 }

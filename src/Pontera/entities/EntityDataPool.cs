@@ -15,11 +15,15 @@ public sealed class EntityDataPool<T> where T : EntityData
 
     public int FreeCount => _free.Count;
 
+    /// <summary>Records made because none was free: the pool warming up.</summary>
+    public long Made { get; private set; }
+
     /// <summary>A record with the new id and type and nothing of the last entity that had it.</summary>
     public T Take(int entityId, int typeId)
     {
         if (_free.Count == 0)
         {
+            Made++;
             return _create(entityId, typeId);
         }
         var data = _free.Pop();

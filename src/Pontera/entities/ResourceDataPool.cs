@@ -12,10 +12,14 @@ public sealed class ResourceDataPool
 
     public int FreeCount => _free.Count;
 
+    /// <summary>Records made because none was free: the pool warming up.</summary>
+    public long Made { get; private set; }
+
     public ResourceEntityData Take(int entityId, ResourceInfo resourceInfo)
     {
         if (_free.Count == 0)
         {
+            Made++;
             return new ResourceEntityData(entityId, resourceInfo);
         }
         var data = _free.Pop();

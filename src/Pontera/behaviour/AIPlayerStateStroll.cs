@@ -60,11 +60,8 @@ public class AIPlayerStateStroll : AIPlayerState
     protected override void OnUpdate(Fsm<AIPlayerEntity> fsm, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
-        var other = _stageGame.CheckBeHit(_entity, false);
-        if (other != null)
+        if (CheckBeHit<AIPlayerStateBeHit>(false))
         {
-            fsm.SetData(RacerFsmData.BeHitOtherPosition, other.Transform.Position);
-            ChangeState<AIPlayerStateBeHit>(fsm);
             return;
         }
         if (_entity.GetCollectedResourceCount() >= _goBridgeResourceCount)

@@ -25,7 +25,7 @@ public partial class StageGame
         && strip.GetComponent<Platform.UI.RectTransform>() is { } rect
             ? rect.ScreenRect.Y
             : null;
-    internal LevelInfo _curLevelInfo = new();
+    private LevelInfo _curLevelInfo = new();
     private readonly HomeScreenCollector _homeScreenCollector = new();
 
     public override void Init()

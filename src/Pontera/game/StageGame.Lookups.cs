@@ -23,6 +23,12 @@ public partial class StageGame
     /// <summary>The finish, once it is shown.</summary>
     public EndEntity? End => _endEntity;
 
+    /// <summary>The layout of the level being played.</summary>
+    public LevelInfo Layout => _curLevelInfo;
+
+    /// <summary>The racer colour of every bridge slot of the level, by slot number.</summary>
+    public IReadOnlyDictionary<int, int> BridgeColours => _bridgeColorIndexs;
+
     /// <summary>The serial id of the home screen opened last; it stays after the screen closes.</summary>
     public int HomeFormId => _homeFormID;
 

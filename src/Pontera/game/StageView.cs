@@ -35,6 +35,12 @@ public sealed class StageView
     /// <summary>The finish, once it is shown.</summary>
     public EndEntity? End => _stage.End;
 
+    /// <summary>The layout of the level being played.</summary>
+    public LevelInfo Layout => _stage.Layout;
+
+    /// <summary>The racer colour of every bridge slot of the level, by slot number.</summary>
+    public IReadOnlyDictionary<int, int> BridgeColours => _stage.BridgeColours;
+
     /// <summary>The bridge of <paramref name="racer"/>'s colour out of the arena it stands on, once shown.</summary>
     public BridgeEntity? OwnBridge(PlayerEntity racer) => _stage.GetBridgeEntity(racer.StayingArenaNumber, racer.GetColorIndex());
 

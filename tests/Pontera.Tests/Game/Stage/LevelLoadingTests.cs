@@ -35,7 +35,7 @@ public class LevelLoadingTests
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900), $"level {level} stopped at {Pontera.Game.instance?.CurrentGame?.Status}");
 
         var stage = Stage;
-        var layout = stage._curLevelInfo;
+        var layout = stage.View.Layout;
         var shownArenas = Math.Min(layout.ArenaInfos.Count, 3);
         Assert.Equal(Enumerable.Range(1, shownArenas), stage.View.Arenas.Select(a => a.GetNumber()).Order());
         Assert.Equal(layout.BridgeInfos.Count(b => b.BelongToArenaNumber <= 3), stage.View.Bridges.Count);
@@ -142,7 +142,7 @@ public class LevelLoadingTests
 
         Assert.Equal(6, GameEntry.GameSave.GameInfo.CurLevel);
         Assert.Equal(1, GameEntry.GameSave.GameInfo.CurRealLevel);
-        Assert.Equal(firstLayout.ArenaInfos.Count, Stage._curLevelInfo.ArenaInfos.Count);
+        Assert.Equal(firstLayout.ArenaInfos.Count, Stage.View.Layout.ArenaInfos.Count);
         var starts = game.Analytics.Events.Where(e => e.Kind == AnalyticsEventKind.Progression && e.Status == AnalyticsProgressionStatus.Start)
             .Select(e => e.Progression[0]).ToArray();
         Assert.Equal(new[] { "Level_5", "Level_6" }, starts);
@@ -184,18 +184,18 @@ public class LevelLoadingTests
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
 
         var stage = Stage;
-        var layout = stage._curLevelInfo;
-        Assert.Equal(new[] { 0, 1, 2, 3 }, stage._bridgeColorIndexs.Values.Order());
+        var layout = stage.View.Layout;
+        Assert.Equal(new[] { 0, 1, 2, 3 }, stage.View.BridgeColours.Values.Order());
         Assert.NotEmpty(stage.View.Vehicles);
         foreach (var bridge in stage.View.Bridges)
         {
             var record = layout.BridgeInfos.MinBy(b => Vector3.Distance(b.Position, bridge.Transform.Position))!;
-            Assert.Equal(stage._bridgeColorIndexs[record.Number], bridge.GetColorIndex());
+            Assert.Equal(stage.View.BridgeColours[record.Number], bridge.GetColorIndex());
         }
         foreach (var vehicle in stage.View.Vehicles)
         {
             var record = layout.VehicleInfos.MinBy(v => Vector3.Distance(v.Position, vehicle.Transform.Position))!;
-            Assert.Equal(stage._bridgeColorIndexs[record.Number], vehicle.GetColorIndex());
+            Assert.Equal(stage.View.BridgeColours[record.Number], vehicle.GetColorIndex());
         }
     }
 
@@ -214,7 +214,7 @@ public class LevelLoadingTests
 
         var stage = Stage;
         Assert.Equal(new[] { 1, 2, 3 }, stage.View.Arenas.Select(a => a.GetNumber()).Order());
-        Assert.Equal(stage._curLevelInfo.BridgeInfos.Count(b => b.BelongToArenaNumber <= 3), stage.View.Bridges.Count);
+        Assert.Equal(stage.View.Layout.BridgeInfos.Count(b => b.BelongToArenaNumber <= 3), stage.View.Bridges.Count);
         Assert.All(stage.View.Bridges, b => Assert.True(b.Available));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
@@ -244,7 +244,7 @@ public class LevelLoadingTests
 
         var stage = Stage;
         Assert.Same(GameEntry.GameSave.MyPlayerInfo, Assert.Single(stage.CurPlayerInfos));
-        Assert.Equal(new Dictionary<int, int> { [1] = 0 }, stage._bridgeColorIndexs);
+        Assert.Equal(new Dictionary<int, int> { [1] = 0 }, stage.View.BridgeColours);
         Assert.Empty(stage.View.Rivals);
         Assert.NotNull(stage.View.Human);
         var arena = stage.GetArenaEntity(1)!;

@@ -21,7 +21,7 @@ public class AIPlayerStateBridge : AIPlayerState
     private Action _onPassed = null!;
 
     /// <summary>Which way the racer is moving on the bridge now.</summary>
-    internal OnBridgeRunStatus RunStatus => _climb.RunStatus;
+    public OnBridgeRunStatus RunStatus => _climb.RunStatus;
 
     protected override void OnInit(Fsm<AIPlayerEntity> fsm)
     {

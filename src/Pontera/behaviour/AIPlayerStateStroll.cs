@@ -33,7 +33,7 @@ public class AIPlayerStateStroll : AIPlayerState
     private Action _onDecision = null!;
 
     /// <summary>The count drawn on entry.</summary>
-    internal int GoBridgeResourceCount => _goBridgeResourceCount;
+    public int GoBridgeResourceCount => _goBridgeResourceCount;
 
     protected override void OnInit(Fsm<AIPlayerEntity> fsm)
     {

@@ -31,7 +31,7 @@ public class MyPlayerStateBridge : MyPlayerState
     private Action<Finger> _onFingerUp = null!;
 
     /// <summary>Which way the racer is moving on the bridge now.</summary>
-    internal OnBridgeRunStatus RunStatus => _climb.RunStatus;
+    public OnBridgeRunStatus RunStatus => _climb.RunStatus;
 
     protected override void OnInit(Fsm<MyPlayerEntity> fsm)
     {

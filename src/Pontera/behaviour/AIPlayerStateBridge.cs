@@ -14,30 +14,20 @@ public class AIPlayerStateBridge : AIPlayerState
     /// <summary>Seconds the racer walks on after passing a bridge to an ordinary arena.</summary>
     public const float PassStrollDelay = 0.5f;
 
-    private BridgeEntity _bridgeEntity = null!;
-    private OnBridgeRunStatus _runStatus;
-    private float _extraMaxWalkSpeed;
+    private BridgeClimb _climb = null!;
     private Tween _delayChangeToStroll;
 
     private readonly StateTimer _timer = new();
     private Action _onPassed = null!;
 
     /// <summary>Which way the racer is moving on the bridge now.</summary>
-    internal OnBridgeRunStatus RunStatus => _runStatus;
+    public OnBridgeRunStatus RunStatus => _climb.RunStatus;
 
     protected override void OnInit(Fsm<AIPlayerEntity> fsm)
     {
         base.OnInit(fsm);
+        _climb = UsePart(new BridgeClimb(_entity, _stageGame));
         _onPassed = OnPassed;
-    }
-
-    protected override void OnEnter(Fsm<AIPlayerEntity> fsm)
-    {
-        base.OnEnter(fsm);
-        _runStatus = OnBridgeRunStatus.Forward;
-        _extraMaxWalkSpeed = 0f;
-        _bridgeEntity = _stageGame.GetBridgeEntity(_entity.StayingArenaNumber, _entity.GetColorIndex())!;
-        _entity.EnterBridge(_bridgeEntity.Transform);
     }
 
     protected override void OnLeave(Fsm<AIPlayerEntity> fsm, bool isShutdown)
@@ -45,41 +35,37 @@ public class AIPlayerStateBridge : AIPlayerState
         base.OnLeave(fsm, isShutdown);
         _delayChangeToStroll.Kill();
         _delayChangeToStroll = default;
-        _entity.LeaveBridge();
     }
 
     protected override void OnUpdate(Fsm<AIPlayerEntity> fsm, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
-        if (_runStatus == OnBridgeRunStatus.Forward)
+        if (_climb.RunStatus == OnBridgeRunStatus.Forward)
         {
-            if (IsLeave(true) && _bridgeEntity.IsFull() && !_delayChangeToStroll.IsActive())
+            if (IsLeave(true) && _climb.Bridge.IsFull() && !_delayChangeToStroll.IsActive())
             {
                 _entity.TargetEulerAngles = Vector3.Zero;
-                _bridgeEntity.Pass();
-                _entity.PassBridge();
-                if (_stageGame.GetVehicleEntity(_bridgeEntity.GetBelongToArenaNumber(), _bridgeEntity.GetColorIndex()) != null)
+                var exit = _climb.Pass();
+                if (exit == BridgeExit.Slide)
                 {
                     ChangeState<AIPlayerStateTakeSlide>(fsm);
                     return;
                 }
-                if (_bridgeEntity.IsEndBridge())
+                if (exit == BridgeExit.Finish)
                 {
                     ChangeState<AIPlayerStateEnd>(fsm);
                     return;
                 }
                 _delayChangeToStroll = _timer.Start(PassStrollDelay, _onPassed);
             }
-            if (_entity.Piling(_bridgeEntity))
+            if (_entity.Piling(_climb.Bridge))
             {
                 _entity.UpdateMovementDirection(Vector3.Zero);
             }
             // Out of tiles: back down at once, to collect more.
             if (_entity.GetMovementDirection() == Vector3.Zero)
             {
-                _runStatus = OnBridgeRunStatus.Back;
-                _extraMaxWalkSpeed = 0f;
-                _entity.BridgeRunBack();
+                _climb.RunBack();
             }
         }
         else if (IsLeave(false))
@@ -92,17 +78,10 @@ public class AIPlayerStateBridge : AIPlayerState
     }
 
     /// <summary>Whether the racer is more than 2 units up the bridge (<paramref name="isForward"/>) or behind its foot.</summary>
-    public bool IsLeave(bool isForward) => BridgeProgress.IsLeave(_bridgeEntity, _entity.Transform.Position, isForward);
+    public bool IsLeave(bool isForward) => _climb.IsLeave(isForward);
 
     /// <summary>The slope speed rule of the bridge, as the human racer's, without its log line.</summary>
-    public void UpdateMaxWalkVelocityOnSlope()
-    {
-        var angle = _entity.GetSignedSlopeAngle();
-        _entity.TargetEulerAngles = SlopeRule.Tilt(angle);
-        var acceleration = SlopeRule.BridgeAcceleration(angle);
-        _extraMaxWalkSpeed += acceleration * GameEntry.Engine.Time.DeltaTime;
-        _entity.SetMaxWalkSpeed(SlopeRule.BridgeSpeed(_entity.GetMaxBridgeSpeed(), _extraMaxWalkSpeed, acceleration));
-    }
+    public void UpdateMaxWalkVelocityOnSlope() => _climb.UpdateMaxWalkVelocityOnSlope();
 
     private void OnPassed()
     {

@@ -1,4 +1,3 @@
-using Pontera.Platform.Events;
 using Pontera.Platform.Fsm;
 
 namespace Pontera;
@@ -9,45 +8,20 @@ namespace Pontera;
 /// </summary>
 public class AIPlayerStateEnd : AIPlayerState
 {
-    private bool _isOnGround;
-
-    private EventHandler<GameEventArgs> _onArriveEnd = null!;
+    private FinishRunIn _runIn = null!;
 
     protected override void OnInit(Fsm<AIPlayerEntity> fsm)
     {
         base.OnInit(fsm);
-        _onArriveEnd = ArriveEnd;
-    }
-
-    protected override void OnEnter(Fsm<AIPlayerEntity> fsm)
-    {
-        base.OnEnter(fsm);
-        _isOnGround = true;
-        GameEntry.Event.Subscribe(ArriveEndEventArgs.EventId, _onArriveEnd);
-    }
-
-    protected override void OnLeave(Fsm<AIPlayerEntity> fsm, bool isShutdown)
-    {
-        base.OnLeave(fsm, isShutdown);
-        GameEntry.Event.Unsubscribe(ArriveEndEventArgs.EventId, _onArriveEnd);
+        _runIn = UsePart(new FinishRunIn(_entity));
     }
 
     protected override void OnUpdate(Fsm<AIPlayerEntity> fsm, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
-        if (!_isOnGround && _entity.IsOnGround())
+        if (_runIn.StopsOnGround())
         {
-            _isOnGround = true;
-            _entity.StopRun();
             _stageGame.AIPlayerEnd(_entity.GetCameraFollowPoint());
-        }
-    }
-
-    private void ArriveEnd(object? sender, GameEventArgs e)
-    {
-        if (((ArriveEndEventArgs)e).PlayerEntity == _entity)
-        {
-            _isOnGround = false;
         }
     }
 }

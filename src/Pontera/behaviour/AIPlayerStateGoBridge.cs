@@ -49,8 +49,7 @@ public class AIPlayerStateGoBridge : AIPlayerState
 
     private void EnterBridge(object? sender, GameEventArgs e)
     {
-        var ne = (PlayerEnterBridgeEventArgs)e;
-        if (ne.PlayerEntity == _entity && ne.ColorIndex == _entity.GetColorIndex())
+        if (IsOwnBridgeEntrance(e))
         {
             ChangeState<AIPlayerStateBridge>(Machine);
         }

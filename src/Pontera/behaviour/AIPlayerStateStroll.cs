@@ -33,7 +33,7 @@ public class AIPlayerStateStroll : AIPlayerState
     private Action _onDecision = null!;
 
     /// <summary>The count drawn on entry.</summary>
-    internal int GoBridgeResourceCount => _goBridgeResourceCount;
+    public int GoBridgeResourceCount => _goBridgeResourceCount;
 
     protected override void OnInit(Fsm<AIPlayerEntity> fsm)
     {
@@ -60,11 +60,8 @@ public class AIPlayerStateStroll : AIPlayerState
     protected override void OnUpdate(Fsm<AIPlayerEntity> fsm, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
-        var other = _stageGame.CheckBeHit(_entity, false);
-        if (other != null)
+        if (CheckBeHit<AIPlayerStateBeHit>(false))
         {
-            fsm.SetData(RacerFsmData.BeHitOtherPosition, other.Transform.Position);
-            ChangeState<AIPlayerStateBeHit>(fsm);
             return;
         }
         if (_entity.GetCollectedResourceCount() >= _goBridgeResourceCount)

@@ -25,19 +25,18 @@ public class MyPlayerStateBridge : MyPlayerState
     /// <summary>The way up every bridge.</summary>
     private static readonly Vector3 Uphill = new(0f, 0f, 1f);
 
-    private BridgeEntity _bridgeEntity = null!;
-    private OnBridgeRunStatus _runStatus;
-    private float _extraMaxWalkSpeed;
+    private BridgeClimb _climb = null!;
 
     private Action<Finger> _onFingerUpdate = null!;
     private Action<Finger> _onFingerUp = null!;
 
     /// <summary>Which way the racer is moving on the bridge now.</summary>
-    internal OnBridgeRunStatus RunStatus => _runStatus;
+    public OnBridgeRunStatus RunStatus => _climb.RunStatus;
 
     protected override void OnInit(Fsm<MyPlayerEntity> fsm)
     {
         base.OnInit(fsm);
+        _climb = UsePart(new BridgeClimb(_entity, _stageGame));
         _onFingerUpdate = OnFingerUpdate;
         _onFingerUp = OnFingerUp;
     }
@@ -45,10 +44,6 @@ public class MyPlayerStateBridge : MyPlayerState
     protected override void OnEnter(Fsm<MyPlayerEntity> fsm)
     {
         base.OnEnter(fsm);
-        _runStatus = OnBridgeRunStatus.Forward;
-        _extraMaxWalkSpeed = 0f;
-        _bridgeEntity = _stageGame.GetBridgeEntity(_entity.StayingArenaNumber, _entity.GetColorIndex())!;
-        _entity.EnterBridge(_bridgeEntity.Transform);
         var touch = GameEntry.Engine.Touch;
         touch.FingerUpdate += _onFingerUpdate;
         touch.FingerUp += _onFingerUp;
@@ -57,7 +52,6 @@ public class MyPlayerStateBridge : MyPlayerState
     protected override void OnLeave(Fsm<MyPlayerEntity> fsm, bool isShutdown)
     {
         base.OnLeave(fsm, isShutdown);
-        _entity.LeaveBridge();
         var touch = GameEntry.Engine.Touch;
         touch.FingerUpdate -= _onFingerUpdate;
         touch.FingerUp -= _onFingerUp;
@@ -66,14 +60,14 @@ public class MyPlayerStateBridge : MyPlayerState
     protected override void OnUpdate(Fsm<MyPlayerEntity> fsm, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
-        if (_runStatus == OnBridgeRunStatus.Forward)
+        if (_climb.RunStatus == OnBridgeRunStatus.Forward)
         {
-            if (IsLeave(true) && _bridgeEntity.IsFull())
+            if (IsLeave(true) && _climb.Bridge.IsFull())
             {
                 PassBridge(fsm);
                 return;
             }
-            if (_entity.Piling(_bridgeEntity))
+            if (_entity.Piling(_climb.Bridge))
             {
                 // Out of tiles: stand here, still facing up, until sent back or stopped.
                 _entity.UpdateMovementDirection(Vector3.Zero);
@@ -93,14 +87,14 @@ public class MyPlayerStateBridge : MyPlayerState
             }
             return;
         }
-        if (_runStatus != OnBridgeRunStatus.Stop && _entity.GetMovementDirection() != Vector3.Zero)
+        if (_climb.RunStatus != OnBridgeRunStatus.Stop && _entity.GetMovementDirection() != Vector3.Zero)
         {
             UpdateMaxWalkVelocityOnSlope();
         }
     }
 
     /// <summary>Whether the racer is more than 2 units up the bridge (<paramref name="isForward"/>) or behind its foot.</summary>
-    public bool IsLeave(bool isForward) => BridgeProgress.IsLeave(_bridgeEntity, _entity.Transform.Position, isForward);
+    public bool IsLeave(bool isForward) => _climb.IsLeave(isForward);
 
     /// <summary>Whether a finger's move of <paramref name="vector"/> pixels in a frame is a swipe up: 10 pixels or more, within 45 degrees of straight up.</summary>
     public static bool AngleUpIsValid(Vector2 vector) => IsSwipeTowards(vector, 0f);
@@ -109,16 +103,7 @@ public class MyPlayerStateBridge : MyPlayerState
     public static bool AngleDownIsValid(Vector2 vector) => IsSwipeTowards(vector, 180f);
 
     /// <summary>The slope speed rule: lean against the slope, gain speed downhill, lose it uphill down to a floor.</summary>
-    public void UpdateMaxWalkVelocityOnSlope()
-    {
-        var angle = _entity.GetSignedSlopeAngle();
-        _entity.TargetEulerAngles = SlopeRule.Tilt(angle);
-        var acceleration = SlopeRule.BridgeAcceleration(angle);
-        _extraMaxWalkSpeed += acceleration * GameEntry.Engine.Time.DeltaTime;
-        var speed = SlopeRule.BridgeSpeed(_entity.GetMaxBridgeSpeed(), _extraMaxWalkSpeed, acceleration);
-        _entity.SetMaxWalkSpeed(speed);
-        GameEntry.Log.Debug("Speed:{0}", speed);
-    }
+    public void UpdateMaxWalkVelocityOnSlope() => GameEntry.Log.Debug("Speed:{0}", _climb.UpdateMaxWalkVelocityOnSlope());
 
     private void PassBridge(Fsm<MyPlayerEntity> fsm)
     {
@@ -129,13 +114,12 @@ public class MyPlayerStateBridge : MyPlayerState
             // top climbing, as a racer that walked up does, for the slide and the finish set no direction of their own.
             _entity.UpdateMovementDirection(Uphill);
         }
-        _bridgeEntity.Pass();
-        _entity.PassBridge();
-        if (_stageGame.GetVehicleEntity(_bridgeEntity.GetBelongToArenaNumber(), _bridgeEntity.GetColorIndex()) != null)
+        var exit = _climb.Pass();
+        if (exit == BridgeExit.Slide)
         {
             ChangeState<MyPlayerStateTakeSlide>(fsm);
         }
-        else if (_bridgeEntity.IsEndBridge())
+        else if (exit == BridgeExit.Finish)
         {
             ChangeState<MyPlayerStateEnd>(fsm);
         }
@@ -155,24 +139,19 @@ public class MyPlayerStateBridge : MyPlayerState
     {
         _stageGame.UpdateMovementDirection(ScreenPoint(finger), false, false);
         var delta = finger.ScreenDelta;
-        if (AngleUpIsValid(delta) && _runStatus != OnBridgeRunStatus.Forward)
+        if (AngleUpIsValid(delta) && _climb.RunStatus != OnBridgeRunStatus.Forward)
         {
-            _runStatus = OnBridgeRunStatus.Forward;
-            _extraMaxWalkSpeed = 0f;
-            _entity.BridgeRunForward();
+            _climb.RunForward();
         }
-        else if (AngleDownIsValid(delta) && _runStatus != OnBridgeRunStatus.Back)
+        else if (AngleDownIsValid(delta) && _climb.RunStatus != OnBridgeRunStatus.Back)
         {
-            _runStatus = OnBridgeRunStatus.Back;
-            _extraMaxWalkSpeed = 0f;
-            _entity.BridgeRunBack();
+            _climb.RunBack();
         }
     }
 
     private void OnFingerUp(Finger finger)
     {
-        _runStatus = OnBridgeRunStatus.Stop;
-        _entity.StopRun();
+        _climb.Stop();
         _stageGame.UpdateMovementDirection(ScreenPoint(finger), true, true);
     }
 

@@ -1,4 +1,3 @@
-using Pontera.Platform.Events;
 using Pontera.Platform.Fsm;
 
 namespace Pontera;
@@ -9,45 +8,20 @@ namespace Pontera;
 /// </summary>
 public class MyPlayerStateEnd : MyPlayerState
 {
-    private bool _isOnGround;
-
-    private EventHandler<GameEventArgs> _onArriveEnd = null!;
+    private FinishRunIn _runIn = null!;
 
     protected override void OnInit(Fsm<MyPlayerEntity> fsm)
     {
         base.OnInit(fsm);
-        _onArriveEnd = ArriveEnd;
-    }
-
-    protected override void OnEnter(Fsm<MyPlayerEntity> fsm)
-    {
-        base.OnEnter(fsm);
-        _isOnGround = true;
-        GameEntry.Event.Subscribe(ArriveEndEventArgs.EventId, _onArriveEnd);
-    }
-
-    protected override void OnLeave(Fsm<MyPlayerEntity> fsm, bool isShutdown)
-    {
-        base.OnLeave(fsm, isShutdown);
-        GameEntry.Event.Unsubscribe(ArriveEndEventArgs.EventId, _onArriveEnd);
+        _runIn = UsePart(new FinishRunIn(_entity));
     }
 
     protected override void OnUpdate(Fsm<MyPlayerEntity> fsm, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
-        if (!_isOnGround && _entity.IsOnGround())
+        if (_runIn.StopsOnGround())
         {
-            _isOnGround = true;
-            _entity.StopRun();
             _stageGame.MyPlayerEnd();
-        }
-    }
-
-    private void ArriveEnd(object? sender, GameEventArgs e)
-    {
-        if (((ArriveEndEventArgs)e).PlayerEntity == _entity)
-        {
-            _isOnGround = false;
         }
     }
 }

@@ -80,8 +80,7 @@ public class MyPlayerStateIdle : MyPlayerState
 
     private void EnterBridge(object? sender, GameEventArgs e)
     {
-        var ne = (PlayerEnterBridgeEventArgs)e;
-        if (ne.PlayerEntity == _entity && ne.ColorIndex == _entity.GetColorIndex())
+        if (IsOwnBridgeEntrance(e))
         {
             ChangeState<MyPlayerStateBridge>(Machine);
         }

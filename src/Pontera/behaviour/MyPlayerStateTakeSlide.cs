@@ -1,7 +1,4 @@
-using System.Numerics;
-using Pontera.Platform.Events;
 using Pontera.Platform.Fsm;
-using Pontera.Platform.Tweening;
 
 namespace Pontera;
 
@@ -17,48 +14,20 @@ public class MyPlayerStateTakeSlide : MyPlayerState
     /// <summary>Deceleration time handed to the run after landing.</summary>
     public const double LandingDecelerateDuration = 0.5;
 
-    private float _extraMaxWalkSpeed;
-    private bool _isJump;
-    private bool _isCheckOnGround;
-    private Tween _delayCheckTweener;
-
-    private readonly StateTimer _timer = new();
-    private Action _onLandingWatch = null!;
-    private EventHandler<GameEventArgs> _onJump = null!;
+    private SlideRide _ride = null!;
 
     protected override void OnInit(Fsm<MyPlayerEntity> fsm)
     {
         base.OnInit(fsm);
-        _onLandingWatch = OnLandingWatch;
-        _onJump = Jump;
-    }
-
-    protected override void OnEnter(Fsm<MyPlayerEntity> fsm)
-    {
-        base.OnEnter(fsm);
-        _extraMaxWalkSpeed = 0f;
-        _isJump = false;
-        _isCheckOnGround = false;
-        GameEntry.Event.Subscribe(PlayerJumpEventArgs.EventId, _onJump);
-    }
-
-    protected override void OnLeave(Fsm<MyPlayerEntity> fsm, bool isShutdown)
-    {
-        base.OnLeave(fsm, isShutdown);
-        _entity.StopJumping();
-        _delayCheckTweener.Kill();
-        _delayCheckTweener = default;
-        GameEntry.Event.Unsubscribe(PlayerJumpEventArgs.EventId, _onJump);
+        _ride = UsePart(new SlideRide(_entity, LandingWatchDelay));
     }
 
     protected override void OnUpdate(Fsm<MyPlayerEntity> fsm, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
-        if (_isCheckOnGround && _entity.IsOnGround())
+        if (_ride.Lands())
         {
-            _entity.StopJumping();
             GameSounds.PlayLanding();
-            _entity.TargetEulerAngles = Vector3.Zero;
             if (_entity.IsOnGroundEnd())
             {
                 ChangeState<MyPlayerStateEnd>(fsm);
@@ -74,39 +43,14 @@ public class MyPlayerStateTakeSlide : MyPlayerState
             }
             return;
         }
-        if (!_isJump)
+        if (!_ride.IsJump)
         {
             UpdateMaxWalkVelocityOnSlope();
         }
     }
 
     /// <summary>The slide speed rule: lean against the slope and gain speed on a steep descent, with no limit.</summary>
-    public void UpdateMaxWalkVelocityOnSlope()
-    {
-        var angle = _entity.GetSignedSlopeAngle();
-        _entity.TargetEulerAngles = SlopeRule.Tilt(angle);
-        _extraMaxWalkSpeed += GetSlopeAcceleration(angle) * GameEntry.Engine.Time.DeltaTime;
-        var speed = _entity.GetMaxBridgeSpeed() + _extraMaxWalkSpeed;
-        _entity.SetMaxWalkSpeed(speed);
-        GameEntry.Log.Info("Speed:{0}", speed);
-    }
+    public void UpdateMaxWalkVelocityOnSlope() => GameEntry.Log.Info("Speed:{0}", _ride.UpdateMaxWalkVelocityOnSlope());
 
     public float GetSlopeAcceleration(float signedSlopeAngle) => SlopeRule.SlideAcceleration(signedSlopeAngle);
-
-    private void Jump(object? sender, GameEventArgs e)
-    {
-        if (((PlayerJumpEventArgs)e).PlayerEntity != _entity)
-        {
-            return;
-        }
-        _isJump = true;
-        _entity.Jump();
-        _delayCheckTweener = _timer.Start(LandingWatchDelay, _onLandingWatch);
-    }
-
-    private void OnLandingWatch()
-    {
-        _isCheckOnGround = true;
-        _delayCheckTweener = default;
-    }
 }

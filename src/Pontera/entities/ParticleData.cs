@@ -1,8 +1,14 @@
+using Pontera.Platform.Entities;
+
 namespace Pontera;
 
 /// <summary>A visual effect: whether it clears itself after playing, and how long a looping one stays.</summary>
-public class ParticleData : EntityData
+public class ParticleData : EntityData, IShownEntityData<ParticleData>
 {
+    static string IShownEntityData<ParticleData>.Kind => "Particle";
+
+    static void IShownEntityData<ParticleData>.Show(EntityManager entities, ParticleData data) => entities.ShowParticle(data);
+
     protected bool m_IsClear = true;
     protected float m_ShowTime = 0f;
 

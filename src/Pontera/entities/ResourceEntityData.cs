@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pontera.Platform.Entities;
 
 namespace Pontera;
 
@@ -7,8 +8,12 @@ namespace Pontera;
 /// hands its own record's placement on, and the two must never share it. Records are reused through
 /// <see cref="ResourceDataPool"/> once their tile is hidden.
 /// </summary>
-public class ResourceEntityData : EntityData
+public class ResourceEntityData : EntityData, IShownEntityData<ResourceEntityData>
 {
+    static string IShownEntityData<ResourceEntityData>.Kind => "Resource";
+
+    static void IShownEntityData<ResourceEntityData>.Show(EntityManager entities, ResourceEntityData data) => entities.ShowResource(data);
+
     public readonly ResourceInfo ResourceInfo = new();
 
     /// <summary>Where a scattered neutral tile lands, local to its arena.</summary>

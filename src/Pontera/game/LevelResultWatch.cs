@@ -33,7 +33,7 @@ internal sealed class LevelResultWatch : IDisposable
         {
             return;
         }
-        var human = stage._myPlayerEntity;
+        var human = stage.MyPlayer;
         Result = new LevelResult(racer == human ? LevelResult.Human : LevelResult.AI, Step, human == null ? 0 : TilesLaid(stage, human.GetColorIndex()));
     }
 

@@ -54,7 +54,7 @@ public partial class StageGame
     public readonly List<PlayerInfo> CurPlayerInfos;
 
     /// <summary>Bridge slot number → colour index, drawn anew for every level.</summary>
-    internal readonly Dictionary<int, int> _bridgeColorIndexs;
+    private readonly Dictionary<int, int> _bridgeColorIndexs;
 
     /// <summary>The highest arena number any racer has reached.</summary>
     public int CurMaxArenaNumber;

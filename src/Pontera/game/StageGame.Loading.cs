@@ -10,14 +10,14 @@ namespace Pontera;
 // Loading a level: the four batches, each started when the previous one is completely shown, then the splash fade.
 public partial class StageGame
 {
-    internal MyPlayerEntity? _myPlayerEntity;
-    internal EndEntity? _endEntity;
+    private MyPlayerEntity? _myPlayerEntity;
+    private EndEntity? _endEntity;
     internal EnvironmentEntity? _environmentEntity;
-    internal readonly List<ArenaEntity> _arenaEntities = new();
-    internal readonly List<BridgeEntity> _bridgeEntities = new();
-    internal readonly List<VehicleEntity> _vehicleEntities = new();
-    internal readonly List<AIPlayerEntity> _AIPlayerEntities = new();
-    internal int _homeFormID;
+    private readonly List<ArenaEntity> _arenaEntities = new();
+    private readonly List<BridgeEntity> _bridgeEntities = new();
+    private readonly List<VehicleEntity> _vehicleEntities = new();
+    private readonly List<AIPlayerEntity> _AIPlayerEntities = new();
+    private int _homeFormID;
 
     /// <summary>The lower edge of the race strip on the screen (pixels from the bottom), or none while no strip shows.</summary>
     internal float? RaceStripBottom() =>
@@ -25,7 +25,7 @@ public partial class StageGame
         && strip.GetComponent<Platform.UI.RectTransform>() is { } rect
             ? rect.ScreenRect.Y
             : null;
-    internal LevelInfo _curLevelInfo = new();
+    private LevelInfo _curLevelInfo = new();
     private readonly HomeScreenCollector _homeScreenCollector = new();
 
     public override void Init()

@@ -21,7 +21,7 @@ public partial class StageGame
     public const float AIPlayerWinDelay = 2.0f;
     public const float MyPlayerWinDelay = 1.5f;
 
-    internal int _reliveFormID;
+    private int _reliveFormID;
     internal Tween _delayNewLevelTweener;
     private Action? _onAIPlayerWon;
     private Action? _onMyPlayerWon;

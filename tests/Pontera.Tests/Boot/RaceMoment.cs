@@ -7,8 +7,8 @@ internal readonly record struct RaceMoment(Vector3 Human, string? HumanState, in
 {
     public static RaceMoment Of(StageGame stage)
     {
-        var human = stage._myPlayerEntity;
-        var rivals = stage._AIPlayerEntities;
+        var human = stage.View.Human;
+        var rivals = stage.View.Rivals;
         return new RaceMoment(
             human?.Transform.Position ?? Vector3.Zero,
             human?.Fsm?.CurrentState?.GetType().Name,

@@ -26,11 +26,11 @@ internal sealed class RaceScript
 
     public StageGame Stage => (StageGame)Pontera.Game.instance!.CurrentGame!;
 
-    public MyPlayerEntity Human => Stage._myPlayerEntity!;
+    public MyPlayerEntity Human => Stage.View.Human!;
 
     public Fsm<MyPlayerEntity> HumanFsm => Human.Fsm!;
 
-    public Type? HumanState => Human.Fsm?.CurrentState?.GetType();
+    public Type? HumanState => Stage.View.HumanState?.GetType();
 
     public Vector3 HumanPosition => Human.Transform.Position;
 
@@ -44,7 +44,7 @@ internal sealed class RaceScript
     }
 
     public bool AtHome() =>
-        Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage && GameEntry.UI.HasUIForm(stage._homeFormID);
+        Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage && stage.View.IsHomeFormOpen;
 
     /// <summary>Steps until the level is at its home screen; the arenas go on showing their tiles, one per frame.</summary>
     public void WaitForHome() =>
@@ -204,7 +204,7 @@ internal sealed class RaceScript
         {
             farthest--;
         }
-        foreach (var rival in Stage._AIPlayerEntities)
+        foreach (var rival in Stage.View.Rivals)
         {
             rival.Fsm!.ChangeState(typeof(AIPlayerStateEnd));
             rival.StopRun();
@@ -260,8 +260,7 @@ internal sealed class RaceScript
     public List<ResourceEntity> TilesOn(int arenaNumber)
     {
         var tiles = new List<ResourceEntity>();
-        Stage.GetArenaEntity(arenaNumber)?.Transform.SceneObject.GetComponentsInChildren(tiles);
-        tiles.RemoveAll(t => !t.Available);
+        Stage.View.CollectTiles(arenaNumber, tiles);
         return tiles;
     }
 

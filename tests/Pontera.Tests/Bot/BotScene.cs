@@ -71,7 +71,7 @@ internal sealed class BotScene : IDisposable
         {
             Play.PressAndRelease(Key.K);
         }
-        var rival = Play.Stage._AIPlayerEntities[0];
+        var rival = Play.Stage.View.Rivals[0];
         Assert.Equal(tiles, rival.GetCollectedResourceCount());
         return rival;
     }

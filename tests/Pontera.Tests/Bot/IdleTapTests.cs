@@ -18,7 +18,7 @@ public sealed class IdleTapTests
         Assert.Equal((0, IdleBot.TapPoint), (tap.Finger, tap.Position));
         Assert.False(scene.Game.Engine.UI.IsOverGui(tap.Position));
         Assert.True(scene.Play.Stage.IsRaceStarted);
-        Assert.Contains(scene.Play.Stage._AIPlayerEntities, a => a.Fsm!.CurrentState is AIPlayerStateStroll or AIPlayerStateGoBridge);
+        Assert.Contains(scene.Play.Stage.View.Rivals, a => scene.Play.Stage.View.StateOf(a) is AIPlayerStateStroll or AIPlayerStateGoBridge);
         Assert.Equal(typeof(MyPlayerStateIdle), scene.Play.HumanState);
 
         // The level again: its home screen is a new race, started by one more tap.

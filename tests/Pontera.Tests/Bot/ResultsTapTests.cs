@@ -26,7 +26,7 @@ public sealed class ResultsTapTests
         }
         else
         {
-            stage.AIPlayerEnd(stage._AIPlayerEntities[0].GetCameraFollowPoint());
+            stage.AIPlayerEnd(stage.View.Rivals[0].GetCameraFollowPoint());
         }
         Assert.True(scene.RunUntil(() => stage.IsShowingResults, maxFrames: 200));
         var opened = scene.Touch.Frame;

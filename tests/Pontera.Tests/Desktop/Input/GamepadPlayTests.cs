@@ -85,7 +85,7 @@ public sealed class GamepadPlayTests : IDisposable
         Press(new GamepadState(true, Vector2.Zero, Up: true));
         Press(new GamepadState(true, Vector2.Zero, A: true));
 
-        Assert.True(_game.RunUntil(() => GameEntry.UI.HasUIForm(_play.Stage._homeFormID), maxFrames: 10));
+        Assert.True(_game.RunUntil(() => _play.Stage.View.IsHomeFormOpen, maxFrames: 10));
         Assert.False(GameEntry.UI.HasUIForm(UIFormId.ReliveForm));
     }
 

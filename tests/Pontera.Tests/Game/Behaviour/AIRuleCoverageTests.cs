@@ -20,8 +20,8 @@ public sealed class AIRuleCoverageTests : IDisposable
     public AIRuleCoverageTests()
     {
         _play = new RaceScript(_game);
-        Assert.True(_game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { _AIPlayerEntities.Count: > 1 } stage
-            && stage._AIPlayerEntities.All(a => a.Fsm != null), maxFrames: 900));
+        Assert.True(_game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { View.Rivals.Count: > 1 } stage
+            && stage.View.Rivals.All(a => a.Fsm != null), maxFrames: 900));
         _play.StartRace();
         Assert.True(_game.RunUntil(() => State == typeof(AIPlayerStateStroll), maxFrames: 120));
         SideLineTheOthers();
@@ -29,11 +29,11 @@ public sealed class AIRuleCoverageTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private AIPlayerEntity Racer => _play.Stage._AIPlayerEntities[0];
+    private AIPlayerEntity Racer => _play.Stage.View.Rivals[0];
 
-    private AIPlayerEntity Parked => _play.Stage._AIPlayerEntities[1];
+    private AIPlayerEntity Parked => _play.Stage.View.Rivals[1];
 
-    private Type? State => Racer.Fsm?.CurrentState?.GetType();
+    private Type? State => _play.Stage.View.StateOf(Racer)?.GetType();
 
     private Vector3 ArenaMiddle => _play.Stage.GetRelivePosition(1);
 
@@ -61,7 +61,7 @@ public sealed class AIRuleCoverageTests : IDisposable
         {
             _play.Stage.LoadEnd();
             _game.Frames(2);
-            Racer.Relive(_play.Stage._endEntity!.Transform.Find("Arrival")!.Position);
+            Racer.Relive(_play.Stage.View.End!.Transform.Find("Arrival")!.Position);
         }
         else
         {
@@ -221,7 +221,7 @@ public sealed class AIRuleCoverageTests : IDisposable
         {
             farthest--;
         }
-        foreach (var other in _play.Stage._AIPlayerEntities.Skip(1))
+        foreach (var other in _play.Stage.View.Rivals.Skip(1))
         {
             other.Fsm!.ChangeState(typeof(AIPlayerStateEnd));
             other.StopRun();

@@ -16,8 +16,8 @@ public sealed class AIStateTests : IDisposable
     public AIStateTests()
     {
         _play = new RaceScript(_game);
-        Assert.True(_game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { _AIPlayerEntities.Count: > 0 } stage
-            && stage._AIPlayerEntities.All(a => a.Fsm != null), maxFrames: 900));
+        Assert.True(_game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { View.Rivals.Count: > 0 } stage
+            && stage.View.Rivals.All(a => a.Fsm != null), maxFrames: 900));
         _play.WaitForHome();
         _startedAt = _game.Engine.Time.Time;
         _play.StartRace();
@@ -28,11 +28,11 @@ public sealed class AIStateTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private AIPlayerEntity Racer => _play.Stage._AIPlayerEntities[0];
+    private AIPlayerEntity Racer => _play.Stage.View.Rivals[0];
 
     private Fsm<AIPlayerEntity> Machine => Racer.Fsm!;
 
-    private Type? State => Racer.Fsm?.CurrentState?.GetType();
+    private Type? State => _play.Stage.View.StateOf(Racer)?.GetType();
 
     /// <summary>Game seconds until the racer leaves its idle pause.</summary>
     private double PauseLength()
@@ -61,8 +61,8 @@ public sealed class AIStateTests : IDisposable
     public void AfterADropTheRacerIsBackOnItsArenaWithoutTilesAndPausesOneSecondAndADropWhilePausingIsIgnored()
     {
         Assert.True(_game.RunUntil(() => State == typeof(AIPlayerStateStroll) && Racer.GetCollectedResourceCount() > 0, maxFrames: 1200));
-        var other = _play.Stage._AIPlayerEntities[1];
-        var otherState = other.Fsm!.CurrentState;
+        var other = _play.Stage.View.Rivals[1];
+        var otherState = _play.Stage.View.StateOf(other);
         var otherTiles = other.GetCollectedResourceCount();
 
         GameEntry.Event.Fire(null, DropEventArgs.Create(Racer));
@@ -71,7 +71,7 @@ public sealed class AIStateTests : IDisposable
         Assert.Equal(0, Racer.GetCollectedResourceCount());
         var onArena = _play.Stage.GetArenaEntity(1)!.Transform.InverseTransformPoint(Racer.Transform.Position);
         Assert.True(MathF.Abs(onArena.X) <= 10f && MathF.Abs(onArena.Z) <= 10f, $"revived at {onArena}");
-        Assert.Same(otherState, other.Fsm!.CurrentState);
+        Assert.Same(otherState, _play.Stage.View.StateOf(other));
         Assert.True(other.GetCollectedResourceCount() >= otherTiles);
 
         // Pausing: a second fall is not even looked at.
@@ -193,7 +193,7 @@ public sealed class AIStateTests : IDisposable
         {
             farthest--;
         }
-        foreach (var other in _play.Stage._AIPlayerEntities.Skip(1))
+        foreach (var other in _play.Stage.View.Rivals.Skip(1))
         {
             other.Fsm!.ChangeState(typeof(AIPlayerStateEnd));
             other.StopRun();

@@ -98,7 +98,7 @@ public sealed class HumanRaceTests
             play.PressAndRelease(Key.K);
         }
         var carried = play.HumanTiles;
-        var stronger = play.Stage._AIPlayerEntities[0];
+        var stronger = play.Stage.View.Rivals[0];
         var neutralBefore = play.TilesOn(1).Count(t => t.GetColorIndex() == -1);
         game.Host.ClearCalls();
         stronger.Relive(play.HumanPosition + new Vector3(2f, 0f, 0f));
@@ -109,9 +109,9 @@ public sealed class HumanRaceTests
         play.Lift();
         // Within the reach, give or take the frame of the throw and of the rival's stroll since.
         var reach = MathF.Sqrt(StageGame.MyPlayerBeHitSqrDistance) + 0.6f;
-        Assert.True(play.Stage._AIPlayerEntities.Any(a => a.GetCollectedResourceCount() > carried
+        Assert.True(play.Stage.View.Rivals.Any(a => a.GetCollectedResourceCount() > carried
             && Vector3.DistanceSquared(a.Transform.Position, play.HumanPosition) < reach * reach),
-            $"human {carried} at {play.HumanPosition}: " + string.Join(", ", play.Stage._AIPlayerEntities.Select(a => $"{a.GetCollectedResourceCount()} at {a.Transform.Position}")));
+            $"human {carried} at {play.HumanPosition}: " + string.Join(", ", play.Stage.View.Rivals.Select(a => $"{a.GetCollectedResourceCount()} at {a.Transform.Position}")));
         Assert.Equal(new HostCall("Vibrator", StageGame.BeHitVibrateTime), game.Host.Calls[0]);
         Assert.False(play.Human.IsOnGround());
 
@@ -138,7 +138,7 @@ public sealed class HumanRaceTests
         RqSDKHost.Clock = new GameTimeClock(game.Engine);
         RqSDKHost.Vibrator(1);
         Assert.True(play.CollectOwnTiles(3), $"{play.HumanTiles} tiles, {play.HumanState} at {play.HumanPosition}, {play.TilesOn(1).Count(t => t.GetColorIndex() == play.Human.GetColorIndex())} own tiles");
-        var homeBefore = play.Stage._homeFormID;
+        var homeBefore = play.Stage.View.HomeFormId;
         // The fall is the player's own: no rival knocks the racer over on its way or once it is back.
         play.SideLineRivals();
         game.Host.ClearCalls();
@@ -159,8 +159,8 @@ public sealed class HumanRaceTests
         Assert.True(play.HumanPosition.Y < -5f);
 
         play.Tap<ReliveForm>("BtnRelive");
-        Assert.True(game.RunUntil(() => !GameEntry.UI.HasUIForm(UIFormId.ReliveForm) && GameEntry.UI.HasUIForm(play.Stage._homeFormID), maxFrames: 60));
-        Assert.NotEqual(homeBefore, play.Stage._homeFormID);
+        Assert.True(game.RunUntil(() => !GameEntry.UI.HasUIForm(UIFormId.ReliveForm) && play.Stage.View.IsHomeFormOpen, maxFrames: 60));
+        Assert.NotEqual(homeBefore, play.Stage.View.HomeFormId);
         Assert.Same(play.Human.Transform, GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!.targetTransform);
         Assert.True(game.RunUntil(() => play.Human.IsOnGround(), maxFrames: 60));
         game.Frames(30);

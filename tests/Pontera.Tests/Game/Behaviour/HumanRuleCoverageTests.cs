@@ -24,7 +24,7 @@ public sealed class HumanRuleCoverageTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private AIPlayerEntity Rival => _play.Stage._AIPlayerEntities[0];
+    private AIPlayerEntity Rival => _play.Stage.View.Rivals[0];
 
     [Theory]
     [InlineData(typeof(MyPlayerStateIdle), true)]

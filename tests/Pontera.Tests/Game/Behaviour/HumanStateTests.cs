@@ -57,7 +57,7 @@ public sealed class HumanStateTests : IDisposable
         Assert.Equal(Vector3.Zero, _play.Human.GetMovementDirection());
 
         _game.Fingers.Lift(0);
-        Assert.True(_game.RunUntil(() => GameEntry.UI.HasUIForm(_play.Stage._homeFormID), maxFrames: 10));
+        Assert.True(_game.RunUntil(() => _play.Stage.View.IsHomeFormOpen, maxFrames: 10));
         Assert.Equal(typeof(MyPlayerStateIdle), _play.HumanState);
         var guide = _play.Form<HomeForm>().Transform.FindDescendant("ImgGuide")!.SceneObject;
         Assert.True(guide.ActiveSelf);
@@ -129,7 +129,7 @@ public sealed class HumanStateTests : IDisposable
     public void ReleasingFGivesTheHumanRacerOneTileAndReleasingKGivesEveryAIRacerOne()
     {
         _game.Frames(60);
-        var ai = _play.Stage._AIPlayerEntities.Select(a => a.GetCollectedResourceCount()).ToArray();
+        var ai = _play.Stage.View.Rivals.Select(a => a.GetCollectedResourceCount()).ToArray();
         var human = _play.HumanTiles;
 
         _game.Engine.Keyboard.SetKey(Key.F, true);
@@ -141,7 +141,7 @@ public sealed class HumanStateTests : IDisposable
 
         _play.PressAndRelease(Key.K);
         // A strolling racer may pick a tile up in the same frames: at least one more each.
-        Assert.All(_play.Stage._AIPlayerEntities.Select((a, i) => a.GetCollectedResourceCount() - ai[i]), more => Assert.InRange(more, 1, 2));
+        Assert.All(_play.Stage.View.Rivals.Select((a, i) => a.GetCollectedResourceCount() - ai[i]), more => Assert.InRange(more, 1, 2));
         Assert.Equal(human + 1, _play.HumanTiles);
     }
 

@@ -18,10 +18,11 @@ public sealed class LevelOutcomeTests
         var camera = GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!;
         AIPlayerEntity? winner = null;
 
-        Assert.True(game.RunUntil(() => (winner = stage._AIPlayerEntities.FirstOrDefault(a => camera.targetTransform == a.GetCameraFollowPoint())) != null,
+        Assert.True(game.RunUntil(() => (winner = stage.View.Rivals.FirstOrDefault(a => camera.targetTransform == a.GetCameraFollowPoint())) != null,
             maxFrames: 300 * 60), "no AI racer reached the finish in 300 s");
         var arrivedAt = game.Engine.Time.Time;
-        Assert.Equal(typeof(AIPlayerStateEnd), winner!.Fsm!.CurrentState!.GetType());
+        Assert.NotNull(winner);
+        Assert.Equal(typeof(AIPlayerStateEnd), stage.View.StateOf(winner)!.GetType());
         Assert.True(winner.IsOnGroundEnd());
         Assert.Equal(stage.GetCurLevelArenaCount() + 1, winner.StayingArenaNumber);
 
@@ -44,7 +45,7 @@ public sealed class LevelOutcomeTests
         play.WaitForHome();
         var stage = play.Stage;
         // The AI racers stand still: the script collects only what each bridge needs, at a walk, and is not racing them.
-        foreach (var ai in stage._AIPlayerEntities)
+        foreach (var ai in stage.View.Rivals)
         {
             GameEntry.Fsm.DestroyFsm(ai.Fsm!);
             ai.Fsm = null;
@@ -63,7 +64,7 @@ public sealed class LevelOutcomeTests
         Assert.True(game.RunUntil(() => play.Human.GetMovementDirection() == System.Numerics.Vector3.Zero, maxFrames: 600), "the racer does not stop at the finish");
         var arrivedAt = game.Engine.Time.Time;
         Assert.True(play.Human.IsOnGroundEnd());
-        Assert.DoesNotContain(stage._AIPlayerEntities, a => a.StayingArenaNumber > stage.GetCurLevelArenaCount());
+        Assert.DoesNotContain(stage.View.Rivals, a => a.StayingArenaNumber > stage.GetCurLevelArenaCount());
 
         Assert.True(game.RunUntil(() => stage.IsShowingResults, maxFrames: 200));
         Assert.Equal(StageGame.MyPlayerWinDelay, game.Engine.Time.Time - arrivedAt, 0.02);

@@ -45,7 +45,7 @@ public sealed class RaceFaultTests
         if (revive)
         {
             play.Tap<ReliveForm>("BtnRelive");
-            Assert.True(game.RunUntil(() => GameEntry.UI.HasUIForm(play.Stage._homeFormID), maxFrames: 10));
+            Assert.True(game.RunUntil(() => play.Stage.View.IsHomeFormOpen, maxFrames: 10));
             Assert.False(GameEntry.UI.HasUIForm(UIFormId.ReliveForm));
             Assert.Equal(typeof(MyPlayerStateIdle), play.HumanState);
             game.Frames(60);
@@ -71,7 +71,7 @@ public sealed class RaceFaultTests
         play.WaitForHome();
         game.Frames(90);
         var stage = play.Stage;
-        var ai = stage._AIPlayerEntities;
+        var ai = stage.View.Rivals;
         ai[0].Fsm!.ChangeState(typeof(AIPlayerStateGoBridge));
         ai[1].Fsm!.ChangeState(typeof(AIPlayerStateTakeSlide));
         play.ForceHumanState(typeof(MyPlayerStateEnd));
@@ -105,7 +105,7 @@ public sealed class RaceFaultTests
 
         Assert.True(game.RunUntil(() => !GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
         game.Frames(10);
-        Assert.True(GameEntry.UI.HasUIForm(play.Stage._homeFormID));
+        Assert.True(play.Stage.View.IsHomeFormOpen);
         Assert.Equal(typeof(MyPlayerStateIdle), play.HumanState);
         // The kept home screen still goes when the racer falls again.
         GameEntry.Event.Fire(null, DropEventArgs.Create(play.Human));
@@ -118,7 +118,7 @@ public sealed class RaceFaultTests
     {
         using var game = new GameHarness();
         var play = new RaceScript(game);
-        Assert.True(game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { _myPlayerEntity: { Fsm: not null } }, maxFrames: 900));
+        Assert.True(game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { View.Human: { Fsm: not null } }, maxFrames: 900));
         Assert.False(play.AtHome());
 
         GameEntry.Event.Fire(null, DropEventArgs.Create(play.Human));
@@ -138,7 +138,7 @@ public sealed class RaceFaultTests
         play.StartRace();
         var stage = play.Stage;
         var camera = GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!;
-        Assert.True(game.RunUntil(() => stage._AIPlayerEntities.Any(a => camera.targetTransform == a.GetCameraFollowPoint()), maxFrames: 300 * 60));
+        Assert.True(game.RunUntil(() => stage.View.Rivals.Any(a => camera.targetTransform == a.GetCameraFollowPoint()), maxFrames: 300 * 60));
         var arrivedAt = game.Engine.Time.Time;
 
         if (!GameEntry.UI.HasUIForm(UIFormId.ReliveForm))

@@ -16,29 +16,29 @@ public sealed class RaceStartTests
     {
         using var game = new GameHarness();
         var play = new RaceScript(game);
-        Assert.True(game.RunUntil(() => Stage() is { Status: GameStatusType.SplashFadeOut, _AIPlayerEntities.Count: > 0 }, maxFrames: 900));
+        Assert.True(game.RunUntil(() => Stage() is { Status: GameStatusType.SplashFadeOut, View.Rivals.Count: > 0 }, maxFrames: 900));
 
         // A press while the splash still fades is no move: held on, it steers nothing once the home screen is up.
         game.Fingers.Hold(SteerFinger, RaceScript.Anchor);
         play.WaitForHome();
         game.Fingers.Hold(SteerFinger, RaceScript.Anchor + new Vector2(0f, RaceScript.SteerPixels));
-        var born = play.Stage._AIPlayerEntities.Select(a => a.Transform.Position).ToList();
+        var born = play.Stage.View.Rivals.Select(a => a.Transform.Position).ToList();
         game.Frames(10 * 60);
 
         Assert.False(play.Stage.IsRaceStarted);
         Assert.Equal(typeof(MyPlayerStateIdle), play.HumanState);
-        Assert.All(play.Stage._AIPlayerEntities, a => Assert.Equal(typeof(AIPlayerStateIdle), a.Fsm!.CurrentState!.GetType()));
-        Assert.All(play.Stage._AIPlayerEntities.Zip(born), p => Assert.True(Vector3.Distance(p.First.Transform.Position, p.Second) < 0.05f));
-        Assert.All(play.Stage._AIPlayerEntities, a => Assert.Equal(0, a.GetCollectedResourceCount()));
+        Assert.All(play.Stage.View.Rivals, a => Assert.Equal(typeof(AIPlayerStateIdle), play.Stage.View.StateOf(a)!.GetType()));
+        Assert.All(play.Stage.View.Rivals.Zip(born), p => Assert.True(Vector3.Distance(p.First.Transform.Position, p.Second) < 0.05f));
+        Assert.All(play.Stage.View.Rivals, a => Assert.Equal(0, a.GetCollectedResourceCount()));
 
         // Let go and pressed again on the home screen, it is the first move: the rivals stroll a second later.
         game.Fingers.Lift(SteerFinger);
         game.Frames(1);
         play.TouchDown();
         Assert.True(play.Stage.IsRaceStarted);
-        Assert.True(game.RunUntil(() => play.Stage._AIPlayerEntities.All(a => a.Fsm!.CurrentState is AIPlayerStateStroll), maxFrames: 70));
+        Assert.True(game.RunUntil(() => play.Stage.View.Rivals.All(a => play.Stage.View.StateOf(a) is AIPlayerStateStroll), maxFrames: 70));
         game.Frames(120);
-        Assert.Contains(play.Stage._AIPlayerEntities.Zip(born), p => Vector3.Distance(p.First.Transform.Position, p.Second) > 2f);
+        Assert.Contains(play.Stage.View.Rivals.Zip(born), p => Vector3.Distance(p.First.Transform.Position, p.Second) > 2f);
     }
 
     [Fact]
@@ -48,8 +48,8 @@ public sealed class RaceStartTests
             FatalStopTests.EditConfig(root, StageGame.RaceStartsAtFirstMoveKey, "\tRaceStartsAtFirstMove\t\tFalse"));
         var play = new RaceScript(game);
 
-        Assert.True(game.RunUntil(() => Stage() is { _AIPlayerEntities.Count: > 0 } stage
-            && stage._AIPlayerEntities.All(a => a.Fsm?.CurrentState is AIPlayerStateStroll), maxFrames: 900));
+        Assert.True(game.RunUntil(() => Stage() is { View.Rivals.Count: > 0 } stage
+            && stage.View.Rivals.All(a => stage.View.StateOf(a) is AIPlayerStateStroll), maxFrames: 900));
         Assert.True(play.Stage.IsRaceStarted);
         Assert.False(play.AtHome());
     }
@@ -66,7 +66,7 @@ public sealed class RaceStartTests
         play.WaitForHome();
         // The player runs up the screen and holds on as the level ends, the rivals strolling by then.
         play.Steer(Vector3.UnitZ);
-        Assert.True(game.RunUntil(() => play.Stage._AIPlayerEntities.All(a => a.Fsm!.CurrentState is AIPlayerStateStroll), maxFrames: 90));
+        Assert.True(game.RunUntil(() => play.Stage.View.Rivals.All(a => play.Stage.View.StateOf(a) is AIPlayerStateStroll), maxFrames: 90));
         game.Frames(10);
         Assert.Equal(typeof(MyPlayerStateRun), play.HumanState);
 
@@ -80,7 +80,7 @@ public sealed class RaceStartTests
         }
         play.WaitForHome();
         var start = play.HumanPosition;
-        var born = play.Stage._AIPlayerEntities.Select(a => a.Transform.Position).ToList();
+        var born = play.Stage.View.Rivals.Select(a => a.Transform.Position).ToList();
         game.Frames(120);
 
         Assert.True(game.Fingers.IsHeld(SteerFinger));
@@ -88,7 +88,7 @@ public sealed class RaceStartTests
         Assert.Equal(typeof(MyPlayerStateIdle), play.HumanState);
         Assert.True(Vector3.Distance(start, play.HumanPosition) < 0.05f);
         Assert.False(play.Stage.IsRaceStarted);
-        Assert.All(play.Stage._AIPlayerEntities.Zip(born), p => Assert.True(Vector3.Distance(p.First.Transform.Position, p.Second) < 0.05f,
+        Assert.All(play.Stage.View.Rivals.Zip(born), p => Assert.True(Vector3.Distance(p.First.Transform.Position, p.Second) < 0.05f,
             $"a rival drifted from {p.Second} to {p.First.Transform.Position}"));
 
         game.Fingers.Lift(SteerFinger);
@@ -107,7 +107,7 @@ public sealed class RaceStartTests
         using var game = new GameHarness(developmentKeys: developmentKeys);
         var play = new RaceScript(game);
         play.WaitForHome();
-        var rival = play.Stage._AIPlayerEntities[0];
+        var rival = play.Stage.View.Rivals[0];
 
         play.PressAndRelease(Key.F);
         play.PressAndRelease(Key.K);

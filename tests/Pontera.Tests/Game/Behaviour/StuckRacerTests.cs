@@ -68,7 +68,7 @@ public sealed class StuckRacerTests
         var play = new RaceScript(game);
         play.StartRace();
         var stage = play.Stage;
-        var racer = stage._AIPlayerEntities[0];
+        var racer = stage.View.Rivals[0];
         var machine = racer.Fsm!;
         Assert.True(game.RunUntil(() => machine.CurrentState is AIPlayerStateStroll, maxFrames: 120));
         // Every rival, this one too: it waits in the finish state, which answers no entrance.
@@ -101,7 +101,7 @@ public sealed class StuckRacerTests
         using var game = new GameHarness();
         var play = new RaceScript(game);
         play.StartRace();
-        var racer = play.Stage._AIPlayerEntities[0];
+        var racer = play.Stage.View.Rivals[0];
         var machine = racer.Fsm!;
         Assert.True(game.RunUntil(() => machine.CurrentState is AIPlayerStateStroll, maxFrames: 120));
         play.SideLineRivals();

@@ -12,9 +12,9 @@ namespace Pontera.Tests.Game.Forms;
 public class HomeScreenTests
 {
     private static bool AtHome() =>
-        Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage && GameEntry.UI.HasUIForm(stage._homeFormID);
+        Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage && stage.View.IsHomeFormOpen;
 
-    private static Transform HomeForm() => GameEntry.UI.GetUIForm(((StageGame)Pontera.Game.instance!.CurrentGame!)._homeFormID)!.Transform;
+    private static Transform HomeForm() => ((StageGame)Pontera.Game.instance!.CurrentGame!).View.HomeForm!.Transform;
 
     private static GameHarness BootToHome(string language, Action<string>? prepareAssets = null)
     {

@@ -171,7 +171,7 @@ public class ResultsScreenTests
     {
         using var race = new RaceFixture();
         var stage = race.Stage;
-        var strip = GameEntry.UI.GetUIForm(stage._homeFormID)!.SceneObject.GetComponentInChildren<RaceStrip>()!;
+        var strip = stage.View.HomeForm!.SceneObject.GetComponentInChildren<RaceStrip>()!;
         var arenas = stage.GetCurLevelArenaCount();
         var bridge = stage.GetBridgeEntity(2, race.Human.GetColorIndex())!;
         var laid = race.GiveTiles(race.Human, 6);

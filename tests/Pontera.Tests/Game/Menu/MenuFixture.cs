@@ -13,7 +13,7 @@ internal sealed class MenuFixture : IDisposable
     {
         Game = new GameHarness(language, prepareDataFolder);
         Assert.True(Game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage
-            && GameEntry.UI.HasUIForm(stage._homeFormID), maxFrames: 900), "level 1 did not reach its home screen");
+            && stage.View.IsHomeFormOpen, maxFrames: 900), "level 1 did not reach its home screen");
     }
 
     public GameHarness Game { get; }

@@ -13,7 +13,7 @@ public sealed class PauseMenuTests
     {
         using var menu = new MenuFixture();
         var engine = menu.Game.Engine;
-        var human = ((StageGame)Pontera.Game.instance!.CurrentGame!)._myPlayerEntity!;
+        var human = ((StageGame)Pontera.Game.instance!.CurrentGame!).View.Human!;
         var marker = new SceneObject(engine, "Marker").Transform;
         engine.Tweens.Move(marker, new Vector3(0f, 0f, 10f), 10f);
         menu.Game.Frames(1);

@@ -152,14 +152,14 @@ public class BridgeLayingTests
         race.Seconds(1f);
         Assert.NotEmpty(race.StandingTiles(2, color));
         Assert.NotNull(race.Stage.GetArenaEntity(4));
-        Assert.Equal(4, race.Stage._bridgeEntities.Select(b => b.GetBelongToArenaNumber()).Max());
+        Assert.Equal(4, race.Stage.View.Bridges.Select(b => b.GetBelongToArenaNumber()).Max());
 
         // A second racer out of arena 1 only clears and queues its own colour.
         var ai = race.AIs[0];
-        var arenas = race.Stage._arenaEntities.Count;
+        var arenas = race.Stage.View.Arenas.Count;
         ai.PassBridge();
         race.Seconds(1f);
-        Assert.Equal(arenas, race.Stage._arenaEntities.Count);
+        Assert.Equal(arenas, race.Stage.View.Arenas.Count);
         Assert.NotEmpty(race.StandingTiles(2, ai.GetColorIndex()));
     }
 

@@ -63,7 +63,7 @@ public class GameEventsTests
         using var race = new RaceFixture();
         var heard = Listen(PlayerEnterBridgeEventArgs.EventId, (PlayerEnterBridgeEventArgs e) => (e.PlayerEntity, e.ColorIndex));
         var ai = race.AIs[0];
-        var other = race.Stage._bridgeEntities.First(b => b.GetBelongToArenaNumber() == 1 && b.GetColorIndex() != ai.GetColorIndex());
+        var other = race.Stage.View.Bridges.First(b => b.GetBelongToArenaNumber() == 1 && b.GetColorIndex() != ai.GetColorIndex());
         var entrance = other.Transform.Find("Entrance")!;
 
         ai.Relive(entrance.Position - new Vector3(0f, 0.7f, 2f));
@@ -97,7 +97,7 @@ public class GameEventsTests
         race.Stage.LoadEnd();
         race.Frames(2);
         var heard = Listen(ArriveEndEventArgs.EventId, (ArriveEndEventArgs e) => e.PlayerEntity);
-        var end = race.Stage._endEntity!;
+        var end = race.Stage.View.End!;
         var arrival = end.Transform.Find("Arrival")!;
 
         race.Human.Relive(arrival.Position + new Vector3(0f, 0f, -2f));

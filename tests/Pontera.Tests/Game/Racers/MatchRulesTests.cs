@@ -182,13 +182,13 @@ public class MatchRulesTests
     {
         using var race = new RaceFixture();
         var stage = race.Stage;
-        var home = stage._homeFormID;
+        var home = stage.View.HomeFormId;
         race.GiveTiles(race.Human, 2);
 
         race.Human.Drop();
         race.Frames(2);
         Assert.False(GameEntry.UI.HasUIForm(home));
-        Assert.True(GameEntry.UI.GetUIForm(stage._reliveFormID) is ReliveForm);
+        Assert.True(GameEntry.UI.GetUIForm(stage.View.ReliveFormId) is ReliveForm);
         Assert.Null(Camera().targetTransform);
         Assert.Equal(0, race.Human.GetCollectedResourceCount());
 
@@ -198,9 +198,9 @@ public class MatchRulesTests
         stage.MyPlayerRelive();
         race.Frames(2);
 
-        Assert.False(GameEntry.UI.HasUIForm(stage._reliveFormID));
-        Assert.NotEqual(home, stage._homeFormID);
-        Assert.True(GameEntry.UI.GetUIForm(stage._homeFormID) is HomeForm);
+        Assert.False(stage.View.IsReliveFormOpen);
+        Assert.NotEqual(home, stage.View.HomeFormId);
+        Assert.True(stage.View.HomeForm is HomeForm);
         Assert.Same(race.Human.Transform, Camera().targetTransform);
         Assert.Equal(revival.X, race.Human.Transform.Position.X, 3);
         Assert.Equal(revival.Z, race.Human.Transform.Position.Z, 3);

@@ -22,8 +22,8 @@ internal sealed class RaceFixture : IDisposable
             $"{{\"GameInfo\": {{\"_curLevel\": {level}, \"_curRealLevel\": {level}}}}}"), audio: audio);
         RqSDKHost.Clock = _clock;
         // Before the AI racers' first pause ends, so that nobody has moved or picked anything up.
-        Assert.True(Game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { _myPlayerEntity: not null } stage
-            && stage._AIPlayerEntities.Count == stage.CurPlayerInfos.Count - 1, maxFrames: 900), $"level {level} did not show its racers");
+        Assert.True(Game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { View.Human: not null } stage
+            && stage.View.Rivals.Count == stage.CurPlayerInfos.Count - 1, maxFrames: 900), $"level {level} did not show its racers");
         StopStateMachines();
         Assert.True(Game.RunUntil(AtHome, maxFrames: 900), $"level {level} did not reach its home screen");
         // Arenas show one tile per frame: let every queue drain.
@@ -38,14 +38,14 @@ internal sealed class RaceFixture : IDisposable
 
     public StageGame Stage => (StageGame)Pontera.Game.instance!.CurrentGame!;
 
-    public MyPlayerEntity Human => Stage._myPlayerEntity!;
+    public MyPlayerEntity Human => Stage.View.Human!;
 
-    public IReadOnlyList<AIPlayerEntity> AIs => Stage._AIPlayerEntities;
+    public IReadOnlyList<AIPlayerEntity> AIs => Stage.View.Rivals;
 
     public IEnumerable<long> Vibrations =>
         Game.Host.Calls.Where(c => c.Method == "Vibrator").Select(c => Convert.ToInt64(c.Argument));
 
-    public bool AtHome() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage && GameEntry.UI.HasUIForm(stage._homeFormID);
+    public bool AtHome() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage && stage.View.IsHomeFormOpen;
 
     public void Frames(int count)
     {
@@ -61,9 +61,8 @@ internal sealed class RaceFixture : IDisposable
     /// <summary>Tiles of <paramref name="colorIndex"/> standing in their cells on arena <paramref name="arena"/>, nearest to <paramref name="from"/> first.</summary>
     public List<ResourceEntity> StandingTiles(int arena, int colorIndex, Vector3 from = default)
     {
-        var arenaEntity = Stage.GetArenaEntity(arena)!;
         var tiles = new List<ResourceEntity>();
-        Collect(arenaEntity.Transform, tiles);
+        Stage.View.CollectTiles(arena, tiles);
         return tiles.Where(t => t.GetColorIndex() == colorIndex && t.GetStatus() == ResourceStatus.NotCollected)
             .OrderBy(t => Vector3.DistanceSquared(t.Transform.Position, from)).ToList();
     }
@@ -117,22 +116,6 @@ internal sealed class RaceFixture : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
-
-    private static void Collect(Transform parent, List<ResourceEntity> tiles)
-    {
-        for (var i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (child.SceneObject.GetComponent<ResourceEntity>() is { Available: true } tile)
-            {
-                tiles.Add(tile);
-            }
-            else
-            {
-                Collect(child, tiles);
-            }
-        }
-    }
 }
 
 internal static class TransformTestExtensions

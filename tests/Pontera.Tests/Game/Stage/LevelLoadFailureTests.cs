@@ -151,7 +151,7 @@ public sealed class LevelLoadFailureTests
         Assert.StartsWith("Level file 'LevelData_3.bytes' can not be loaded: arena 2 (entity type 700002 of 'Assets/GameMain/DataTables/Entity.bytes') "
             + "can not be shown from 'Assets/GameMain/Entities/Arena_Middle.prefab': ", error);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Empty(Stage._arenaEntities);
+        Assert.Empty(Stage.View.Arenas);
     }
 
     /// <summary>Content shown only as the race goes on (the finish, a racer's carrier, a tile colour) is refused at the start too.</summary>
@@ -218,7 +218,7 @@ public sealed class LevelLoadFailureTests
         Assert.True(game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home }, 900));
 
         // Eight racer colours: the human racer wears one, seven are left.
-        Assert.Equal(7, Stage._AIPlayerEntities.Count);
+        Assert.Equal(7, Stage.View.Rivals.Count);
         Assert.Equal(8, Stage.CurPlayerInfos.Select(p => p.UsingColorIndex).Distinct().Count());
         var error = Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal("Level 1 of 'Assets/GameMain/DataTables/Level.bytes' asks for 20 AI racers, but the 11 names and the 7 colours left by "
@@ -253,7 +253,7 @@ public sealed class LevelLoadFailureTests
         Assert.Null(game.FatalError);
         var error = Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(GameStatusType.LoadingGameEntities, Stage.Status);
-        Assert.Null(Stage._myPlayerEntity);
+        Assert.Null(Stage.View.Human);
         game.Frames(30);
         Assert.Equal(GameStatusType.LoadingGameEntities, Stage.Status);
         return error.Message;

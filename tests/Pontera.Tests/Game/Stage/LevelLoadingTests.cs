@@ -21,7 +21,7 @@ public class LevelLoadingTests
         File.WriteAllText(Path.Combine(dataFolder, "SaveFile.json"), $"{{\"GameInfo\": {{\"_curLevel\": {level}, \"_curRealLevel\": {(level - 1) % 5 + 1}}}}}");
 
     private static bool AtHome(GameHarness game) =>
-        Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage && GameEntry.UI.HasUIForm(stage._homeFormID);
+        Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage && stage.View.IsHomeFormOpen;
 
     [Theory]
     [InlineData(1)]
@@ -35,18 +35,18 @@ public class LevelLoadingTests
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900), $"level {level} stopped at {Pontera.Game.instance?.CurrentGame?.Status}");
 
         var stage = Stage;
-        var layout = stage._curLevelInfo;
+        var layout = stage.View.Layout;
         var shownArenas = Math.Min(layout.ArenaInfos.Count, 3);
-        Assert.Equal(Enumerable.Range(1, shownArenas), stage._arenaEntities.Select(a => a.GetNumber()).Order());
-        Assert.Equal(layout.BridgeInfos.Count(b => b.BelongToArenaNumber <= 3), stage._bridgeEntities.Count);
-        Assert.Equal(layout.VehicleInfos.Count(v => v.BelongToArenaNumber <= 3), stage._vehicleEntities.Count);
-        Assert.Null(stage._endEntity);
-        Assert.NotNull(stage._myPlayerEntity);
-        Assert.Equal(stage.GetLevelAICount(level), stage._AIPlayerEntities.Count);
-        Assert.Same(stage._myPlayerEntity!.GetCameraFollowPoint(), GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!.targetTransform);
+        Assert.Equal(Enumerable.Range(1, shownArenas), stage.View.Arenas.Select(a => a.GetNumber()).Order());
+        Assert.Equal(layout.BridgeInfos.Count(b => b.BelongToArenaNumber <= 3), stage.View.Bridges.Count);
+        Assert.Equal(layout.VehicleInfos.Count(v => v.BelongToArenaNumber <= 3), stage.View.Vehicles.Count);
+        Assert.Null(stage.View.End);
+        Assert.NotNull(stage.View.Human);
+        Assert.Equal(stage.GetLevelAICount(level), stage.View.Rivals.Count);
+        Assert.Same(stage.View.Human!.GetCameraFollowPoint(), GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!.targetTransform);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
         // Every bridge and slide wears the colour of its slot.
-        foreach (var bridge in stage._bridgeEntities)
+        foreach (var bridge in stage.View.Bridges)
         {
             Assert.Contains(bridge.GetColorIndex(), stage.CurPlayerInfos.Select(p => p.UsingColorIndex));
         }
@@ -74,7 +74,7 @@ public class LevelLoadingTests
         });
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
 
-        Assert.Equal(new[] { 1, 2 }, Stage._arenaEntities.Select(a => a.GetNumber()).Order());
+        Assert.Equal(new[] { 1, 2 }, Stage.View.Arenas.Select(a => a.GetNumber()).Order());
         Assert.Equal(2, Stage.GetCurLevelArenaCount());
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
@@ -142,7 +142,7 @@ public class LevelLoadingTests
 
         Assert.Equal(6, GameEntry.GameSave.GameInfo.CurLevel);
         Assert.Equal(1, GameEntry.GameSave.GameInfo.CurRealLevel);
-        Assert.Equal(firstLayout.ArenaInfos.Count, Stage._curLevelInfo.ArenaInfos.Count);
+        Assert.Equal(firstLayout.ArenaInfos.Count, Stage.View.Layout.ArenaInfos.Count);
         var starts = game.Analytics.Events.Where(e => e.Kind == AnalyticsEventKind.Progression && e.Status == AnalyticsProgressionStatus.Start)
             .Select(e => e.Progression[0]).ToArray();
         Assert.Equal(new[] { "Level_5", "Level_6" }, starts);
@@ -153,7 +153,7 @@ public class LevelLoadingTests
     {
         using var game = new GameHarness();
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
-        var firstHome = Stage._homeFormID;
+        var firstHome = Stage.View.HomeFormId;
 
         Stage.Replay();
         Assert.Equal(GameStatusType.LoadingGameEntities, Stage.Status);
@@ -161,7 +161,7 @@ public class LevelLoadingTests
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
 
         Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
-        Assert.NotEqual(firstHome, Stage._homeFormID);
+        Assert.NotEqual(firstHome, Stage.View.HomeFormId);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
@@ -184,18 +184,18 @@ public class LevelLoadingTests
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
 
         var stage = Stage;
-        var layout = stage._curLevelInfo;
-        Assert.Equal(new[] { 0, 1, 2, 3 }, stage._bridgeColorIndexs.Values.Order());
-        Assert.NotEmpty(stage._vehicleEntities);
-        foreach (var bridge in stage._bridgeEntities)
+        var layout = stage.View.Layout;
+        Assert.Equal(new[] { 0, 1, 2, 3 }, stage.View.BridgeColours.Values.Order());
+        Assert.NotEmpty(stage.View.Vehicles);
+        foreach (var bridge in stage.View.Bridges)
         {
             var record = layout.BridgeInfos.MinBy(b => Vector3.Distance(b.Position, bridge.Transform.Position))!;
-            Assert.Equal(stage._bridgeColorIndexs[record.Number], bridge.GetColorIndex());
+            Assert.Equal(stage.View.BridgeColours[record.Number], bridge.GetColorIndex());
         }
-        foreach (var vehicle in stage._vehicleEntities)
+        foreach (var vehicle in stage.View.Vehicles)
         {
             var record = layout.VehicleInfos.MinBy(v => Vector3.Distance(v.Position, vehicle.Transform.Position))!;
-            Assert.Equal(stage._bridgeColorIndexs[record.Number], vehicle.GetColorIndex());
+            Assert.Equal(stage.View.BridgeColours[record.Number], vehicle.GetColorIndex());
         }
     }
 
@@ -207,15 +207,15 @@ public class LevelLoadingTests
         var arenas = GameEntry.Entity.GetEntityGroup("Arena")!;
         // The frame in which the first three arenas are shown, their notices not yet delivered.
         Assert.True(game.RunUntil(() => arenas.EntityCount == 3));
-        Assert.Empty(Stage._arenaEntities);
+        Assert.Empty(Stage.View.Arenas);
 
         Stage.Replay();
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
 
         var stage = Stage;
-        Assert.Equal(new[] { 1, 2, 3 }, stage._arenaEntities.Select(a => a.GetNumber()).Order());
-        Assert.Equal(stage._curLevelInfo.BridgeInfos.Count(b => b.BelongToArenaNumber <= 3), stage._bridgeEntities.Count);
-        Assert.All(stage._bridgeEntities, b => Assert.True(b.Available));
+        Assert.Equal(new[] { 1, 2, 3 }, stage.View.Arenas.Select(a => a.GetNumber()).Order());
+        Assert.Equal(stage.View.Layout.BridgeInfos.Count(b => b.BelongToArenaNumber <= 3), stage.View.Bridges.Count);
+        Assert.All(stage.View.Bridges, b => Assert.True(b.Available));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
@@ -244,9 +244,9 @@ public class LevelLoadingTests
 
         var stage = Stage;
         Assert.Same(GameEntry.GameSave.MyPlayerInfo, Assert.Single(stage.CurPlayerInfos));
-        Assert.Equal(new Dictionary<int, int> { [1] = 0 }, stage._bridgeColorIndexs);
-        Assert.Empty(stage._AIPlayerEntities);
-        Assert.NotNull(stage._myPlayerEntity);
+        Assert.Equal(new Dictionary<int, int> { [1] = 0 }, stage.View.BridgeColours);
+        Assert.Empty(stage.View.Rivals);
+        Assert.NotNull(stage.View.Human);
         var arena = stage.GetArenaEntity(1)!;
         var points = arena.Transform.Find("Resources")!;
         var capacity = Enumerable.Range(0, points.ChildCount).Sum(i => arena.GetResourcesPointCapacity(points.GetChild(i)));

@@ -49,8 +49,8 @@ public class RacerAssignmentTests
             (r.EntityTypeID, r.CharacterEntityTypeID, r.PilingMachineEntityTypeID, r.CarEntityTypeID, r.IsMyPlayer)));
         Assert.Equal(100001, racers[0].EntityTypeID);
 
-        Assert.Equal(new[] { 1, 2, 3, 4 }, stageGame._bridgeColorIndexs.Keys.Order());
-        Assert.Equal(new[] { 0, 1, 2, 3 }, stageGame._bridgeColorIndexs.Values.Order());
+        Assert.Equal(new[] { 1, 2, 3, 4 }, stageGame.View.BridgeColours.Keys.Order());
+        Assert.Equal(new[] { 0, 1, 2, 3 }, stageGame.View.BridgeColours.Values.Order());
         Assert.Equal(2, stageGame.GetMyPlayerColorIndex());
     }
 
@@ -95,7 +95,7 @@ public class RacerAssignmentTests
             stageGame.GenerateBridgeColorIndexs();
             return (stageGame.CurPlayerInfos.Select(r => r.NickName).ToArray(),
                 stageGame.CurPlayerInfos.Select(r => r.UsingColorIndex).ToArray(),
-                stageGame._bridgeColorIndexs.OrderBy(p => p.Key).Select(p => p.Value).ToArray());
+                stageGame.View.BridgeColours.OrderBy(p => p.Key).Select(p => p.Value).ToArray());
         }
 
         var first = Draw();

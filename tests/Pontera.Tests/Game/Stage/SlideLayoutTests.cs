@@ -30,7 +30,7 @@ public sealed class SlideLayoutTests
         Assert.Equal("Level file 'LevelData_3.bytes' can not be loaded: slide 2 of the file stands on arena 4, the last one, "
             + "so it would drop its racers onto the end, where their arrival is never ranked.", error.Message);
         Assert.Equal(GameStatusType.LoadingGameEntities, Stage.Status);
-        Assert.Null(Stage._myPlayerEntity);
+        Assert.Null(Stage.View.Human);
     }
 
     [Fact]

@@ -95,7 +95,7 @@ public sealed class TextScaleLayoutTests
         }
         else
         {
-            stage.AIPlayerEnd(stage._AIPlayerEntities[0].GetCameraFollowPoint());
+            stage.AIPlayerEnd(stage.View.Rivals[0].GetCameraFollowPoint());
         }
 
         Assert.True(game.RunUntil(() => stage.IsShowingResults, maxFrames: 200));

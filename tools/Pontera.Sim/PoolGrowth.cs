@@ -4,13 +4,13 @@ namespace Pontera.Tools.Sim;
 
 /// <summary>
 /// How often the game's pools have grown so far: records of shown entities, entities, forms, tween cores and fingers
-/// made because none was waiting; the collider grids, trigger contacts, delayed calls, event queues and handler
-/// lists enlarged. A frame in which this count moves is the pools warming up, not a steady frame.
+/// made because none was waiting; the lists of children and attached entities, the collider grids, trigger
+/// contacts, delayed calls, event queues and handler lists enlarged. A frame in which this count moves is the pools warming up, not a steady frame.
 /// </summary>
 public static class PoolGrowth
 {
     public static long Count(Engine engine, StageGame stage) =>
         stage.ResourceData.Made + stage.ArenaData.Made + stage.BridgeData.Made + stage.EndData.Made + stage.ParticleData.Made
-        + GameEntry.Entity.InstancesMade + GameEntry.UI.InstancesMade + engine.Tweens.Growths + engine.Touch.FingersMade
+        + GameEntry.Entity.InstancesMade + GameEntry.Entity.ChildListGrowths + engine.Scenes.ChildListGrowths + GameEntry.UI.InstancesMade + engine.Tweens.Growths + engine.Touch.FingersMade
         + engine.Physics.Growths + engine.Delays.Growths + GameEntry.Event.Growths;
 }

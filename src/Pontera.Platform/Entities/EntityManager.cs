@@ -119,6 +119,9 @@ public sealed class EntityManager : IFrameStep
     /// <summary>Instances made from their assets so far, because no hidden one of their kind was waiting in a pool.</summary>
     public long InstancesMade { get; private set; }
 
+    /// <summary>Times an entity's list of attached entities enlarged: its warming up.</summary>
+    public long ChildListGrowths { get; private set; }
+
     /// <summary>Whether the entity is shown (loading does not count).</summary>
     public bool HasEntity(int entityId) => _shownById.ContainsKey(entityId);
 
@@ -220,6 +223,10 @@ public sealed class EntityManager : IFrameStep
             Detach(child, userData);
         }
         child.ParentEntity = parent;
+        if (parent.ChildList.Count == parent.ChildList.Capacity)
+        {
+            ChildListGrowths++;
+        }
         parent.ChildList.Add(child);
         parent.OnAttached(child, parentTransform, userData);
         child.OnAttachTo(parent, parentTransform, userData);

@@ -13,6 +13,9 @@ public sealed class SceneGraph
 
     public IReadOnlyList<Scene> Scenes => _scenes;
 
+    /// <summary>Times a transform's list of children enlarged: the scene's lists warming up.</summary>
+    public long ChildListGrowths { get; internal set; }
+
     /// <summary>The scene that receives objects created without one.</summary>
     public Scene ActiveScene { get; set; }
 

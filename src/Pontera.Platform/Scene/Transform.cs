@@ -288,6 +288,10 @@ public sealed class Transform
         _parent = parent;
         if (parent != null)
         {
+            if (parent._children.Count == parent._children.Capacity)
+            {
+                SceneObject.Engine.Scenes.ChildListGrowths++;
+            }
             parent._children.Add(this);
             parent.CountColliders(_collidersBelow);
         }

@@ -23,7 +23,8 @@ public static class LevelPlay
 
     public static PlayedLevel Play(Engine engine, StageGame stage, MemoryAnalyticsSink analytics, float levelSeconds, ITouchPlayer human, List<SoakSample> samples, bool measureMemory)
     {
-        var gameInfo = GameEntry.GameSave.GameInfo;
+        var game = GameEntry.Of(engine);
+        var gameInfo = game.GameSave.GameInfo;
         var level = gameInfo.CurLevel;
         var realLevel = gameInfo.CurRealLevel;
         var names = new Dictionary<int, string>();
@@ -59,15 +60,15 @@ public static class LevelPlay
                 samples.Add(SoakSampler.Take(engine, level, realLevel, measureMemory));
             }
             var time = frames * BootRun.Step;
-            human.Act(engine.Touch, time);
-            var instancesBefore = GameEntry.Entity.InstancesMade;
+            human.Act(game, engine.Touch, time);
+            var instancesBefore = game.Entity.InstancesMade;
             var before = GC.GetAllocatedBytesForCurrentThread();
             frameWatch.Restart();
             engine.Frame(BootRun.Step);
             frameWatch.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
-            tally.Observe(frames * BootRun.Step);
+            tally.Observe(game, frames * BootRun.Step);
             // The frame that ends the race starts the next level: that is loading, not racing.
             if (racing && stage.Status == GameStatusType.Home)
             {
@@ -75,7 +76,7 @@ public static class LevelPlay
                 raceMilliseconds += frameWatch.Elapsed.TotalMilliseconds;
                 slowest = Math.Max(slowest, frameWatch.Elapsed.TotalMilliseconds);
                 raceBytes += allocated;
-                var made = GameEntry.Entity.InstancesMade - instancesBefore;
+                var made = game.Entity.InstancesMade - instancesBefore;
                 if (made > 0)
                 {
                     growthFrames++;
@@ -90,7 +91,7 @@ public static class LevelPlay
             {
                 var humanWon = status == AnalyticsProgressionStatus.Complete;
                 winner = humanWon ? HumanWinner : AIWinner;
-                winnerColour = humanWon ? humanColour : CameraTarget()?.GetColorIndex();
+                winnerColour = humanWon ? humanColour : CameraTarget(game)?.GetColorIndex();
                 winnerName = humanWon ? humanName : winnerColour is { } colour ? names.GetValueOrDefault(colour) : null;
                 // The outcome is reported a fixed delay after the first arrival at the finish.
                 decidedAt = frames * (double)BootRun.Step - (humanWon ? StageGame.MyPlayerWinDelay : StageGame.AIPlayerWinDelay);
@@ -121,7 +122,7 @@ public static class LevelPlay
         var maxFrames = (int)MathF.Ceiling(ResultsSeconds / BootRun.Step);
         while (stage.IsShowingResults && answered < maxFrames)
         {
-            human.Act(engine.Touch, (frames + answered) * BootRun.Step);
+            human.Act(GameEntry.Of(engine), engine.Touch, (frames + answered) * BootRun.Step);
             engine.Frame(BootRun.Step);
             answered++;
         }
@@ -144,9 +145,9 @@ public static class LevelPlay
     }
 
     // The referee points the camera at the AI racer that reached the finish first.
-    private static PlayerEntity? CameraTarget()
+    private static PlayerEntity? CameraTarget(GameEntry game)
     {
-        var target = GameEntry.Scene.MainCamera?.GetComponent<CameraController>()?.targetTransform;
+        var target = game.Scene.MainCamera?.GetComponent<CameraController>()?.targetTransform;
         return target?.Parent?.SceneObject.GetComponent<PlayerEntity>();
     }
 }

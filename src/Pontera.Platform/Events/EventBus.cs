@@ -13,6 +13,9 @@ public sealed class EventBus : IFrameStep
     private readonly Stack<List<EventHandler<GameEventArgs>>> _scratchLists = new();
     private readonly object _gate = new();
 
+    /// <summary>The pools the bus's records come from and go back to: records of this bus's engine only.</summary>
+    public Pooling.ReferencePool References { get; } = new();
+
     public int QueuedCount
     {
         get { lock (_gate) { return _queue.Count; } }
@@ -87,12 +90,12 @@ public sealed class EventBus : IFrameStep
         {
             while (_queue.Count > 0)
             {
-                Pooling.ReferencePool.Release(_queue.Dequeue().Args);
+                References.Release(_queue.Dequeue().Args);
             }
         }
         while (_delivering.Count > 0)
         {
-            Pooling.ReferencePool.Release(_delivering.Dequeue().Args);
+            References.Release(_delivering.Dequeue().Args);
         }
         _handlers.Clear();
     }
@@ -121,7 +124,7 @@ public sealed class EventBus : IFrameStep
             // Even when a handler throws, the record goes home and the scratch list is reusable.
             scratch.Clear();
             _scratchLists.Push(scratch);
-            Pooling.ReferencePool.Release(args);
+            References.Release(args);
         }
     }
 }

@@ -71,6 +71,6 @@ public sealed class FrameworkServices
         _engine.Unregister(FramePhase.Framework, Procedures);
         _engine.Unregister(FramePhase.Framework, Events);
         _engine.Scenes.UnloadScene(Scene);
-        ReferencePool.ClearAll();
+        Events.References.ClearAll();
     }
 }

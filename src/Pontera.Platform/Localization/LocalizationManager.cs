@@ -151,10 +151,10 @@ public sealed class LocalizationManager : IFrameStep
         var error = request.Error;
         if (request.Text != null && TryParseDictionary(request.Text, out error))
         {
-            _events.Fire(this, LoadDictionarySuccessEventArgs.Create(request.AssetName, duration, request.UserData));
+            _events.Fire(this, LoadDictionarySuccessEventArgs.Create(_events.References, request.AssetName, duration, request.UserData));
             return;
         }
-        _events.Fire(this, LoadDictionaryFailureEventArgs.Create(request.AssetName, error, request.UserData));
+        _events.Fire(this, LoadDictionaryFailureEventArgs.Create(_events.References, request.AssetName, error, request.UserData));
     }
 
     private sealed record Request(string AssetName, string? Text, string Error, object? UserData);

@@ -8,7 +8,7 @@ namespace Pontera;
 /// Base of an AI racer's states. While current, a state answers a fall of its racer: unless it is only pausing in
 /// idle, the tiles go, the racer is put back on its arena and pauses 1 s in idle.
 /// </summary>
-public abstract class AIPlayerState : FsmState<AIPlayerEntity>
+public abstract class AIPlayerState : GameFsmState<AIPlayerEntity>
 {
     /// <summary>Seconds an AI racer pauses after a fall.</summary>
     public const double DropDelayDuration = 1;
@@ -30,7 +30,7 @@ public abstract class AIPlayerState : FsmState<AIPlayerEntity>
         _entity = fsm.Owner;
         _animator = _entity.CachedAnimator;
         // Another game mode here is a programming error: let the cast fail.
-        _stageGame = (StageGame)Game.GetInstance().CurrentGame!;
+        _stageGame = (StageGame)GameEntry.CurrentGame!;
         _developmentKeys = GameEntry.Engine.Services.Get<DevelopmentKeys>();
         _onDrop = Drop;
     }

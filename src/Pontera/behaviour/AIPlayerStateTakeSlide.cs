@@ -90,7 +90,7 @@ public class AIPlayerStateTakeSlide : AIPlayerState
         }
         _isJump = true;
         _entity.Jump();
-        _delayCheckTweener = _timer.Start(LandingWatchDelay, _onLandingWatch);
+        _delayCheckTweener = _timer.Start(GameEntry.Engine.Tweens, LandingWatchDelay, _onLandingWatch);
     }
 
     private void OnLandingWatch()

@@ -11,7 +11,7 @@ namespace Pontera;
 /// Base of the human racer's states. While current, a state answers a fall of its racer (the tiles go, the phone
 /// vibrates, the revive screen opens; the state stays) and the player's revival (back to idle from any state).
 /// </summary>
-public abstract class MyPlayerState : FsmState<MyPlayerEntity>
+public abstract class MyPlayerState : GameFsmState<MyPlayerEntity>
 {
     /// <summary>Milliseconds the phone vibrates when the human racer falls.</summary>
     public const long DropVibrateTime = 100;
@@ -34,7 +34,7 @@ public abstract class MyPlayerState : FsmState<MyPlayerEntity>
         _entity = fsm.Owner;
         _animator = _entity.CachedAnimator;
         // Another game mode here is a programming error: let the cast fail.
-        _stageGame = (StageGame)Game.GetInstance().CurrentGame!;
+        _stageGame = (StageGame)GameEntry.CurrentGame!;
         _developmentKeys = GameEntry.Engine.Services.Get<DevelopmentKeys>();
         _onDrop = Drop;
         _onRelive = Relive;
@@ -95,7 +95,7 @@ public abstract class MyPlayerState : FsmState<MyPlayerEntity>
     protected static Vector3 ScreenPoint(Finger finger) => new(finger.ScreenPosition.X, finger.ScreenPosition.Y, 0f);
 
     /// <summary>Whether any finger touches the screen now.</summary>
-    protected static bool IsFingerTouching() => GameEntry.Engine.Touch.Fingers.Count > 0;
+    protected bool IsFingerTouching() => GameEntry.Engine.Touch.Fingers.Count > 0;
 
     /// <summary>The player chose to revive: back on the racer's arena, standing.</summary>
     protected void Relive(object? sender, GameEventArgs e)

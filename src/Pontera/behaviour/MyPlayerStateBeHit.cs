@@ -32,8 +32,8 @@ public class MyPlayerStateBeHit : MyPlayerState
         var other = fsm.GetData<Vector3>(RacerFsmData.BeHitOtherPosition);
         _entity.LaunchCharacter(KnockDown.LaunchVelocity(_entity.Transform.Position, other), true, true);
         _isCheckOnGround = false;
-        _delayCheckTweener = _timer.Start(KnockDown.LandingWatchDelay, _onLandingWatch);
-        _delayCheckTweener1 = _timer.Start(KnockDown.ScatterDelay, _onScatter);
+        _delayCheckTweener = _timer.Start(GameEntry.Engine.Tweens, KnockDown.LandingWatchDelay, _onLandingWatch);
+        _delayCheckTweener1 = _timer.Start(GameEntry.Engine.Tweens, KnockDown.ScatterDelay, _onScatter);
     }
 
     protected override void OnLeave(Fsm<MyPlayerEntity> fsm, bool isShutdown)

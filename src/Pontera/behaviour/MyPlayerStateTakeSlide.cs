@@ -101,7 +101,7 @@ public class MyPlayerStateTakeSlide : MyPlayerState
         }
         _isJump = true;
         _entity.Jump();
-        _delayCheckTweener = _timer.Start(LandingWatchDelay, _onLandingWatch);
+        _delayCheckTweener = _timer.Start(GameEntry.Engine.Tweens, LandingWatchDelay, _onLandingWatch);
     }
 
     private void OnLandingWatch()

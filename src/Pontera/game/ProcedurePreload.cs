@@ -11,7 +11,7 @@ namespace Pontera;
 /// on to the main procedure once every request has reported success; a failed request is logged and keeps the
 /// game here.
 /// </summary>
-public class ProcedurePreload : ProcedureBase
+public class ProcedurePreload(GameEntry gameEntry) : ProcedureBase(gameEntry)
 {
     public const string ConfigName = "DefaultConfig";
     public const string DictionaryName = "Default";
@@ -88,7 +88,7 @@ public class ProcedurePreload : ProcedureBase
 
     private void LoadDictionary(string dictionaryName)
     {
-        var dictionaryAssetName = AssetUtility.GetDictionaryAsset(dictionaryName, false);
+        var dictionaryAssetName = AssetUtility.GetDictionaryAsset(GameEntry.Localization.Language, dictionaryName, false);
         m_LoadedFlag.Add(dictionaryAssetName, false);
         GameEntry.Localization.ReadDictionary(dictionaryAssetName, this);
     }

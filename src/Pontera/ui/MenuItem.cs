@@ -10,7 +10,7 @@ namespace Pontera;
 /// when left empty for Enter). Its "ImgFocus" child shows while it has the focus; a finger pressing any of its buttons
 /// gives it the focus.
 /// </summary>
-public class MenuItem : Behaviour
+public class MenuItem : GameBehaviour
 {
     public const string FocusName = "ImgFocus";
 

@@ -27,7 +27,7 @@ public abstract class ResultsForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Stage = Game.GetInstance().CurrentGame as StageGame;
+        Stage = GameEntry.Game.CurrentGame as StageGame;
         _button = Transform.FindDescendant(ButtonName)?.SceneObject.GetComponent<KzButton>();
     }
 
@@ -38,7 +38,7 @@ public abstract class ResultsForm : UGuiForm
         {
             return;
         }
-        SetText("TextPlace", PlaceText.Of(result.Place));
+        SetText("TextPlace", PlaceText.Of(GameEntry.Localization, result.Place));
         SetText("TextTime", RaceTimeText.Of(result.Time));
         SetText("TextTilesCollected", Number(result.TilesCollected));
         SetText("TextTilesLaid", Number(result.TilesLaid));

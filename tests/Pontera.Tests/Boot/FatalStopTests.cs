@@ -26,7 +26,7 @@ public sealed class FatalStopTests
 
         AssertStopped(game, ExitCodes.ConfigError, $"The configuration '{ConfigAsset}' can not be used: {problem}");
         Assert.Equal(typeof(ProcedureMain), game.CurrentProcedure);
-        Assert.Null(Pontera.Game.instance?.CurrentGame);
+        Assert.Null(game.GameEntry.CurrentGame);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class FatalStopTests
 
         AssertStopped(game, ExitCodes.ContentError,
             "Form 101 of 'Assets/GameMain/DataTables/UIForm.bytes' names the UI group 'Overlay', which does not exist.");
-        Assert.Equal(GameStatusType.Home, Pontera.Game.instance!.CurrentGame!.Status);
+        Assert.Equal(GameStatusType.Home, game.GameEntry.CurrentGame!.Status);
     }
 
     /// <summary>One error, the stop's; then frames change nothing any more.</summary>

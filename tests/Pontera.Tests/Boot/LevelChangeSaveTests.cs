@@ -22,16 +22,16 @@ public sealed class LevelChangeSaveTests
         play.Stage.MyPlayerEnd();
 
         // Killed now, the next start begins at level 2, though level 1 still shows its finish.
-        Assert.Equal((1, 2), (GameEntry.GameSave.GameInfo.CurLevel, SavedGame.Read(game.DataFolder)!.CurLevel));
+        Assert.Equal((1, 2), (play.GameEntry.GameSave.GameInfo.CurLevel, SavedGame.Read(game.DataFolder)!.CurLevel));
         Assert.Equal(2, SavedGame.Read(game.DataFolder)!.CurRealLevel);
         game.Engine.SetApplicationPaused(true);
         Assert.Equal(2, SavedGame.Read(game.DataFolder)!.CurLevel);
         game.Engine.SetApplicationPaused(false);
 
         play.AnswerResults();
-        Assert.True(game.RunUntil(() => GameEntry.GameSave.GameInfo.CurLevel == 2, maxFrames: 200));
+        Assert.True(game.RunUntil(() => play.GameEntry.GameSave.GameInfo.CurLevel == 2, maxFrames: 200));
         play.WaitForHome();
-        Assert.Equal((2, 2), (GameEntry.GameSave.GameInfo.CurLevel, SavedGame.Read(game.DataFolder)!.CurLevel));
+        Assert.Equal((2, 2), (play.GameEntry.GameSave.GameInfo.CurLevel, SavedGame.Read(game.DataFolder)!.CurLevel));
         game.Engine.SetApplicationPaused(true);
         Assert.Equal(2, SavedGame.Read(game.DataFolder)!.CurLevel);
     }
@@ -47,7 +47,7 @@ public sealed class LevelChangeSaveTests
         play.StartRace();
         var writes = 0;
         game.Application.SaveStore.BeforeReplace = _ => writes++;
-        GameEntry.GameSave.GameInfo.OwnMoney = 40;
+        play.GameEntry.GameSave.GameInfo.OwnMoney = 40;
 
         switch (change)
         {
@@ -75,12 +75,12 @@ public sealed class LevelChangeSaveTests
         using var game = new GameHarness(prepareDataFolder: folder => RaceScript.SaveLevel(folder, int.MaxValue));
         var play = new RaceScript(game);
         play.WaitForHome();
-        var file = GameEntry.GameSave.GameInfo.CurRealLevel;
+        var file = play.GameEntry.GameSave.GameInfo.CurRealLevel;
 
         play.Stage.New();
         play.WaitForHome();
 
-        Assert.Equal((int.MaxValue, file), (GameEntry.GameSave.GameInfo.CurLevel, GameEntry.GameSave.GameInfo.CurRealLevel));
+        Assert.Equal((int.MaxValue, file), (play.GameEntry.GameSave.GameInfo.CurLevel, play.GameEntry.GameSave.GameInfo.CurRealLevel));
         Assert.Equal(int.MaxValue, SavedGame.Read(game.DataFolder)!.CurLevel);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= Pontera.Platform.Logging.LogLevel.Error);
     }

@@ -196,7 +196,7 @@ public sealed class PlayFuzzTests
             using var game = new GameHarness(
                 prepareDataFolder: folder => File.WriteAllBytes(Path.Combine(folder, SaveStore.DefaultFileName), file == SaveFile ? bytes : Save),
                 prepareAssets: file == SaveFile ? null : root => File.WriteAllBytes(Path.Combine(root, file), bytes));
-            var home = game.RunUntil(() => game.FatalError != null || Pontera.Game.instance?.CurrentGame?.Status == GameStatusType.Home, MaxBootFrames)
+            var home = game.RunUntil(() => game.FatalError != null || game.GameEntry.CurrentGame?.Status == GameStatusType.Home, MaxBootFrames)
                 && game.FatalError == null;
             var outcome = Outcome.Refused;
             if (home)
@@ -207,7 +207,7 @@ public sealed class PlayFuzzTests
                     return (default, $"hung: {watch.Elapsed.TotalSeconds:F0} s");
                 }
             }
-            var levelAfterPlay = Pontera.GameEntry.GameSave?.GameInfo.CurLevel;
+            var levelAfterPlay = game.Application.GameEntry?.GameSave.GameInfo.CurLevel;
             // Going to the background saves: the win must be in the file, and what could not be read must outlive that.
             game.Engine.SetApplicationPaused(true);
 
@@ -250,7 +250,7 @@ public sealed class PlayFuzzTests
         var seen = 0;
         for (var frame = 0; frame < MaxPlayFrames && watch.Elapsed < HangAfter && game.FatalError == null; frame++)
         {
-            human.Act(game.Engine.Touch, frame * GameHarness.Step);
+            human.Act(game.GameEntry, game.Engine.Touch, frame * GameHarness.Step);
             game.Engine.Frame(GameHarness.Step);
             var events = game.Analytics.Events;
             for (; seen < events.Count; seen++)

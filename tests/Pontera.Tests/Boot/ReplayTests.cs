@@ -65,11 +65,11 @@ public sealed class ReplayTests : IDisposable
             using var recorder = new LevelRecorder(engine.Services.Get<LevelSeeds>());
             recorder.LevelEnded += replays.Add;
             engine.InputTap = recorder;
-            for (var frame = 0; frame < 600 && Pontera.Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.LoadingGameEntities }; frame++)
+            for (var frame = 0; frame < 600 && application.GameEntry?.CurrentGame is not StageGame { Status: GameStatusType.LoadingGameEntities }; frame++)
             {
                 engine.Frame(BootRun.Step);
             }
-            var stage = (StageGame)Pontera.Game.instance!.CurrentGame!;
+            var stage = (StageGame)application.GameEntry!.CurrentGame!;
             // One player for the run, as the simulator has: it answers the results screen with Next or Retry.
             var human = new AnswersResults(new TouchBot());
             while (replays.Count < 4)

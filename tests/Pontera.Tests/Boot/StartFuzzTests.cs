@@ -95,7 +95,7 @@ public sealed class StartFuzzTests
             using var game = new GameHarness(
                 prepareDataFolder: folder => File.WriteAllBytes(Path.Combine(folder, SaveStore.DefaultFileName), file == SaveFile ? bytes : Save),
                 prepareAssets: file == SaveFile ? null : root => File.WriteAllBytes(Path.Combine(root, file), bytes));
-            var home = game.RunUntil(() => game.FatalError != null || Pontera.Game.instance?.CurrentGame?.Status == GameStatusType.Home, MaxFrames)
+            var home = game.RunUntil(() => game.FatalError != null || game.GameEntry.CurrentGame?.Status == GameStatusType.Home, MaxFrames)
                 && game.FatalError == null;
             // Going to the background saves: what could not be read must outlive that.
             game.Engine.SetApplicationPaused(true);

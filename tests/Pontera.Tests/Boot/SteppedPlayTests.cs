@@ -90,7 +90,7 @@ public sealed class SteppedPlayTests
         var driver = new SteppedDriver(game.Engine, frameLength, SteppedDriver.Wandering(0.5, 40.0));
         driver.Frames.AfterStep = () => trace.Add(RaceMoment.Of(play.Stage));
         var arrived = driver.RunUntil(() => recorder.Result != null, MaxRaceSteps);
-        Assert.True(arrived, $"Nobody arrived in {MaxRaceSteps} steps at {frameLength:0.0000} s a frame: the level is {play.Stage.Status}, the human racer in {play.HumanState?.Name} at {play.HumanPosition}, forms {string.Join(", ", OpenFormNames())}.");
+        Assert.True(arrived, $"Nobody arrived in {MaxRaceSteps} steps at {frameLength:0.0000} s a frame: the level is {play.Stage.Status}, the human racer in {play.HumanState?.Name} at {play.HumanPosition}, forms {string.Join(", ", OpenFormNames(play.GameEntry))}.");
         var replay = recorder.Finish()!;
         if (replayPath != null)
         {
@@ -99,10 +99,10 @@ public sealed class SteppedPlayTests
         return new SteppedRace(frameLength, trace, replay.Result);
     }
 
-    private static IEnumerable<string> OpenFormNames()
+    private static IEnumerable<string> OpenFormNames(GameEntry game)
     {
         var forms = new List<UGuiForm>();
-        GameEntry.UI.InstanceRoot.GetComponentsInChildren(forms);
+        game.UI.InstanceRoot.GetComponentsInChildren(forms);
         return forms.Where(f => f.IsOpen).Select(f => f.GetType().Name);
     }
 

@@ -40,7 +40,7 @@ public sealed class TableBoundsTests
     {
         game.Frames(300);
 
-        Assert.NotEqual(GameStatusType.Home, Pontera.Game.instance?.CurrentGame?.Status);
+        Assert.NotEqual(GameStatusType.Home, game.GameEntry.CurrentGame?.Status);
         var error = Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(file, error.Message);
         Assert.Contains(reason, error.Message);

@@ -30,7 +30,7 @@ public sealed class NoviceAloneTests
 
         var crossed = scene.RunUntil(() =>
         {
-            Assert.False(RaceView.IsReliveFormOpen(), $"fell in at {scene.Time:0.0} s");
+            Assert.False(new OpenForms().IsOpen(scene.GameEntry, UIFormId.ReliveForm), $"fell in at {scene.Time:0.0} s");
             var at = scene.Play.HumanPosition;
             var onGround = scene.Play.HumanState == typeof(MyPlayerStateIdle) || scene.Play.HumanState == typeof(MyPlayerStateRun);
             if (scene.Play.Human.StayingArenaNumber == 1 && onGround && MathF.Abs(at.X - bridge.X) > BridgeHalfWidth)

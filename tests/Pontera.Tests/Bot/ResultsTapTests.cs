@@ -52,7 +52,7 @@ public sealed class ResultsTapTests
         Assert.True(tap.Frame >= fadedIn, $"tapped in frame {tap.Frame}, before the screen was up in frame {fadedIn}");
         Assert.DoesNotContain(scene.Touch.Touches, t => t.Frame >= opened && t.Frame < tap.Frame);
         Assert.Equal(1, player.ResultsTaps);
-        Assert.Equal(won ? 2 : 1, GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(won ? 2 : 1, scene.GameEntry.GameSave.GameInfo.CurLevel);
         Assert.Equal(2, idle.Taps);
     }
 }

@@ -1,4 +1,5 @@
 using Pontera.Desktop;
+using Pontera.Platform;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Boot;
 using Pontera.Tests.Platform.Content;
@@ -17,7 +18,7 @@ public sealed class CrashBarrierTests : IDisposable
     public void AnExceptionThatEscapesAFrameIsOneLineTheStackTraceGoesToTheLogFileAndTheProgressIsSaved()
     {
         using var game = new GameHarness();
-        GameEntry.GameSave.GameInfo.CurLevel = 4;
+        game.GameEntry.GameSave.GameInfo.CurLevel = 4;
         var console = new MemoryLogSink();
         game.Engine.Log.AddSink(console);
         int code;
@@ -27,7 +28,7 @@ public sealed class CrashBarrierTests : IDisposable
             {
                 game.Frames(1);
                 throw new InvalidOperationException("A frame went wrong\nsomewhere deep.");
-            }, game.Engine.Log, log, saveProgress: true);
+            }, game.Engine, log, saveProgress: true);
         }
 
         Assert.Equal(ExitCodes.InternalError, code);
@@ -42,9 +43,9 @@ public sealed class CrashBarrierTests : IDisposable
     [Fact]
     public void ARunThatEndsNormallyKeepsItsExitCode()
     {
-        var log = new Log();
-        using var file = DesktopLog.Open(log, _folder.Root);
+        using var engine = new Engine();
+        using var file = DesktopLog.Open(engine.Log, _folder.Root);
 
-        Assert.Equal(ExitCodes.ContentError, CrashBarrier.Guard(() => ExitCodes.ContentError, log, file, saveProgress: false));
+        Assert.Equal(ExitCodes.ContentError, CrashBarrier.Guard(() => ExitCodes.ContentError, engine, file, saveProgress: false));
     }
 }

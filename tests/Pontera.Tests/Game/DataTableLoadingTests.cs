@@ -8,6 +8,8 @@ public sealed class DataTableLoadingTests : IDisposable
 {
     private readonly GameEntryFixture _game = new();
 
+    private GameEntry GameEntry => _game.GameEntry;
+
     public void Dispose() => _game.Dispose();
 
     [Theory]

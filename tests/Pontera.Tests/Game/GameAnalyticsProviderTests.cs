@@ -9,6 +9,8 @@ public sealed class GameAnalyticsProviderTests : IDisposable
 {
     private readonly GameEntryFixture _game = new(boot: false);
 
+    private GameEntry GameEntry => _game.GameEntry;
+
     public void Dispose() => _game.Dispose();
 
     [Fact]

@@ -11,12 +11,14 @@ namespace Pontera.Tests.Game.Behaviour;
 public sealed class AIStateTests : IDisposable
 {
     private readonly GameHarness _game = new();
+
+    private GameEntry GameEntry => _game.GameEntry;
     private readonly RaceScript _play;
 
     public AIStateTests()
     {
         _play = new RaceScript(_game);
-        Assert.True(_game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { _AIPlayerEntities.Count: > 0 } stage
+        Assert.True(_game.RunUntil(() => GameEntry.CurrentGame is StageGame { _AIPlayerEntities.Count: > 0 } stage
             && stage._AIPlayerEntities.All(a => a.Fsm != null), maxFrames: 900));
         _play.WaitForHome();
         _startedAt = _game.Engine.Time.Time;
@@ -65,7 +67,7 @@ public sealed class AIStateTests : IDisposable
         var otherState = other.Fsm!.CurrentState;
         var otherTiles = other.GetCollectedResourceCount();
 
-        GameEntry.Event.Fire(null, DropEventArgs.Create(Racer));
+        GameEntry.Event.Fire(null, DropEventArgs.Create(GameEntry.Event.References, Racer));
         _game.Frames(1);
 
         Assert.Equal(0, Racer.GetCollectedResourceCount());
@@ -78,7 +80,7 @@ public sealed class AIStateTests : IDisposable
         _play.PressAndRelease(Key.K);
         var tiles = Racer.GetCollectedResourceCount();
         var position = Racer.Transform.Position;
-        GameEntry.Event.Fire(null, DropEventArgs.Create(Racer));
+        GameEntry.Event.Fire(null, DropEventArgs.Create(GameEntry.Event.References, Racer));
         _game.Frames(1);
         Assert.Equal(tiles, Racer.GetCollectedResourceCount());
         Assert.True(Vector3.Distance(position, Racer.Transform.Position) < 0.5f);

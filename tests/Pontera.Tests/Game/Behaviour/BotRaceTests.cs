@@ -28,7 +28,7 @@ public sealed class BotRaceTests
         Assert.True(game.RunUntil(() =>
         {
             var time = (float)game.Engine.Time.Time;
-            tally.Observe(time);
+            tally.Observe(game.GameEntry, time);
             if (stage.Status == GameStatusType.Home)
             {
                 // The level's entities go once the outcome is decided: read the bridges while they stand.
@@ -43,7 +43,7 @@ public sealed class BotRaceTests
                 laid = laidOn.Sum();
                 filled = fullOn.Skip(1).All(full => full);
             }
-            bot.Act(game.Engine.Touch, time);
+            bot.Act(game.GameEntry, game.Engine.Touch, time);
             return game.Analytics.Events.Any(e => e.Kind == AnalyticsEventKind.Progression && e.Status != AnalyticsProgressionStatus.Start);
         }, maxFrames: 180 * 60), "level 1 had no outcome in 180 s");
 

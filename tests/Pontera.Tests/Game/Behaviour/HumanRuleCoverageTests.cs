@@ -12,6 +12,8 @@ namespace Pontera.Tests.Game.Behaviour;
 public sealed class HumanRuleCoverageTests : IDisposable
 {
     private readonly GameHarness _game = new();
+
+    private GameEntry GameEntry => _game.GameEntry;
     private readonly RaceScript _play;
 
     public HumanRuleCoverageTests()
@@ -37,7 +39,7 @@ public sealed class HumanRuleCoverageTests : IDisposable
         var colour = ownColour ? _play.Human.GetColorIndex() : Rival.GetColorIndex();
         Assert.NotEqual(_play.Human.GetColorIndex(), Rival.GetColorIndex());
 
-        GameEntry.Event.Fire(_play.Human, PlayerEnterBridgeEventArgs.Create(_play.Human, colour));
+        GameEntry.Event.Fire(_play.Human, PlayerEnterBridgeEventArgs.Create(GameEntry.Event.References, _play.Human, colour));
         _game.Frames(2);
 
         Assert.Equal(ownColour ? typeof(MyPlayerStateBridge) : state, _play.HumanState);
@@ -77,7 +79,7 @@ public sealed class HumanRuleCoverageTests : IDisposable
         _play.ForceHumanState(typeof(MyPlayerStateTakeSlide));
         _game.Frames(10);
 
-        GameEntry.Event.Fire(null, PlayerJumpEventArgs.Create(_play.Human));
+        GameEntry.Event.Fire(null, PlayerJumpEventArgs.Create(GameEntry.Event.References, _play.Human));
         Assert.True(_game.RunUntil(() => _play.HumanState != typeof(MyPlayerStateTakeSlide), maxFrames: 120));
 
         Assert.Equal(typeof(MyPlayerStateRun), _play.HumanState);

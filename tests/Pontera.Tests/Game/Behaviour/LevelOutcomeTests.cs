@@ -15,7 +15,7 @@ public sealed class LevelOutcomeTests
         var play = new RaceScript(game);
         play.StartRace();
         var stage = play.Stage;
-        var camera = GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!;
+        var camera = play.GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!;
         AIPlayerEntity? winner = null;
 
         Assert.True(game.RunUntil(() => (winner = stage._AIPlayerEntities.FirstOrDefault(a => camera.targetTransform == a.GetCameraFollowPoint())) != null,
@@ -32,7 +32,7 @@ public sealed class LevelOutcomeTests
         var outcome = Assert.Single(game.Analytics.Events, e => e.Kind == AnalyticsEventKind.Progression && e.Status != AnalyticsProgressionStatus.Start);
         Assert.Equal(AnalyticsProgressionStatus.Fail, outcome.Status);
         Assert.Equal("Level_1", outcome.Progression[0]);
-        Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(1, play.GameEntry.GameSave.GameInfo.CurLevel);
         play.WaitForHome();
     }
 
@@ -46,7 +46,7 @@ public sealed class LevelOutcomeTests
         // The AI racers stand still: the script collects only what each bridge needs, at a walk, and is not racing them.
         foreach (var ai in stage._AIPlayerEntities)
         {
-            GameEntry.Fsm.DestroyFsm(ai.Fsm!);
+            play.GameEntry.Fsm.DestroyFsm(ai.Fsm!);
             ai.Fsm = null;
             ai.UpdateMovementDirection(System.Numerics.Vector3.Zero);
         }
@@ -67,14 +67,14 @@ public sealed class LevelOutcomeTests
 
         Assert.True(game.RunUntil(() => stage.IsShowingResults, maxFrames: 200));
         Assert.Equal(StageGame.MyPlayerWinDelay, game.Engine.Time.Time - arrivedAt, 0.02);
-        var record = GameEntry.GameSave.LevelRecords.Find("LevelData_1.bytes")!;
+        var record = play.GameEntry.GameSave.LevelRecords.Find("LevelData_1.bytes")!;
         Assert.Equal((1, 1), (record.Plays, record.Wins));
         play.AnswerResults();
         Assert.True(game.RunUntil(() => stage.Status == GameStatusType.LoadingGameEntities, maxFrames: 10));
         var outcome = Assert.Single(game.Analytics.Events, e => e.Kind == AnalyticsEventKind.Progression && e.Status != AnalyticsProgressionStatus.Start);
         Assert.Equal(AnalyticsProgressionStatus.Complete, outcome.Status);
         Assert.Equal("Level_1", outcome.Progression[0]);
-        Assert.Equal(2, GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(2, play.GameEntry.GameSave.GameInfo.CurLevel);
         play.WaitForHome();
         game.Engine.SetApplicationPaused(true);
         Assert.Equal(2, SavedGame.Read(game.DataFolder)!.CurLevel);

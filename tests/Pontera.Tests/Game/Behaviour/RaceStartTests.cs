@@ -16,7 +16,7 @@ public sealed class RaceStartTests
     {
         using var game = new GameHarness();
         var play = new RaceScript(game);
-        Assert.True(game.RunUntil(() => Stage() is { Status: GameStatusType.SplashFadeOut, _AIPlayerEntities.Count: > 0 }, maxFrames: 900));
+        Assert.True(game.RunUntil(() => Stage(game) is { Status: GameStatusType.SplashFadeOut, _AIPlayerEntities.Count: > 0 }, maxFrames: 900));
 
         // A press while the splash still fades is no move: held on, it steers nothing once the home screen is up.
         game.Fingers.Hold(SteerFinger, RaceScript.Anchor);
@@ -48,13 +48,13 @@ public sealed class RaceStartTests
             FatalStopTests.EditConfig(root, StageGame.RaceStartsAtFirstMoveKey, "\tRaceStartsAtFirstMove\t\tFalse"));
         var play = new RaceScript(game);
 
-        Assert.True(game.RunUntil(() => Stage() is { _AIPlayerEntities.Count: > 0 } stage
+        Assert.True(game.RunUntil(() => Stage(game) is { _AIPlayerEntities.Count: > 0 } stage
             && stage._AIPlayerEntities.All(a => a.Fsm?.CurrentState is AIPlayerStateStroll), maxFrames: 900));
         Assert.True(play.Stage.IsRaceStarted);
         Assert.False(play.AtHome());
     }
 
-    private static StageGame? Stage() => Pontera.Game.instance?.CurrentGame as StageGame;
+    private static StageGame? Stage(GameHarness game) => game.GameEntry.CurrentGame as StageGame;
 
     [Theory]
     [InlineData(false)]

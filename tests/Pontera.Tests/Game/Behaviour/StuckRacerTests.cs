@@ -58,7 +58,7 @@ public sealed class StuckRacerTests
         var won = game.RunUntil(() => game.Analytics.Events.Any(e => e.Status == AnalyticsProgressionStatus.Complete), maxFrames: 600);
         Assert.True(won, won ? null : $"never ranked, standing at {play.HumanPosition}");
         play.AnswerResults();
-        Assert.True(game.RunUntil(() => GameEntry.GameSave.GameInfo.CurLevel == 2, maxFrames: 300));
+        Assert.True(game.RunUntil(() => play.GameEntry.GameSave.GameInfo.CurLevel == 2, maxFrames: 300));
     }
 
     [Fact]

@@ -9,6 +9,8 @@ public sealed class ButtonSoundTests : IDisposable
 {
     private readonly GameEntryFixture _game = new();
 
+    private GameEntry GameEntry => _game.GameEntry;
+
     public void Dispose() => _game.Dispose();
 
     [Theory]

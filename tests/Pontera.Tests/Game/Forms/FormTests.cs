@@ -11,6 +11,8 @@ public sealed class FormTests : IDisposable
 {
     private readonly GameEntryFixture _game = new();
 
+    private GameEntry GameEntry => _game.GameEntry;
+
     public void Dispose() => _game.Dispose();
 
     [Fact]

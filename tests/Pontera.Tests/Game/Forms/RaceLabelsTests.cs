@@ -210,7 +210,7 @@ public class RaceLabelsTests
         var play = new RaceScript(game);
         var labels = Labels(game);
         // Through the loading and the splash's fade, up to the frame that opens the level.
-        for (var frame = 0; Pontera.Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.Home }; frame++)
+        for (var frame = 0; play.GameEntry.CurrentGame is not StageGame { Status: GameStatusType.Home }; frame++)
         {
             Assert.True(frame < 900, "the level does not open");
             Assert.DoesNotContain(labels.Labels, l => l.IsShown);

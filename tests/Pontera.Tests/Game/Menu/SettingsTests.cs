@@ -25,7 +25,7 @@ public sealed class SettingsTests
         menu.Tap(settings, button);
 
         var expected = (soundMute, soundVolume, musicMute, musicVolume, vibrateClose);
-        foreach (var info in new[] { GameEntry.GameSave.GameInfo, menu.Saved! })
+        foreach (var info in new[] { menu.GameEntry.GameSave.GameInfo, menu.Saved! })
         {
             Assert.Equal(expected, (info.IsSoundMute, Round(info.SoundVolume), info.IsMusicMute, Round(info.MusicVolume), info.IsVibrateClose));
         }

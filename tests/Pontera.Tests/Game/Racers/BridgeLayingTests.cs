@@ -68,7 +68,7 @@ public class BridgeLayingTests
                 fresh++;
             }
         }
-        GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, CountFresh);
+        race.GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, CountFresh);
         for (var row = 0; row < rows; row++)
         {
             race.GiveTiles(human, 3);

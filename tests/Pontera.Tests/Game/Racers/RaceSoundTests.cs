@@ -171,7 +171,7 @@ public class RaceSoundTests
     {
         var audio = new RecordingAudioDevice();
         using var race = new RaceFixture(audio: audio);
-        var jump = new Pontera.Platform.Scene.SceneObject(GameEntry.Engine, "JumpPoint").AddComponent<JumpTrigger>();
+        var jump = new Pontera.Platform.Scene.SceneObject(race.GameEntry.Engine, "JumpPoint").AddComponent<JumpTrigger>();
         audio.Played.Clear();
 
         jump.OnTriggerEnter(race.AIs[0].SceneObject.GetComponent<Collider>()!);

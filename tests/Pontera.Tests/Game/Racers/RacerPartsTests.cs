@@ -147,7 +147,7 @@ public class RacerPartsTests
 
     private static Color Drawn(StageGame stage, ColorType type, int color)
     {
-        var renderer = new SceneObject(GameEntry.Engine, "probe").AddComponent<MeshRenderer>();
+        var renderer = new SceneObject(stage.GameEntry.Engine, "probe").AddComponent<MeshRenderer>();
         stage.ChangeColor(renderer, 0, type, color, false);
         return renderer.GetDrawnColor(MaterialColor.Main);
     }

@@ -27,7 +27,7 @@ public class WholeLevelDriveTests(ITestOutputHelper output)
         var needed = (int)MathF.Floor(info.Length) * BridgeEntity.RowWidth;
         var top = bridge.Transform.TransformPoint(new Vector3(0f, 0f, info.Length));
         var entered = false;
-        GameEntry.Event.Subscribe(PlayerEnterBridgeEventArgs.EventId, (_, e) =>
+        race.GameEntry.Event.Subscribe(PlayerEnterBridgeEventArgs.EventId, (_, e) =>
             entered |= e is PlayerEnterBridgeEventArgs enter && enter.PlayerEntity == human && enter.ColorIndex == color);
 
         var phase = Phase.Collect;

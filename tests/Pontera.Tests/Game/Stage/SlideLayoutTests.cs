@@ -13,8 +13,6 @@ namespace Pontera.Tests.Game.Stage;
 [Collection(GameBootCollection.Name)]
 public sealed class SlideLayoutTests
 {
-    private static StageGame Stage => (StageGame)Pontera.Game.instance!.CurrentGame!;
-
     [Fact]
     public void ALayoutWithASlideOnTheLastArenaStopsTheLoadWithOneErrorNamingTheFile()
     {
@@ -29,8 +27,8 @@ public sealed class SlideLayoutTests
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Equal("Level file 'LevelData_3.bytes' can not be loaded: slide 2 of the file stands on arena 4, the last one, "
             + "so it would drop its racers onto the end, where their arrival is never ranked.", error.Message);
-        Assert.Equal(GameStatusType.LoadingGameEntities, Stage.Status);
-        Assert.Null(Stage._myPlayerEntity);
+        Assert.Equal(GameStatusType.LoadingGameEntities, game.Stage.Status);
+        Assert.Null(game.Stage._myPlayerEntity);
     }
 
     [Fact]

@@ -11,6 +11,8 @@ public sealed class EntityModelTests : IDisposable
     private const int SeaTypeId = 990001;
 
     private readonly WorldFixture _world = new();
+
+    private GameEntry GameEntry => _world.GameEntry;
     private readonly List<int> _shownIds = new();
 
     public EntityModelTests()

@@ -21,7 +21,7 @@ public sealed class ResourceEntityTests : IDisposable
         _point = _arena.Transform.Find("Resources")!.GetChild(0);
         _world.Prefabs.Add(CarrierAsset, _ => { });
         _carrier = _world.Show<EnvironmentEntity>(CarrierAsset, "Default",
-            new EnvironmentEntityData(WorldFixture.NextId(), 990001) { EnvironmentInfo = new EnvironmentInfo { Position = new Vector3(1f, 0f, 41f) } });
+            new EnvironmentEntityData(_world.NextId(), 990001) { EnvironmentInfo = new EnvironmentInfo { Position = new Vector3(1f, 0f, 41f) } });
     }
 
     public void Dispose() => _world.Dispose();

@@ -20,7 +20,8 @@ public sealed class LocalizationManager : IFrameStep
 {
     public const string NoKeyPrefix = "<NoKey>";
 
-    private static readonly XmlReaderSettings XmlSettings = new() { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true };
+    // Made for each read: the reader settings of one game must not be the ones another game reads with.
+    private static XmlReaderSettings XmlSettings() => new() { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true };
 
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly AssetRequestQueue<Request> _requests = new();
@@ -68,7 +69,7 @@ public sealed class LocalizationManager : IFrameStep
         ArgumentNullException.ThrowIfNull(text);
         try
         {
-            using var reader = XmlReader.Create(new StringReader(text), XmlSettings);
+            using var reader = XmlReader.Create(new StringReader(text), XmlSettings());
             reader.MoveToContent();
             if (reader.NodeType != XmlNodeType.Element || reader.LocalName != "dictionary")
             {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pontera.Platform;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Config;
@@ -33,13 +34,13 @@ public sealed class GameApplication
     public const string LaunchSceneName = "Launch";
 
     /// <summary>The entity groups every shown entity goes into.</summary>
-    public static readonly string[] EntityGroupNames =
-    {
+    public static readonly ImmutableArray<string> EntityGroupNames =
+    [
         "Default", "MyPlayer", "AIPlayer", "Car", "Character", "PilingMachine", "Arena", "Resource", "Bridge", "Vehicle", "End", "Particle",
-    };
+    ];
 
     /// <summary>The UI groups the form table names, with their depth: the game's screens, and the pause menu above them.</summary>
-    public static readonly (string Name, int Depth)[] UIGroups = { ("Default", 0), ("Menu", 10) };
+    public static readonly ImmutableArray<(string Name, int Depth)> UIGroups = [("Default", 0), ("Menu", 10)];
 
     /// <summary>The platform's components and the game's own, which the content names.</summary>
     public static ComponentRegistry CreateComponentRegistry()

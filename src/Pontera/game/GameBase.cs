@@ -26,6 +26,8 @@ public abstract class GameBase
 
     protected ColourVision ColourVision => GameEntry.ColourVision;
 
+    protected KindNames KindNames => GameEntry.KindNames;
+
     public GameStatusType Status
     {
         get => _gameStatus;

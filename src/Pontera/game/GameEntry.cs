@@ -57,6 +57,9 @@ public class GameEntry : Component
     /// <summary>The colour-blind mode as the world shows it.</summary>
     public ColourVision ColourVision { get; private set; } = null!;
 
+    /// <summary>The names of the entity records this game shows.</summary>
+    public KindNames KindNames { get; } = new();
+
     /// <summary>True from the moment every part above is filled until the game shuts down.</summary>
     public bool IsReady { get; private set; }
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pontera.Platform.Config;
 using Pontera.Platform.DataTables;
 using Pontera.Platform.Events;
@@ -16,10 +17,10 @@ public class ProcedurePreload(GameEntry gameEntry) : ProcedureBase(gameEntry)
     public const string ConfigName = "DefaultConfig";
     public const string DictionaryName = "Default";
 
-    public static readonly string[] DataTableNames =
-    {
+    public static readonly ImmutableArray<string> DataTableNames =
+    [
         "Entity", "UIForm", "Sound", "UISound", "Music", "MyPlayer", "AIPlayer", "Level", "Camera", "Resource",
-    };
+    ];
 
     private readonly Dictionary<string, bool> m_LoadedFlag = new(StringComparer.Ordinal);
 

@@ -14,7 +14,7 @@ public class MenuItem : GameBehaviour
 {
     public const string FocusName = "ImgFocus";
 
-    private static readonly PointerEventData KeyPress = new();
+    private readonly PointerEventData _keyPress = new();
 
     private KzButton? _activate;
     private KzButton? _decrease;
@@ -70,15 +70,15 @@ public class MenuItem : GameBehaviour
 
     internal bool PressIncrease() => Press(_increase);
 
-    private static bool Press(KzButton? button)
+    private bool Press(KzButton? button)
     {
         if (button == null || !button.IsActiveAndEnabled)
         {
             return false;
         }
-        button.OnPointerDown(KeyPress);
-        button.OnPointerUp(KeyPress);
-        button.OnPointerClick(KeyPress);
+        button.OnPointerDown(_keyPress);
+        button.OnPointerUp(_keyPress);
+        button.OnPointerClick(_keyPress);
         return true;
     }
 

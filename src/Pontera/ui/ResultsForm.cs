@@ -12,7 +12,7 @@ namespace Pontera;
 /// </summary>
 public abstract class ResultsForm : UGuiForm
 {
-    private static readonly PointerEventData KeyPress = new();
+    private readonly PointerEventData _keyPress = new();
 
     private KzButton? _button;
 
@@ -57,9 +57,9 @@ public abstract class ResultsForm : UGuiForm
         var alt = keyboard.IsDown(Key.LeftAlt) || keyboard.IsDown(Key.RightAlt);
         if (!alt && GameSettings.Keys.WasPressed(KeyAction.Confirm, keyboard) && _button is { IsActiveAndEnabled: true } button)
         {
-            button.OnPointerDown(KeyPress);
-            button.OnPointerUp(KeyPress);
-            button.OnPointerClick(KeyPress);
+            button.OnPointerDown(_keyPress);
+            button.OnPointerUp(_keyPress);
+            button.OnPointerClick(_keyPress);
         }
     }
 

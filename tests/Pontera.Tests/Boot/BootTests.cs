@@ -1,9 +1,7 @@
 using Pontera.Platform.Logging;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
-[Collection(GameBootCollection.Name)]
 public sealed class BootTests
 {
     [Fact]

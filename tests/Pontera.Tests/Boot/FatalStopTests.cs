@@ -1,5 +1,4 @@
 using Pontera.Platform.Logging;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.TableGen;
 
 namespace Pontera.Tests.Boot;
@@ -8,7 +7,6 @@ namespace Pontera.Tests.Boot;
 /// Content the game can not run without stops it cleanly: one error line naming the file and the key, an exit
 /// code for the host, nothing thrown, and nothing of the game running on.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class FatalStopTests
 {
     private const string ConfigAsset = "Assets/GameMain/Configs/DefaultConfig.txt";

@@ -1,5 +1,4 @@
 using Pontera.Platform.Save;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
@@ -7,7 +6,6 @@ namespace Pontera.Tests.Boot;
 /// Progress reaches the disk when the level changes, not only at the next pause: a game killed at any moment after a
 /// win, a replay or a revival starts again where the player was.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class LevelChangeSaveTests
 {
     [Fact]

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Save;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
@@ -9,7 +8,6 @@ namespace Pontera.Tests.Boot;
 /// The level records in the save: a save from before they were kept loads as it did, a damaged records entry is kept
 /// aside and starts again empty while every other record loads, and a counted race is written at once.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class LevelRecordsSaveTests
 {
     private const string Progress = "\"GameInfo\": {\"_curLevel\": 3, \"_curRealLevel\": 3, \"OwnMoney\": 120}, \"MyPlayerInfo\": {\"UsingColorIndex\": 2}";

@@ -6,7 +6,7 @@ using Pontera.Platform.Analytics;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Save;
 using Pontera.Platform.Sound;
-using Pontera.Tests.Platform.Framework;
+using Pontera.Tests.Desktop;
 using Pontera.Tools.Bot;
 using Raylib_cs;
 using Xunit.Abstractions;
@@ -21,7 +21,7 @@ namespace Pontera.Tests.Boot;
 /// window's native decoder. Fonts are only drawn by the window, so a damaged font goes through the window's
 /// font check instead, which must refuse it in words or take it whole. PONTERA_FUZZ_SEEDS=N plays N seeds.
 /// </summary>
-[Collection(GameBootCollection.Name)]
+[Collection(WindowLibraryCollection.Name)]
 public sealed class PlayFuzzTests
 {
     private const int FirstSeed = 26;

@@ -5,13 +5,11 @@ using Pontera.Platform.Analytics;
 using Pontera.Platform.Localization;
 using Pontera.Tests.Platform.Content;
 using Pontera.Tools.Bot;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Sim;
 
 namespace Pontera.Tests.Boot;
 
 /// <summary>A level recorded as it is played plays again the same in the simulator; a file that would not is refused in one line.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class ReplayTests : IDisposable
 {
     private readonly TempAssets _folder = new();

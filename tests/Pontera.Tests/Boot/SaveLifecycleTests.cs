@@ -1,10 +1,8 @@
 using Pontera.Platform.Localization;
 using Pontera.Platform.Save;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
-[Collection(GameBootCollection.Name)]
 public sealed class SaveLifecycleTests
 {
     private const string Unreadable = "{\"GameInfo\": {\"_curLevel\": 9";

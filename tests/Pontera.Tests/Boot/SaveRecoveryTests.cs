@@ -2,7 +2,6 @@ using System.Runtime.Versioning;
 using Pontera.Platform.Localization;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Save;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
@@ -10,7 +9,6 @@ namespace Pontera.Tests.Boot;
 /// Saves edited by hand or damaged on disk: the game always starts, with one warning for what it could not use, keeps
 /// whatever it could read, and never deletes or writes over what it could not read.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class SaveRecoveryTests
 {
     private const string PlayerAtSeven =

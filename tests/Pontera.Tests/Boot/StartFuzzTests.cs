@@ -1,7 +1,6 @@
 using System.Text;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Save;
-using Pontera.Tests.Platform.Framework;
 using Xunit.Abstractions;
 
 namespace Pontera.Tests.Boot;
@@ -11,7 +10,6 @@ namespace Pontera.Tests.Boot;
 /// home screen: nothing escapes a frame, each start ends one of three ways, and a save that could not be read is
 /// still on disk afterwards. Seeded and bounded, so a failure repeats exactly.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class StartFuzzTests
 {
     private const int Seed = 20240612;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pontera.Platform.Input;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
@@ -8,7 +7,6 @@ namespace Pontera.Tests.Boot;
 /// The desktop's way of stepping: fixed steps of 1/60 s whatever the frame rate, and every press and release the
 /// window reports, in order, on level 1 of the real game.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class SteppedPlayTests
 {
     private const int MaxRaceSteps = 150 * 60;

@@ -1,5 +1,4 @@
 using Pontera.Platform.Logging;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
@@ -7,7 +6,6 @@ namespace Pontera.Tests.Boot;
 /// A table row asking for what can not be played (a racer that never moves or outruns the walker, a volume past
 /// full, a tile of no size, a string longer than its file) stops the boot in one error naming the file and the value.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class TableBoundsTests
 {
     [Theory]

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Bot;
 
 namespace Pontera.Tests.Bot;
 
 /// <summary>The novice acts on what the screen showed 0.2–0.45 s before, never on the frame it acts in.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class NoviceReactionTests
 {
     [Fact]

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Bot;
 
 namespace Pontera.Tests.Bot;
 
 /// <summary>The novice sees only what the main camera shows: a rival carrying more is run from only when it is in view.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class NoviceSightTests
 {
     // Closer than the novice's threat radius, beyond the knock-over reach (√15, about 3.87).

@@ -1,11 +1,9 @@
 using Pontera.Platform.UI;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Bot;
 
 namespace Pontera.Tests.Bot;
 
 /// <summary>Every simulated player answers the results screen through the touch layer: one tap on its button once it is up.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class ResultsTapTests
 {
     [Theory]

@@ -3,11 +3,9 @@ using Pontera.Platform;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Boot;
 using Pontera.Tests.Platform.Content;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Desktop;
 
-[Collection(GameBootCollection.Name)]
 public sealed class CrashBarrierTests : IDisposable
 {
     private readonly TempAssets _folder = new();

@@ -4,12 +4,10 @@ using Pontera.Platform;
 using Pontera.Platform.Scene;
 using Pontera.Tests.Game;
 using Pontera.Tests.Game.Menu;
-using Pontera.Tests.Platform.Framework;
 using RqSDK;
 
 namespace Pontera.Tests.Desktop;
 
-[Collection(GameBootCollection.Name)]
 public sealed class DeviceBridgeTests
 {
     private const float Step = 1f / 60f;

@@ -6,7 +6,6 @@ using Pontera.Tests.Platform.Framework;
 namespace Pontera.Tests.Desktop;
 
 /// <summary>A gamepad playing the real game through the touch layer and the player's keys, as the desktop loop feeds it.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class GamepadPlayTests : IDisposable
 {
     private readonly GameHarness _game = new();

@@ -3,7 +3,6 @@ using Pontera.Platform.Localization;
 using Pontera.Platform.UI;
 using Pontera.Tests.Boot;
 using Pontera.Tests.Game.Menu;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Desktop;
 
@@ -12,7 +11,6 @@ namespace Pontera.Tests.Desktop;
 /// painter gets it: each text as wide and tall as the game's fonts draw it must fit its own box, and every box of an
 /// open form must lie inside the window.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class TextScaleLayoutTests
 {
     private static readonly TextMeasure Fonts = TextMeasure.Load();

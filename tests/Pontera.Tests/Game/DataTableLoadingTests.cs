@@ -1,9 +1,7 @@
 using Pontera.Platform.DataTables;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game;
 
-[Collection(GameBootCollection.Name)]
 public sealed class DataTableLoadingTests : IDisposable
 {
     private readonly GameEntryFixture _game = new();

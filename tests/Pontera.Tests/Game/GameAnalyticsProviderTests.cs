@@ -1,10 +1,8 @@
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Logging;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game;
 
-[Collection(GameBootCollection.Name)]
 public sealed class GameAnalyticsProviderTests : IDisposable
 {
     private readonly GameEntryFixture _game = new(boot: false);

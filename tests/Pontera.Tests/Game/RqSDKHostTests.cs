@@ -1,10 +1,8 @@
 using Pontera.Platform.Host;
-using Pontera.Tests.Platform.Framework;
 using RqSDK;
 
 namespace Pontera.Tests.Game;
 
-[Collection(GameBootCollection.Name)]
 public sealed class RqSDKHostTests : IDisposable
 {
     private readonly GameEntryFixture _game = new();

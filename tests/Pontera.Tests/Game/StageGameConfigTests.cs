@@ -2,11 +2,9 @@ using System.Numerics;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game;
 
-[Collection(GameBootCollection.Name)]
 public sealed class StageGameConfigTests : IDisposable
 {
     private static readonly Vector4 Red = new(1f, 0f, 0f, 1f);

@@ -2,12 +2,10 @@ using Pontera.Platform.Entities;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 using Pontera.Tests.Game.Menu;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Access;
 
 /// <summary>The colour-blind setting, turned in the menu over a shown level: everything coloured follows at once.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class ColourBlindModeTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Pontera.Tests.Platform.Framework;
 namespace Pontera.Tests.Game.Access;
 
 /// <summary>The keys form over the settings, driven as a player would: pick an action, press its new key.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class KeysFormTests
 {
     [Fact]

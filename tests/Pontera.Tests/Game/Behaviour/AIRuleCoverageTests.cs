@@ -3,7 +3,6 @@ using System.Reflection;
 using Pontera.Platform.Input;
 using Pontera.Platform.Timing;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
@@ -11,7 +10,6 @@ namespace Pontera.Tests.Game.Behaviour;
 /// The AI racer's rules that only show in the running game: whom it answers, when it can be knocked over, its draw
 /// and its slide. Level 1, the race begun, one AI racer strolling and the others parked on the farthest arena.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class AIRuleCoverageTests : IDisposable
 {
     private readonly GameHarness _game = new();

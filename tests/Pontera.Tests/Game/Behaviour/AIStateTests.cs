@@ -2,12 +2,10 @@ using System.Numerics;
 using Pontera.Platform.Fsm;
 using Pontera.Platform.Input;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>An AI racer's states at their edges, on level 1 with the human racer standing by.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class AIStateTests : IDisposable
 {
     private readonly GameHarness _game = new();

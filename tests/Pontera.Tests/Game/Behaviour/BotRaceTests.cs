@@ -1,12 +1,10 @@
 using Pontera.Platform.Analytics;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Bot;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>The touch bot plays level 1 through the touch layer alone, to an outcome.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class BotRaceTests
 {
     [Fact]

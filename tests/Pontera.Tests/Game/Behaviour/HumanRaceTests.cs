@@ -2,13 +2,11 @@ using System.Numerics;
 using Pontera.Platform.Host;
 using Pontera.Platform.Input;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 using RqSDK;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>Scripts of play on real levels: the human racer driven through the touch layer only.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class HumanRaceTests
 {
     [Fact]

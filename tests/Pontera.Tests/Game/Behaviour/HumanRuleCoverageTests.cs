@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
@@ -8,7 +7,6 @@ namespace Pontera.Tests.Game.Behaviour;
 /// The human racer's rules that only show in the running game: whose bridge it answers, when it can be knocked over
 /// and the slow-down after a slide. Level 1, the race begun with a tap and the rivals parked on the farthest arena.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class HumanRuleCoverageTests : IDisposable
 {
     private readonly GameHarness _game = new();

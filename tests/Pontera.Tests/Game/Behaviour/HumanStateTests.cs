@@ -1,12 +1,10 @@
 using System.Numerics;
 using Pontera.Platform.Input;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>The human racer's states at their edges, on level 1, driven through the touch layer and the keys.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class HumanStateTests : IDisposable
 {
     private readonly GameHarness _game = new();

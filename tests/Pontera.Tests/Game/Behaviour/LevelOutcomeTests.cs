@@ -1,11 +1,9 @@
 using Pontera.Platform.Analytics;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>Whole levels played to the finish: by the AI racers alone, and won by the human racer.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class LevelOutcomeTests
 {
     [Fact]

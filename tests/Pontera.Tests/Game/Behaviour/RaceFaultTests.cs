@@ -2,12 +2,10 @@ using System.Numerics;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>What players and stray colliders can do at awkward moments: nothing of it throws out of a frame.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class RaceFaultTests
 {
     public static TheoryData<Type, bool> HumanStatesAndButtons()

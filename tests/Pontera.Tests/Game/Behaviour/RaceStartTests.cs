@@ -1,12 +1,10 @@
 using System.Numerics;
 using Pontera.Platform.Input;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>When a level's race begins, and what a new level hears of the fingers and keys of the last one.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class RaceStartTests
 {
     private const int SteerFinger = 0;

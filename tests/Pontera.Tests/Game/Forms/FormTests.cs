@@ -2,11 +2,9 @@ using Pontera.Platform.Events;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Scene;
 using Pontera.Platform.UI;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Forms;
 
-[Collection(GameBootCollection.Name)]
 public sealed class FormTests : IDisposable
 {
     private readonly GameEntryFixture _game = new();

@@ -3,12 +3,10 @@ using Pontera.Platform.Logging;
 using Pontera.Platform.Scene;
 using Pontera.Platform.UI;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Forms;
 
 /// <summary>The real home screen: its texts in the saved language, and its layout in windows of every shape.</summary>
-[Collection(GameBootCollection.Name)]
 public class HomeScreenTests
 {
     private static bool AtHome(GameHarness game) =>

@@ -6,12 +6,10 @@ using Pontera.Platform.Scene;
 using Pontera.Platform.UI;
 using Pontera.Tests.Boot;
 using Pontera.Tests.Game.Racers;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Forms;
 
 /// <summary>The race read off the screen: every racer's tile count over its stack, and the hint for an empty-handed bridge.</summary>
-[Collection(GameBootCollection.Name)]
 public class RaceLabelsTests
 {
     private static RaceLabels Labels(GameHarness game) => game.Application.LaunchScene.FindRoot("RaceLabels")!.GetComponent<RaceLabels>()!;

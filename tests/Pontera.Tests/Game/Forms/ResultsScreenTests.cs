@@ -3,7 +3,6 @@ using Pontera.Platform.Analytics;
 using Pontera.Platform.Input;
 using Pontera.Platform.UI;
 using Pontera.Tests.Game.Racers;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Forms;
 
@@ -12,7 +11,6 @@ namespace Pontera.Tests.Game.Forms;
 /// shows the player's place, time and figures, and its button (tapped, clicked twice, or pressed with Enter or Space)
 /// rebuilds the level once.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public class ResultsScreenTests
 {
     [Theory]

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pontera.Platform.Input;
 using Pontera.Platform.Scene;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Menu;
 
-[Collection(GameBootCollection.Name)]
 public sealed class PauseMenuTests
 {
     [Fact]

@@ -3,11 +3,9 @@ using Pontera.Platform.Localization;
 using Pontera.Platform.Scene;
 using Pontera.Platform.UI;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Menu;
 
-[Collection(GameBootCollection.Name)]
 public sealed class SettingsTests
 {
     [Theory]

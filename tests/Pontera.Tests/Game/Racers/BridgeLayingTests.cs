@@ -2,11 +2,9 @@ using System.Numerics;
 using Pontera.Platform.Entities;
 using Pontera.Platform.Events;
 using Pontera.Platform.Physics;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Racers;
 
-[Collection(GameBootCollection.Name)]
 public class BridgeLayingTests
 {
     private static BridgeEntity OwnBridge(RaceFixture race, PlayerEntity racer) =>

@@ -4,11 +4,9 @@ using Pontera.Platform.Logging;
 using Pontera.Platform.Physics;
 using Pontera.Platform.Pooling;
 using Pontera.Platform.Scene;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Racers;
 
-[Collection(GameBootCollection.Name)]
 public class GameEventsTests
 {
     [Fact]

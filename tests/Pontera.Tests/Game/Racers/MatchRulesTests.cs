@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.UI;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Racers;
 
-[Collection(GameBootCollection.Name)]
 public class MatchRulesTests
 {
     private static void Carry(PlayerEntity racer, int tiles)

@@ -6,7 +6,6 @@ using Pontera.Tests.Platform.Framework;
 namespace Pontera.Tests.Game.Racers;
 
 /// <summary>The moments of a race heard through the sound table, as the device is asked to play them.</summary>
-[Collection(GameBootCollection.Name)]
 public class RaceSoundTests
 {
     private static List<string> Heard(RecordingAudioDevice audio) =>

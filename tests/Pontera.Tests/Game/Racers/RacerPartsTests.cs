@@ -4,11 +4,9 @@ using Pontera.Platform.Logging;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Racers;
 
-[Collection(GameBootCollection.Name)]
 public class RacerPartsTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Stage;
 
@@ -10,7 +9,6 @@ namespace Pontera.Tests.Game.Stage;
 /// A level that can not be loaded stops its load with one error naming the file at fault; the game keeps running
 /// and nothing is thrown out of a frame.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class LevelLoadFailureTests
 {
     private const string LevelOne = "LevelData_1.bytes";

@@ -7,12 +7,10 @@ using Pontera.Platform.Events;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Boot;
 using Pontera.Tests.Game.World;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.TableGen;
 
 namespace Pontera.Tests.Game.Stage;
 
-[Collection(GameBootCollection.Name)]
 public class LevelLoadingTests
 {
     private static void SaveLevel(string dataFolder, int level) =>

@@ -1,10 +1,8 @@
 using Pontera;
 using Pontera.Platform.Timing;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Stage;
 
-[Collection(GameBootCollection.Name)]
 public class RacerAssignmentTests
 {
     private static StageGame StageGameWithColours(GameEntryFixture fixture, int colours)

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Stage;
 
@@ -10,7 +9,6 @@ namespace Pontera.Tests.Game.Stage;
 /// drop them onto the finish, inside its arrival trigger before they land, where no arrival is ranked: such a layout
 /// is refused like any other the race can not be run on.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class SlideLayoutTests
 {
     [Fact]

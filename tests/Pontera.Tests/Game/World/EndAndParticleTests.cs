@@ -1,10 +1,8 @@
 using System.Numerics;
 using Pontera.Platform.Rendering;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.World;
 
-[Collection(GameBootCollection.Name)]
 public sealed class EndAndParticleTests : IDisposable
 {
     private const string BurstAsset = "Burst";

@@ -1,11 +1,9 @@
 using Pontera.Platform.Entities;
 using Pontera.Platform.Events;
 using Pontera.Platform.Logging;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.World;
 
-[Collection(GameBootCollection.Name)]
 public sealed class EntityModelTests : IDisposable
 {
     private const int SeaTypeId = 990001;

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pontera.Platform.Scene;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.World;
 
 /// <summary>Tiles of colour 0 on arena 2 (which shows nothing by itself), carried by a bare entity in place of a racer part.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class ResourceEntityTests : IDisposable
 {
     private const string CarrierAsset = "Carrier";

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.World;
 
-[Collection(GameBootCollection.Name)]
 public sealed class VehicleEntityTests
 {
     [Fact]

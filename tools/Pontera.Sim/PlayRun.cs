@@ -64,7 +64,7 @@ public static class PlayRun
             var memoryPlan = new MemoryPlan(options.Levels);
             for (var i = 0; i < options.Levels; i++)
             {
-                var measureMemory = memoryPlan.ShouldMeasure(i, GameEntry.Of(engine).GameSave.GameInfo.CurRealLevel);
+                var measureMemory = options.MeasuresMemory && memoryPlan.ShouldMeasure(i, GameEntry.Of(engine).GameSave.GameInfo.CurRealLevel);
                 var loads = seeds.Loads;
                 var errors = Errors(capture);
                 PlayedLevel level;

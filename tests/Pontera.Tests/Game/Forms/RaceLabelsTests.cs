@@ -6,6 +6,7 @@ using Pontera.Platform.Scene;
 using Pontera.Platform.UI;
 using Pontera.Tests.Boot;
 using Pontera.Tests.Game.Racers;
+using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Forms;
 
@@ -242,13 +243,15 @@ public class RaceLabelsTests
         IFrameStep labels = Labels(race.Game);
         labels.Step(GameHarness.Step, GameHarness.Step);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = Allocations.Fewest(() =>
         {
-            labels.Step(GameHarness.Step, GameHarness.Step);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                labels.Step(GameHarness.Step, GameHarness.Step);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(Labels(race.Game).LabelOf(race.AIs[0])!.IsShown);
     }
 

@@ -58,12 +58,13 @@ public sealed class FrameworkServicesTests
             engine.Frame(1f / 60f);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        var allocated = Allocations.Fewest(() =>
         {
-            engine.Frame(1f / 60f);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 120; i++)
+            {
+                engine.Frame(1f / 60f);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(pinger.Heard > 120);

@@ -9,9 +9,10 @@ namespace Pontera.Tests.Build;
 /// <summary>
 /// What a static field may hold, so that games on different engines share nothing they could change: a constant, or
 /// a read-only field whose value can not change after it is set. A value can not change when its type is a primitive,
-/// an enum, a string, reflection's description of code, a delegate, an immutable or frozen collection of such values,
+/// an enum, a string, reflection's description of code, an immutable or frozen collection of such values,
 /// a struct whose fields (all of them, however deep) are such values, or a sealed class whose fields are all read-only
-/// and such values. JSON options count when the value in the field has been made read-only. Everything else is static
+/// and such values. A delegate counts when the value in the field captures nothing (a lambda that holds no variables,
+/// or a static method), JSON options when the value has been made read-only. Everything else is static
 /// mutable state: a field that is not read-only (a static auto-property with a setter, a static event), an array, a
 /// list, a pooled record kept for reuse. Static methods hold nothing and are not looked at.
 /// </summary>
@@ -57,15 +58,23 @@ internal static class StaticStateRule
         return problems;
     }
 
-    private static bool HoldsFixedValue(FieldInfo field) =>
-        field.FieldType == typeof(JsonSerializerOptions)
-            ? field.GetValue(null) is JsonSerializerOptions { IsReadOnly: true }
-            : IsImmutable(field.FieldType, new HashSet<Type>());
+    private static bool HoldsFixedValue(FieldInfo field)
+    {
+        if (field.FieldType == typeof(JsonSerializerOptions))
+        {
+            return field.GetValue(null) is JsonSerializerOptions { IsReadOnly: true };
+        }
+        if (typeof(Delegate).IsAssignableFrom(field.FieldType))
+        {
+            // A lambda that captures nothing lives on the compiler's one stateless holder of lambdas.
+            return field.GetValue(null) is not Delegate { Target: { } target } || target.GetType().Name == "<>c";
+        }
+        return IsImmutable(field.FieldType, new HashSet<Type>());
+    }
 
     private static bool IsImmutable(Type type, HashSet<Type> seen)
     {
-        if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal)
-            || typeof(MemberInfo).IsAssignableFrom(type) || typeof(Delegate).IsAssignableFrom(type))
+        if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal) || typeof(MemberInfo).IsAssignableFrom(type))
         {
             return true;
         }

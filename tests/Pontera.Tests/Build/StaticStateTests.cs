@@ -26,6 +26,7 @@ public sealed class StaticStateTests
     [InlineData(typeof(Table), "Table.Names holds a String[], whose content can change")]
     [InlineData(typeof(Cache), "Cache.Seen holds a List`1, whose content can change")]
     [InlineData(typeof(Scratch), "Scratch.Box holds a Holder, whose content can change")]
+    [InlineData(typeof(Tally), "Tally.Next holds a Func`1, whose content can change")]
     public void AStaticThatCanChangeIsNamed(Type type, string problem)
     {
         var line = Assert.Single(StaticStateRule.Problems(type));
@@ -67,6 +68,17 @@ public sealed class StaticStateTests
     private static class Scratch
     {
         public static readonly Holder Box = new();
+    }
+
+    private static class Tally
+    {
+        public static readonly Func<int> Next = Counter();
+
+        private static Func<int> Counter()
+        {
+            var count = 0;
+            return () => ++count;
+        }
     }
 
     private sealed class Holder

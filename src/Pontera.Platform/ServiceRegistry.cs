@@ -31,5 +31,8 @@ public sealed class ServiceRegistry
         return false;
     }
 
+    /// <summary>Forgets the service of that type; false when none was registered.</summary>
+    public bool Remove<T>() where T : class => _services.Remove(typeof(T));
+
     internal void Clear() => _services.Clear();
 }

@@ -20,11 +20,11 @@ public sealed class AnswersResults : ITouchPlayer
     /// <summary>Taps on Next or Retry so far.</summary>
     public int ResultsTaps => _results.Taps;
 
-    public void Act(ITouchSink touch, float time)
+    public void Act(GameEntry game, ITouchSink touch, float time)
     {
-        if (!_results.Act(touch, time))
+        if (!_results.Act(game, touch, time))
         {
-            _player.Act(touch, time);
+            _player.Act(game, touch, time);
         }
     }
 }

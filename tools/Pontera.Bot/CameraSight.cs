@@ -12,11 +12,11 @@ public sealed class CameraSight
     private Camera? _camera;
     private Vector2 _screen;
 
-    /// <summary>Takes the main camera and the screen's size as they are now; false without a camera.</summary>
-    public bool Refresh()
+    /// <summary>Takes <paramref name="game"/>'s main camera and the screen's size as they are now; false without a camera.</summary>
+    public bool Refresh(GameEntry game)
     {
-        _camera = GameEntry.Scene.MainCamera;
-        _screen = GameEntry.Engine.UI.ScreenSize;
+        _camera = game.Scene.MainCamera;
+        _screen = game.Engine.UI.ScreenSize;
         return _camera != null;
     }
 

@@ -11,14 +11,19 @@ public sealed class DrawnJoystick
 {
     private RectTransform? _base;
 
+    /// <summary>Finds the joystick on <paramref name="game"/>'s screen again when the one known is gone; call before reading it.</summary>
+    public void Look(GameEntry game)
+    {
+        if (_base is not { SceneObject.IsDestroyed: false })
+        {
+            _base = SceneObjectFinder.FindActive(game.Engine, "Rocker")?.Transform.FindDescendant("ImgJoystick")?.SceneObject.GetComponent<RectTransform>();
+        }
+    }
+
     /// <summary>The base's centre and radius in screen pixels (origin bottom left), or false when there is no joystick.</summary>
     public bool TryRead(out Vector2 centre, out float radius)
     {
         if (_base is not { SceneObject.IsDestroyed: false })
-        {
-            _base = SceneObjectFinder.FindActive(GameEntry.Engine, "Rocker")?.Transform.FindDescendant("ImgJoystick")?.SceneObject.GetComponent<RectTransform>();
-        }
-        if (_base == null)
         {
             centre = default;
             radius = 0f;

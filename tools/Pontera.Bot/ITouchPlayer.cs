@@ -9,8 +9,8 @@ public interface ITouchPlayer
     int Revives { get; }
 
     /// <summary>
-    /// Looks, moves the fingers and reports the held ones to <paramref name="touch"/>; call before each frame with the
-    /// game time (a clock that starts again from zero is a new level).
+    /// Looks at <paramref name="game"/>'s screen, moves the fingers and reports the held ones to <paramref name="touch"/>;
+    /// call before each frame with the game time (a clock that starts again from zero is a new level).
     /// </summary>
-    void Act(ITouchSink touch, float time);
+    void Act(GameEntry game, ITouchSink touch, float time);
 }

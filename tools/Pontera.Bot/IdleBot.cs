@@ -14,6 +14,7 @@ public sealed class IdleBot : ITouchPlayer
 
     private readonly HeldFingers _fingers = new();
     private readonly Tap _tap = new(Finger);
+    private readonly OpenForms _forms = new();
     private bool _tapped;
 
     /// <summary>Where the finger goes down: the steering finger's place, clear of every button.</summary>
@@ -25,13 +26,13 @@ public sealed class IdleBot : ITouchPlayer
     /// <summary>Taps made so far, one per race.</summary>
     public int Taps { get; private set; }
 
-    public void Act(ITouchSink touch, float time)
+    public void Act(GameEntry game, ITouchSink touch, float time)
     {
         _tap.Update(_fingers, time);
-        if (!OpenForms.AtHomeScreen())
+        if (!_forms.AtHomeScreen(game))
         {
             // Loading (or not yet booted): the next home screen is a new race.
-            if (Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.Home })
+            if (game.CurrentGame is not StageGame { Status: GameStatusType.Home })
             {
                 _tapped = false;
             }

@@ -55,8 +55,9 @@ public sealed class NoviceBot : ITouchPlayer
     /// <summary>Looks waiting to be acted on.</summary>
     public int PendingLooks => _looks.Count;
 
-    public void Act(ITouchSink touch, float time)
+    public void Act(GameEntry game, ITouchSink touch, float time)
     {
+        _hand.Look(game);
         if (time < _lastTime)
         {
             // A new level's clock starts again from zero: nothing seen before belongs to it.
@@ -66,7 +67,7 @@ public sealed class NoviceBot : ITouchPlayer
         _revive.Update(_hand.Fingers, time);
         if (time >= _nextLook)
         {
-            var look = _eyes.Take(time);
+            var look = _eyes.Take(game, time);
             LastLook = look;
             _looks.Add(look, time + _draws.ReactionSeconds());
             _nextLook = time + _draws.LookGapSeconds();

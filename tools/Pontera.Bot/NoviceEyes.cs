@@ -15,21 +15,23 @@ public sealed class NoviceEyes
 
     private readonly RaceView _view = new();
     private readonly CameraSight _sight = new();
+    // Only its look for the button: the novice taps with its own.
+    private readonly ReviveTap _reviveButton = new();
 
     /// <summary>The screen as it is now; each look refreshes it.</summary>
     public RaceView View => _view;
 
-    public Look Take(float time)
+    public Look Take(GameEntry game, float time)
     {
         var look = new Look { Time = time };
-        if (!_view.Refresh() || !_sight.Refresh())
+        if (!_view.Refresh(game) || !_sight.Refresh(game))
         {
             return look;
         }
         if (_view.ReliveFormOpen)
         {
             look.Scene = LookScene.Revive;
-            look.ReviveButton = ReviveTap.Button();
+            look.ReviveButton = _reviveButton.Button(game);
             return look;
         }
         var human = _view.Human!;

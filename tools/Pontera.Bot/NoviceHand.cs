@@ -32,6 +32,9 @@ public sealed class NoviceHand
     private float _speed;
     private bool _justDown;
 
+    /// <summary>Finds the joystick on <paramref name="game"/>'s screen when the one known is gone; call before each move.</summary>
+    public void Look(GameEntry game) => _joystick.Look(game);
+
     /// <summary>The fingers held, the steering thumb's and any other's (a tap's).</summary>
     public HeldFingers Fingers => _fingers;
 

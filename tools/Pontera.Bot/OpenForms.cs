@@ -1,24 +1,24 @@
 namespace Pontera.Tools.Bot;
 
-/// <summary>Whether a form is open on the screen, by its id; each form's asset path is built once.</summary>
-public static class OpenForms
+/// <summary>Whether a form is open on a game's screen, by its id; each form's asset path is built once.</summary>
+public sealed class OpenForms
 {
-    private static readonly Dictionary<UIFormId, string> Assets = new();
+    private readonly Dictionary<UIFormId, string> _assets = new();
 
-    public static bool IsOpen(UIFormId form)
+    public bool IsOpen(GameEntry game, UIFormId form)
     {
-        if (!Assets.TryGetValue(form, out var asset))
+        if (!_assets.TryGetValue(form, out var asset))
         {
-            if (GameEntry.DataTable.GetDataTable<DRUIForm>()?.GetDataRow((int)form) is not { } row)
+            if (game.DataTable.GetDataTable<DRUIForm>()?.GetDataRow((int)form) is not { } row)
             {
                 return false;
             }
             asset = AssetUtility.GetUIFormAsset(row.AssetName);
-            Assets[form] = asset;
+            _assets[form] = asset;
         }
-        return GameEntry.UI.HasUIForm(asset);
+        return game.UI.HasUIForm(asset);
     }
 
     /// <summary>Whether the level is at its home screen: the stage game's status is Home and the home form is open.</summary>
-    public static bool AtHomeScreen() => Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } && IsOpen(UIFormId.HomeForm);
+    public bool AtHomeScreen(GameEntry game) => game.CurrentGame is StageGame { Status: GameStatusType.Home } && IsOpen(game, UIFormId.HomeForm);
 }

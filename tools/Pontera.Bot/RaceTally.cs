@@ -17,6 +17,7 @@ public sealed class RaceTally
 
     // A handful of racers: a list searched by id beats hashing them every frame.
     private readonly List<RacerWatch> _watches = new();
+    private readonly OpenForms _forms = new();
     private int[] _laidByColour = new int[8];
     // The human racer's bridges, found again whenever the shown bridges change.
     private readonly List<BridgeEntity> _humanBridges = new();
@@ -55,9 +56,9 @@ public sealed class RaceTally
     }
 
     /// <summary>Counts what happened since the last call; call after every frame.</summary>
-    public void Observe(float time)
+    public void Observe(GameEntry game, float time)
     {
-        if (_finishReached || Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.Home } stage)
+        if (_finishReached || game.CurrentGame is not StageGame { Status: GameStatusType.Home } stage)
         {
             return;
         }
@@ -89,7 +90,7 @@ public sealed class RaceTally
                 ObserveRivalState(rival, human);
             }
         }
-        var reliveOpen = RaceView.IsReliveFormOpen();
+        var reliveOpen = _forms.IsOpen(game, UIFormId.ReliveForm);
         if (reliveOpen && !_reliveOpen)
         {
             Falls++;

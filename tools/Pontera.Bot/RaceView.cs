@@ -9,6 +9,8 @@ namespace Pontera.Tools.Bot;
 /// </summary>
 public sealed class RaceView
 {
+    private readonly OpenForms _forms = new();
+    private GameEntry? _game;
     private readonly List<AIPlayerEntity> _rivals = new();
     private readonly List<ResourceEntity> _tiles = new();
 
@@ -20,10 +22,11 @@ public sealed class RaceView
 
     public StageGame? Stage { get; private set; }
 
-    /// <summary>Looks at the screen again; false while there is no race to see.</summary>
-    public bool Refresh()
+    /// <summary>Looks at <paramref name="game"/>'s screen again; false while there is no race to see.</summary>
+    public bool Refresh(GameEntry game)
     {
-        Stage = Game.instance?.CurrentGame as StageGame;
+        _game = game;
+        Stage = game.CurrentGame as StageGame;
         Human = null;
         _rivals.Clear();
         _tiles.Clear();
@@ -76,25 +79,14 @@ public sealed class RaceView
         return Math.Max(0, rows * BridgeEntity.RowWidth - bridge.Resources.ChildCount);
     }
 
-    public bool ReliveFormOpen => IsReliveFormOpen();
-
-    // The form's asset path is built once: the lookup by id builds it anew every time.
-    private static string? _reliveFormAsset;
-
     /// <summary>Whether the revive screen is open.</summary>
-    public static bool IsReliveFormOpen()
-    {
-        _reliveFormAsset ??= GameEntry.DataTable.GetDataTable<DRUIForm>()?.GetDataRow((int)UIFormId.ReliveForm) is { } row
-            ? AssetUtility.GetUIFormAsset(row.AssetName)
-            : null;
-        return _reliveFormAsset != null && GameEntry.UI.HasUIForm(_reliveFormAsset);
-    }
+    public bool ReliveFormOpen => _game != null && _forms.IsOpen(_game, UIFormId.ReliveForm);
 
     /// <summary>The screen centre of a button of the open form <typeparamref name="T"/>, or none.</summary>
     public Vector2? ButtonCentre<T>(string buttonName) where T : UGuiForm
     {
         var forms = new List<UGuiForm>();
-        GameEntry.UI.InstanceRoot.GetComponentsInChildren(forms);
+        _game?.UI.InstanceRoot.GetComponentsInChildren(forms);
         foreach (var form in forms)
         {
             var button = form is T && form.Available ? form.Transform.FindDescendant(buttonName)?.SceneObject.GetComponent<RectTransform>() : null;
@@ -110,6 +102,6 @@ public sealed class RaceView
     /// <summary>The camera's turn about the vertical axis, in radians: screen up is world +z turned by it.</summary>
     /// <remarks>Without the camera's row the game does not turn the camera, so its own turn is read.</remarks>
     public float CameraYaw() =>
-        (Stage?.GetConfig(ConfigType.Camera, LevelContentCheck.FollowCameraRow) is DRCamera camera ? camera.DefaultEulerAngle.Y : GameEntry.Scene.MainCamera?.Transform.EulerAngles.Y ?? 0f)
+        (Stage?.GetConfig(ConfigType.Camera, LevelContentCheck.FollowCameraRow) is DRCamera camera ? camera.DefaultEulerAngle.Y : _game?.Scene.MainCamera?.Transform.EulerAngles.Y ?? 0f)
         * MathF.PI / 180f;
 }

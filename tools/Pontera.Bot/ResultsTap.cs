@@ -16,7 +16,7 @@ public sealed class ResultsTap
     public const int Finger = 6;
 
     // Filled in place at every look for the screen.
-    private static readonly List<ResultsForm> Forms = new();
+    private readonly List<ResultsForm> _forms = new();
 
     /// <summary>Seconds before a tap that did not take is tried again.</summary>
     public const float RetapSeconds = 1f;
@@ -29,21 +29,21 @@ public sealed class ResultsTap
     public int Taps { get; private set; }
 
     /// <summary>The screen centre of the open results screen's button once the screen is fully shown, or none.</summary>
-    public static Vector2? Button()
+    public Vector2? Button(GameEntry game)
     {
-        Forms.Clear();
-        GameEntry.UI.InstanceRoot.GetComponentsInChildren(Forms);
+        _forms.Clear();
+        game.UI.InstanceRoot.GetComponentsInChildren(_forms);
         Vector2? centre = null;
-        for (var i = 0; i < Forms.Count && centre == null; i++)
+        for (var i = 0; i < _forms.Count && centre == null; i++)
         {
-            var form = Forms[i];
+            var form = _forms[i];
             if (form.Available && form.GetComponent<CanvasGroup>() is { Alpha: >= 1f } && form.Button?.GetComponent<RectTransform>() is { } button)
             {
                 var rect = button.ScreenRect;
                 centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
             }
         }
-        Forms.Clear();
+        _forms.Clear();
         return centre;
     }
 
@@ -51,7 +51,7 @@ public sealed class ResultsTap
     /// Taps the button when the screen is up and reports the finger; true while a results screen is open (or the
     /// finger is still down), when nothing else should touch the screen.
     /// </summary>
-    public bool Act(ITouchSink touch, float time)
+    public bool Act(GameEntry game, ITouchSink touch, float time)
     {
         if (_down)
         {
@@ -60,13 +60,13 @@ public sealed class ResultsTap
             _down = false;
             return true;
         }
-        if (Game.instance?.CurrentGame is not StageGame { IsShowingResults: true })
+        if (game.CurrentGame is not StageGame { IsShowingResults: true })
         {
             _tappedAt = float.NegativeInfinity;
             return false;
         }
         // The button clicks a moment after the tap: one tap, unless it did not take.
-        if ((time < _tappedAt || time >= _tappedAt + RetapSeconds) && Button() is { } button)
+        if ((time < _tappedAt || time >= _tappedAt + RetapSeconds) && Button(game) is { } button)
         {
             _fingers.Hold(Finger, button);
             _down = true;

@@ -12,7 +12,7 @@ public sealed class ReviveTap
     private const string ButtonName = "BtnRelive";
 
     // Filled in place at every look for the button: a look allocates nothing.
-    private static readonly List<ReliveForm> Forms = new();
+    private readonly List<ReliveForm> _forms = new();
 
     private readonly Tap _tap = new(Finger);
 
@@ -22,20 +22,20 @@ public sealed class ReviveTap
     public bool IsDown => _tap.IsDown;
 
     /// <summary>The screen centre of the Revive button, or none while the revive screen is not open.</summary>
-    public static Vector2? Button()
+    public Vector2? Button(GameEntry game)
     {
-        Forms.Clear();
-        GameEntry.UI.InstanceRoot.GetComponentsInChildren(Forms);
-        for (var i = 0; i < Forms.Count; i++)
+        _forms.Clear();
+        game.UI.InstanceRoot.GetComponentsInChildren(_forms);
+        for (var i = 0; i < _forms.Count; i++)
         {
-            if (Forms[i].Available && Forms[i].Transform.FindDescendant(ButtonName)?.SceneObject.GetComponent<RectTransform>() is { } button)
+            if (_forms[i].Available && _forms[i].Transform.FindDescendant(ButtonName)?.SceneObject.GetComponent<RectTransform>() is { } button)
             {
-                Forms.Clear();
+                _forms.Clear();
                 var rect = button.ScreenRect;
                 return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
             }
         }
-        Forms.Clear();
+        _forms.Clear();
         return null;
     }
 

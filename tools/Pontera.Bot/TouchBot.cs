@@ -62,20 +62,20 @@ public sealed class TouchBot : ITouchPlayer
     public RaceView View => _view;
 
     /// <summary>Looks at the screen, moves the fingers, and reports the held ones to <paramref name="touch"/>; call before each frame.</summary>
-    public void Act(ITouchSink touch, float time)
+    public void Act(GameEntry game, ITouchSink touch, float time)
     {
         // A new level's clock starts again from zero.
         if (time >= _nextLook || time < _nextLook - LookSeconds)
         {
             _nextLook = time + LookSeconds;
-            Look(time);
+            Look(game, time);
         }
         _fingers.Report(touch);
     }
 
-    private void Look(float time)
+    private void Look(GameEntry game, float time)
     {
-        if (!_view.Refresh())
+        if (!_view.Refresh(game))
         {
             _fingers.LiftAll();
             _revive.Release(_fingers);
@@ -89,7 +89,7 @@ public sealed class TouchBot : ITouchPlayer
         else if (_view.ReliveFormOpen)
         {
             _fingers.Lift(SteerFinger);
-            if (ReviveTap.Button() is { } button)
+            if (_revive.Button(game) is { } button)
             {
                 _revive.Press(_fingers, button, time, float.PositiveInfinity);
             }

@@ -45,8 +45,9 @@ public static class BootRun
             if (application.FatalError == null && options.StartLevel is { } startLevel)
             {
                 // The launch has read the save by now; the stage game reads the level when its scene is in.
-                GameEntry.GameSave.GameInfo.CurLevel = startLevel;
-                startLevelFile = GameSave.LevelFileName(GameEntry.GameSave.GameInfo.CurRealLevel);
+                var gameInfo = GameEntry.Of(engine).GameSave.GameInfo;
+                gameInfo.CurLevel = startLevel;
+                startLevelFile = GameSave.LevelFileName(gameInfo.CurRealLevel);
             }
             while (frames < maxFrames && application.FatalError == null && !StageSceneReady(application))
             {
@@ -77,7 +78,7 @@ public static class BootRun
         var procedure = application?.Framework.Procedures.CurrentProcedure;
         var report = new SimReport(
             procedure?.GetType().Name ?? "none",
-            (Game.instance?.CurrentGame?.Status ?? GameStatusType.None).ToString(),
+            (application?.GameEntry?.CurrentGame?.Status ?? GameStatusType.None).ToString(),
             procedure is ProcedureMain,
             frames,
             frames * Step,
@@ -109,7 +110,7 @@ public static class BootRun
     }
 
     private static bool StageSceneReady(GameApplication application) =>
-        Game.instance?.CurrentGame != null
+        application.GameEntry?.CurrentGame != null
         && application.Scenes.SceneIsLoaded(AssetUtility.GetSceneAsset(application.Config.GetString("SceneNamePrefix")));
 
     private static List<SimLogLine> Problems(MemoryLogSink capture)

@@ -24,7 +24,8 @@ public static class LevelPlay
 
     public static PlayedLevel Play(Engine engine, StageGame stage, MemoryAnalyticsSink analytics, float levelSeconds, ITouchPlayer human, List<SoakSample> samples, bool measureMemory)
     {
-        var gameInfo = GameEntry.GameSave.GameInfo;
+        var game = GameEntry.Of(engine);
+        var gameInfo = game.GameSave.GameInfo;
         var level = gameInfo.CurLevel;
         var realLevel = gameInfo.CurRealLevel;
         var names = new Dictionary<int, string>();
@@ -67,9 +68,9 @@ public static class LevelPlay
             var racing = home && atHome;
             atHome = home;
             var time = frames * BootRun.Step;
-            human.Act(engine.Touch, time);
-            var instancesBefore = GameEntry.Entity.InstancesMade;
-            var growthBefore = PoolGrowth.Count(engine, stage);
+            human.Act(game, engine.Touch, time);
+            var instancesBefore = game.Entity.InstancesMade;
+            var growthBefore = PoolGrowth.Count(game, stage);
             var writesBefore = store.Writes;
             var before = GC.GetAllocatedBytesForCurrentThread();
             frameWatch.Restart();
@@ -77,7 +78,7 @@ public static class LevelPlay
             frameWatch.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
-            tally.Observe(frames * BootRun.Step);
+            tally.Observe(game, frames * BootRun.Step);
             // The frame that ends the race starts the next level: that is loading, not racing, as is the one that opens the home screen.
             if (racing && stage.Status == GameStatusType.Home)
             {
@@ -85,13 +86,13 @@ public static class LevelPlay
                 raceMilliseconds += frameWatch.Elapsed.TotalMilliseconds;
                 slowest = Math.Max(slowest, frameWatch.Elapsed.TotalMilliseconds);
                 raceBytes += allocated;
-                instancesMade += GameEntry.Entity.InstancesMade - instancesBefore;
+                instancesMade += game.Entity.InstancesMade - instancesBefore;
                 if (store.Writes != writesBefore)
                 {
                     saveFrames++;
                     saveBytes += allocated;
                 }
-                else if (PoolGrowth.Count(engine, stage) != growthBefore)
+                else if (PoolGrowth.Count(game, stage) != growthBefore)
                 {
                     growthFrames++;
                 }
@@ -104,7 +105,7 @@ public static class LevelPlay
             {
                 var humanWon = status == AnalyticsProgressionStatus.Complete;
                 winner = humanWon ? HumanWinner : AIWinner;
-                winnerColour = humanWon ? humanColour : CameraTarget()?.GetColorIndex();
+                winnerColour = humanWon ? humanColour : CameraTarget(game)?.GetColorIndex();
                 winnerName = humanWon ? humanName : winnerColour is { } colour ? names.GetValueOrDefault(colour) : null;
                 // The outcome is reported a fixed delay after the first arrival at the finish.
                 decidedAt = frames * (double)BootRun.Step - (humanWon ? StageGame.MyPlayerWinDelay : StageGame.AIPlayerWinDelay);
@@ -136,7 +137,7 @@ public static class LevelPlay
         var maxFrames = (int)MathF.Ceiling(ResultsSeconds / BootRun.Step);
         while (stage.IsShowingResults && answered < maxFrames)
         {
-            human.Act(engine.Touch, (frames + answered) * BootRun.Step);
+            human.Act(GameEntry.Of(engine), engine.Touch, (frames + answered) * BootRun.Step);
             engine.Frame(BootRun.Step);
             answered++;
         }
@@ -159,9 +160,9 @@ public static class LevelPlay
     }
 
     // The referee points the camera at the AI racer that reached the finish first.
-    private static PlayerEntity? CameraTarget()
+    private static PlayerEntity? CameraTarget(GameEntry game)
     {
-        var target = GameEntry.Scene.MainCamera?.GetComponent<CameraController>()?.targetTransform;
+        var target = game.Scene.MainCamera?.GetComponent<CameraController>()?.targetTransform;
         return target?.Parent?.SceneObject.GetComponent<PlayerEntity>();
     }
 }

@@ -31,6 +31,13 @@ public sealed class LevelProgressBar
         Draw();
     }
 
+    /// <summary>Counts one more level, whose line is written later.</summary>
+    public void Count()
+    {
+        _played++;
+        Draw();
+    }
+
     public void Draw()
     {
         var filled = _played * BarWidth / _levels;

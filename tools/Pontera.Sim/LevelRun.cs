@@ -36,7 +36,7 @@ public static class LevelRun
         {
             engine.Frame(BootRun.Step);
             frames++;
-            if (framesToHome < 0 && Game.instance?.CurrentGame?.Status == GameStatusType.Home)
+            if (framesToHome < 0 && application.GameEntry?.CurrentGame?.Status == GameStatusType.Home)
             {
                 framesToHome = frames;
             }
@@ -91,8 +91,9 @@ public static class LevelRun
             }
             warm = Measure(engine, ref frames);
         }
-        var gameInfo = GameEntry.GameSave.GameInfo;
-        return new LevelReport(gameInfo.CurLevel, gameInfo.CurRealLevel, (Game.instance?.CurrentGame?.Status ?? GameStatusType.None).ToString(),
+        var game = GameEntry.Of(engine);
+        var gameInfo = game.GameSave.GameInfo;
+        return new LevelReport(gameInfo.CurLevel, gameInfo.CurRealLevel, (game.CurrentGame?.Status ?? GameStatusType.None).ToString(),
             arenas, bridges, slides, tilesPerColour, framesToHome, racers, CarriedTiles, cold, warm);
     }
 

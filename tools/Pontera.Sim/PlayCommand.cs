@@ -9,7 +9,8 @@ namespace Pontera.Tools.Sim;
 /// `--levels N`: plays the levels, printing a line (or a JSON object) per level as it ends and a summary; without
 /// --json, a progress bar on the error stream while they play and a table per level at the end. Exit code 1 when a
 /// level did not end in time, an error was logged, or what the game holds grew over the second half of a level file's
-/// plays (a leak over a long run, see <see cref="SoakCheck"/>); the summary says which.
+/// plays (a leak over a long run, see <see cref="SoakCheck"/>); the summary says which. With --seeds, every seed's
+/// report in seed order (<see cref="SeedsRun"/>).
 /// </summary>
 public static class PlayCommand
 {
@@ -23,8 +24,12 @@ public static class PlayCommand
 
     public static int Run(SimOptions options)
     {
+        if (options.Seeds != null)
+        {
+            return SeedsRun.Run(options, Console.Out, Console.IsErrorRedirected ? null : Console.Error);
+        }
         var temporary = options.DataFolder == null;
-        var dataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "pontera-sim-" + Guid.NewGuid().ToString("N"));
+        var dataFolder = options.DataFolder ?? NewDataFolder();
         PlaySummary summary;
         IReadOnlyList<PlayedLevel> levels;
         try
@@ -40,35 +45,89 @@ public static class PlayCommand
                 Directory.Delete(dataFolder, recursive: true);
             }
         }
-        Console.WriteLine(options.Json ? Json(summary) : Line(summary));
-        if (!options.Json)
+        var output = ConsoleTables();
+        if (Console.IsOutputRedirected)
         {
-            var output = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Out) });
-            if (Console.IsOutputRedirected)
+            // A file or a pipe has no width of its own: wide enough for the table on one line per row.
+            output.Profile.Width = TableWidth;
+        }
+        Report(options, levels, summary, Console.Out, output);
+        return summary.ExitCode;
+    }
+
+    /// <summary>
+    /// Plays one seed's levels on a save folder of its own, writing to <paramref name="output"/> what a run of that seed
+    /// alone prints (its tables <paramref name="tables"/> draw); the exit code that run would end with.
+    /// </summary>
+    public static int RunSeed(SimOptions options, TextWriter output, IAnsiConsole tables, Action? onLevel = null)
+    {
+        var dataFolder = NewDataFolder();
+        PlaySummary summary;
+        IReadOnlyList<PlayedLevel> levels;
+        try
+        {
+            (levels, summary) = PlayRun.Run(options, dataFolder, level =>
             {
-                // A file or a pipe has no width of its own: wide enough for the table on one line per row.
-                output.Profile.Width = TableWidth;
-            }
-            // A boot the game refused played nothing: its summary and its error say all there is.
-            if (levels.Count > 0)
+                output.WriteLine(options.Json ? Json(level) : Line(level));
+                onLevel?.Invoke();
+            });
+        }
+        finally
+        {
+            if (Directory.Exists(dataFolder))
             {
-                output.Write(PlayTable.Of(levels));
-            }
-            foreach (var line in summary.Problems)
-            {
-                Console.WriteLine($"  [{line.Level}] {line.Message}");
-            }
-            if (summary is { First: { } first, Last: { } last } && first != last)
-            {
-                Console.WriteLine(Line(first));
-                Console.WriteLine(Line(last));
-            }
-            foreach (var line in summary.Growth)
-            {
-                Console.WriteLine("  grew: " + line);
+                Directory.Delete(dataFolder, recursive: true);
             }
         }
+        Report(options, levels, summary, output, tables);
         return summary.ExitCode;
+    }
+
+    /// <summary>Tables drawn to the console as it is.</summary>
+    public static IAnsiConsole ConsoleTables() => AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Out) });
+
+    /// <summary>Tables drawn to <paramref name="output"/> as to a file: no colours, one line per row.</summary>
+    public static IAnsiConsole PlainTables(TextWriter output)
+    {
+        var tables = AnsiConsole.Create(new AnsiConsoleSettings
+        {
+            Out = new AnsiConsoleOutput(output),
+            Ansi = AnsiSupport.No,
+            ColorSystem = ColorSystemSupport.NoColors,
+            Interactive = InteractionSupport.No,
+        });
+        tables.Profile.Width = TableWidth;
+        return tables;
+    }
+
+    private static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "pontera-sim-" + Guid.NewGuid().ToString("N"));
+
+    // What follows the levels' lines: the summary, and without --json the table, the problems, what the game held and what grew.
+    private static void Report(SimOptions options, IReadOnlyList<PlayedLevel> levels, PlaySummary summary, TextWriter output, IAnsiConsole tables)
+    {
+        output.WriteLine(options.Json ? Json(summary) : Line(summary));
+        if (options.Json)
+        {
+            return;
+        }
+        // A boot the game refused played nothing: its summary and its error say all there is.
+        if (levels.Count > 0)
+        {
+            tables.Write(PlayTable.Of(levels));
+        }
+        foreach (var line in summary.Problems)
+        {
+            output.WriteLine($"  [{line.Level}] {line.Message}");
+        }
+        if (summary is { First: { } first, Last: { } last } && first != last)
+        {
+            output.WriteLine(Line(first));
+            output.WriteLine(Line(last));
+        }
+        foreach (var line in summary.Growth)
+        {
+            output.WriteLine("  grew: " + line);
+        }
     }
 
     // The bar goes to the error stream, so the lines and the table on the output stay clean for a file or a pipe; it is

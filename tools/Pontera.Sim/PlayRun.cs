@@ -39,7 +39,7 @@ public static class PlayRun
         // A refused boot has no save to start from: the run reports the game's stop instead.
         if (application.FatalError == null && options.StartLevel is { } startLevel)
         {
-            GameEntry.GameSave.GameInfo.CurLevel = startLevel;
+            GameEntry.Of(engine).GameSave.GameInfo.CurLevel = startLevel;
         }
         // The labels over the racers are only drawn: placing them every frame would cost a quarter of the run.
         if (application.LaunchScene.FindRoot("RaceLabels")?.GetComponent<RaceLabels>() is { } labels)
@@ -58,13 +58,13 @@ public static class PlayRun
         var levels = new List<PlayedLevel>(options.Levels);
         var unfinished = 0;
         var samples = new List<SoakSample>(options.Levels);
-        if (Game.instance?.CurrentGame is StageGame stage)
+        if (application.GameEntry?.CurrentGame is StageGame stage)
         {
             var human = HumanPlayer(options);
             var memoryPlan = new MemoryPlan(options.Levels);
             for (var i = 0; i < options.Levels; i++)
             {
-                var measureMemory = memoryPlan.ShouldMeasure(i, GameEntry.GameSave.GameInfo.CurRealLevel);
+                var measureMemory = options.MeasuresMemory && memoryPlan.ShouldMeasure(i, GameEntry.Of(engine).GameSave.GameInfo.CurRealLevel);
                 var loads = seeds.Loads;
                 var errors = Errors(capture);
                 PlayedLevel level;
@@ -157,7 +157,7 @@ public static class PlayRun
     {
         var maxFrames = (int)MathF.Ceiling(maxSeconds / BootRun.Step);
         var frames = 0;
-        while (frames < maxFrames && application.FatalError == null && Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.LoadingGameEntities })
+        while (frames < maxFrames && application.FatalError == null && application.GameEntry?.CurrentGame is not StageGame { Status: GameStatusType.LoadingGameEntities })
         {
             engine.Frame(BootRun.Step);
             frames++;

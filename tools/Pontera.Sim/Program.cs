@@ -8,6 +8,7 @@ using Pontera.Tools.Sim;
 // race), played by the model of a first-time player or by the touch bot (exit codes: SimExitCode; --help lists the options):
 //   dotnet run -c Release --project tools/Pontera.Sim -- --levels 0 [--start-level N] [--seed S] [--json]
 //   dotnet run -c Release --project tools/Pontera.Sim -- --levels N --human idle|novice|expert [--start-level L] [--seed S] [--replays DIR] [--json]
+//   dotnet run -c Release --project tools/Pontera.Sim -- --levels N --human idle|novice|expert --seeds A-B [--parallel T] [--json]
 //   dotnet run -c Release --project tools/Pontera.Sim -- --replay FILE
 var parsed = SimCommandLine.Parse(args);
 if (SimCommandLine.AsksForHelp(parsed))

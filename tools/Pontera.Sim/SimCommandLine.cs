@@ -39,6 +39,23 @@ public static class SimCommandLine
             : Refuse<int>(r, $"'--seed' needs a whole number, not '{r.Tokens[0].Value}'."),
     };
 
+    private static readonly Option<(int First, int Last)?> Seeds = new("--seeds")
+    {
+        Description = "Plays the levels asked once for every seed from A to B (A-B), each as --seed plays it; the reports follow in seed order.",
+        CustomParser = r => ParseSeeds(r.Tokens[0].Value) is { } seeds
+            ? seeds
+            : Refuse<(int, int)?>(r, $"'--seeds' needs a first and a last seed, A-B, with A at most B, not '{r.Tokens[0].Value}'."),
+    };
+
+    private static readonly Option<int> Parallel = new("--parallel")
+    {
+        Description = "How many of the --seeds play at once, each on its own thread; the output is the same as one thread's.",
+        DefaultValueFactory = _ => 1,
+        CustomParser = r => int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
+            ? v
+            : Refuse<int>(r, $"'--parallel' needs a number of threads from 1, not '{r.Tokens[0].Value}'."),
+    };
+
     private static readonly Option<float> MaxSeconds = PositiveFloat("--max-seconds", "Game seconds the boot may take before the run gives up.", 30f);
 
     private static readonly Option<float> LevelSeconds = PositiveFloat("--level-seconds", "Game seconds a played level may take before the run gives up on it.", 300f);
@@ -66,7 +83,7 @@ public static class SimCommandLine
 
     private static readonly RootCommand Command = new("Boots the game headlessly and reports how far it got, or plays levels and reports each.")
     {
-        Levels, Human, StartLevel, Seed, MaxSeconds, LevelSeconds, Data, Replays, Replay, Json,
+        Levels, Human, StartLevel, Seed, Seeds, Parallel, MaxSeconds, LevelSeconds, Data, Replays, Replay, Json,
     };
 
     // Arguments are taken as they are: no response files.
@@ -91,9 +108,20 @@ public static class SimCommandLine
             var message = string.Join(' ', result.Errors[0].Message.Split(['\t', '\r', '\n', ' '], StringSplitOptions.RemoveEmptyEntries));
             throw new ArgumentException(message + " Run with --help for the options.");
         }
+        var seeds = result.GetValue(Seeds);
+        if (seeds != null && SeedsProblem(result) is { } problem)
+        {
+            throw new ArgumentException(problem + " Run with --help for the options.");
+        }
+        if (seeds == null && result.GetResult(Parallel) is { Implicit: false })
+        {
+            throw new ArgumentException("'--parallel' shares out the seeds of '--seeds A-B': give them too. Run with --help for the options.");
+        }
         return new SimOptions
         {
             Levels = result.GetValue(Levels),
+            Seeds = seeds,
+            Parallel = result.GetValue(Parallel),
             Human = HumanNamed(result.GetValue(Human)!),
             StartLevel = result.GetValue(StartLevel),
             Seed = result.GetValue(Seed),
@@ -104,6 +132,32 @@ public static class SimCommandLine
             ReplayFile = result.GetValue(Replay),
             Json = result.GetValue(Json),
         };
+    }
+
+    // What a run of seeds can not be asked to do alongside: each seed plays levels on a save of its own.
+    private static string? SeedsProblem(ParseResult result)
+    {
+        if (result.GetResult(Seed) is { Implicit: false })
+        {
+            return "'--seed' and '--seeds' both choose the seed: give one of them.";
+        }
+        if (result.GetValue(Levels) <= 0 || result.GetValue(Replay) != null)
+        {
+            return "'--seeds' plays levels: it needs '--levels N' with N from 1, and no '--replay'.";
+        }
+        return result.GetValue(Data) != null ? "'--seeds' plays every seed on a save of its own: it can not share '--data'." : null;
+    }
+
+    // "A-B": two whole numbers from 0, the first at most the second.
+    private static (int First, int Last)? ParseSeeds(string text)
+    {
+        var dash = text.IndexOf('-', StringComparison.Ordinal);
+        return dash > 0
+            && int.TryParse(text.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var first)
+            && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var last)
+            && first <= last
+                ? (first, last)
+                : null;
     }
 
     // The expert's older name is read as the expert.

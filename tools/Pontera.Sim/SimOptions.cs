@@ -22,6 +22,12 @@ public sealed record SimOptions
     public int Levels { get; init; }
     public int Seed { get; init; }
 
+    /// <summary>The first and last seed of a run of seeds (--seeds A-B), each playing the levels asked; none: one seed, <see cref="Seed"/>.</summary>
+    public (int First, int Last)? Seeds { get; init; }
+
+    /// <summary>How many seeds of a run of seeds play at once, each on its own thread and engine.</summary>
+    public int Parallel { get; init; } = 1;
+
     /// <summary>The level to load to its home screen; none: stop once the stage game has its scene.</summary>
     public int? StartLevel { get; init; }
 
@@ -44,6 +50,15 @@ public sealed record SimOptions
 
     /// <summary>Game seconds a played level may take before the run gives up on it.</summary>
     public float LevelSeconds { get; init; } = 300f;
+
+    /// <summary>
+    /// Whether the managed memory is sampled as races start. Only where one game has the process to itself: the heap is
+    /// the process's, so beside other games it would count theirs, and each full collection it takes stops them all.
+    /// </summary>
+    public bool MeasuresMemory { get; init; } = true;
+
+    /// <summary>The options of one seed of a run of seeds: the levels asked, played as --seed plays them.</summary>
+    public SimOptions ForSeed(int seed) => this with { Seed = seed, Seeds = null, Parallel = 1, MeasuresMemory = Parallel == 1 };
 
     /// <summary>Reads the arguments; unknown or malformed ones throw an ArgumentException naming them, in one line.</summary>
     public static SimOptions Parse(IReadOnlyList<string> args) => SimCommandLine.Read(SimCommandLine.Parse(args));

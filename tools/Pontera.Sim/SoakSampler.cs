@@ -10,14 +10,15 @@ public static class SoakSampler
 {
     public static SoakSample Take(Engine engine, int level, int realLevel, bool measureMemory)
     {
+        var game = GameEntry.Of(engine);
         var entities = new List<EntityLogic>();
-        GameEntry.Entity.GetAllLoadedEntities(entities);
+        game.Entity.GetAllLoadedEntities(entities);
         var shown = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var pooled = new SortedDictionary<string, int>(StringComparer.Ordinal);
         foreach (var name in GameApplication.EntityGroupNames)
         {
             shown[name] = 0;
-            pooled[name] = GameEntry.Entity.GetEntityGroup(name)?.PooledCount ?? 0;
+            pooled[name] = game.Entity.GetEntityGroup(name)?.PooledCount ?? 0;
         }
         foreach (var entity in entities)
         {
@@ -25,7 +26,7 @@ public static class SoakSampler
         }
         long? managed = measureMemory ? GC.GetTotalMemory(forceFullCollection: true) : null;
         return new SoakSample(level, realLevel, managed, shown, pooled,
-            engine.Tweens.Count, GameEntry.Fsm.Count, engine.Delays.Count, GameEntry.Event.QueuedCount, ReferencePool.InUseCount,
-            GameEntry.UI.UIFormCount);
+            engine.Tweens.Count, game.Fsm.Count, engine.Delays.Count, game.Event.QueuedCount, game.Event.References.InUseCount,
+            game.UI.UIFormCount);
     }
 }

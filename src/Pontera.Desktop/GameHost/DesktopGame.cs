@@ -37,7 +37,7 @@ internal sealed class DesktopGame : IDisposable
         host.VibrationRequested += _shake.Kick;
         host.ToastRequested += _toast.Show;
         var gamepad = new RaylibGamepad();
-        _rumble = new GamepadRumble(gamepad, () => GameSettings.IsVibrationOn);
+        _rumble = new GamepadRumble(gamepad, () => GameEntry.Find(engine)?.GameSettings.IsVibrationOn ?? false);
         host.VibrationRequested += _rumble.Kick;
         engine.Services.Add(new GamepadBridge(gamepad));
         _lastLevel = keepLastLevelIn != null ? new LastLevelKeeper(engine, keepLastLevelIn) : null;

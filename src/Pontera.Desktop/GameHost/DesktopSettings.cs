@@ -31,7 +31,7 @@ internal sealed class DesktopSettings
         SettingKey.Float("TextScale", 1f, PlayerOptions.MinTextScale, PlayerOptions.MaxTextScale);
 
     /// <summary>The key of each action, by the action's name after "Key" ("KeyUp", "KeyConfirm").</summary>
-    public static readonly SettingKey<Key>[] KeyBindings = Array.ConvertAll(Pontera.KeyBindings.Actions, BindingKey);
+    public static readonly SettingKey<Key>[] KeyBindings = Array.ConvertAll(Pontera.KeyBindings.Actions.ToArray(), BindingKey);
 
     /// <summary>Every key of the file; a key the file holds that is not here is reported as unknown.</summary>
     public static readonly IReadOnlyList<SettingKey> Keys =

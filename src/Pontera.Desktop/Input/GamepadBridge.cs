@@ -19,6 +19,9 @@ internal sealed class GamepadBridge
 
     public GamepadInput Input { get; } = new();
 
+    // The keys before the game is ready: nothing is bound, the usual keys answer.
+    private readonly KeyBindings _defaultKeys = new();
+
     /// <param name="steer">False while a menu is open, as for the keyboard's finger.</param>
     public void Report(Engine engine, bool steer)
     {
@@ -36,7 +39,7 @@ internal sealed class GamepadBridge
         {
             engine.Touch.Touch(GamepadInput.FingerIndex, position);
         }
-        if (Capturing() is { } keysForm)
+        if (Capturing(engine) is { } keysForm)
         {
             // A pad has no keys to bind: its buttons must not become the new key. B or Start gives up the wait.
             if (Input.IsHeld(KeyAction.Pause))
@@ -45,7 +48,7 @@ internal sealed class GamepadBridge
             }
             return;
         }
-        var keys = GameSettings.Keys;
+        var keys = GameEntry.Find(engine)?.GameSettings.Keys ?? _defaultKeys;
         foreach (var action in KeyBindings.Actions)
         {
             if (Input.IsHeld(action))
@@ -56,19 +59,19 @@ internal sealed class GamepadBridge
     }
 
     // The keys form while it waits for a key, looked for only while the pad holds a button that would be a key.
-    private KeysForm? Capturing()
+    private KeysForm? Capturing(Engine engine)
     {
         var any = false;
         foreach (var action in KeyBindings.Actions)
         {
             any |= Input.IsHeld(action);
         }
-        return any && GameEntry.IsReady && GameEntry.UI.GetUIForm(KeysFormAsset) is KeysForm { Capturing: not null } form ? form : null;
+        return any && GameEntry.Find(engine) is { } entry && entry.UI.GetUIForm(KeysFormAsset) is KeysForm { Capturing: not null } form ? form : null;
     }
 
     private static void PauseARace(Engine engine)
     {
-        if (Game.instance?.CurrentGame is StageGame { IsRaceStarted: true, Status: GameStatusType.Home or GameStatusType.Playing }
+        if (GameEntry.Find(engine)?.CurrentGame is StageGame { IsRaceStarted: true, Status: GameStatusType.Home or GameStatusType.Playing }
             && engine.Services.TryGet<PauseMenu>(out var menu))
         {
             menu.Open();

@@ -14,6 +14,8 @@ internal sealed class InputBridge
     private readonly KeyboardFinger _steeringKeys = new();
     private readonly Func<Key, bool> _isHeld;
     private HeldInput? _held;
+    // The keys while no game runs on the engine (a view of content): nothing is bound, the usual keys answer.
+    private readonly KeyBindings _defaultKeys = new();
 
     public InputBridge() => _isHeld = key => _held!.IsKeyDown(key);
 
@@ -21,7 +23,7 @@ internal sealed class InputBridge
     public void Report(Engine engine, HeldInput held, bool steerWithKeys)
     {
         _held = held;
-        var keys = GameSettings.Keys;
+        var keys = GameEntry.Find(engine)?.GameSettings.Keys ?? _defaultKeys;
         var keyFinger = _steeringKeys.Update(
             steerWithKeys && keys.IsHeld(KeyAction.Up, _isHeld),
             steerWithKeys && keys.IsHeld(KeyAction.Down, _isHeld),

@@ -21,7 +21,7 @@ internal sealed class MeshLibrary : IDisposable
 
     public MeshLibrary()
     {
-        var count = PrimitiveMesh.All.Count;
+        var count = PrimitiveMesh.All.Length;
         _meshes = new Mesh[count];
         _bases = new Matrix4x4[count];
         for (var i = 0; i < count; i++)

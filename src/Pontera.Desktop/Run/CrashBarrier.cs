@@ -1,4 +1,5 @@
 using Pontera.Desktop.Rendering;
+using Pontera.Platform;
 using Pontera.Platform.Logging;
 
 namespace Pontera.Desktop.Run;
@@ -11,7 +12,7 @@ namespace Pontera.Desktop.Run;
 internal static class CrashBarrier
 {
     /// <summary>Runs <paramref name="run"/>; its exit code, or <see cref="ExitCodes.InternalError"/> once an exception is reported.</summary>
-    public static int Guard(Func<int> run, Log log, DesktopLog logFile, bool saveProgress)
+    public static int Guard(Func<int> run, Engine engine, DesktopLog logFile, bool saveProgress)
     {
         try
         {
@@ -19,10 +20,10 @@ internal static class CrashBarrier
         }
         catch (Exception e) when (e is not (ScreenshotException or DesktopStartException))
         {
-            var code = Report(log, logFile, e);
+            var code = Report(engine.Log, logFile, e);
             if (saveProgress)
             {
-                SaveProgress(log);
+                SaveProgress(engine);
             }
             return code;
         }
@@ -37,15 +38,16 @@ internal static class CrashBarrier
     }
 
     /// <summary>Writes the progress record as it stands; a failure here is logged, never thrown.</summary>
-    private static void SaveProgress(Log log)
+    private static void SaveProgress(Engine engine)
     {
-        if (!GameEntry.IsReady)
+        if (GameEntry.Find(engine) is not { } entry)
         {
             return;
         }
+        var log = engine.Log;
         try
         {
-            GameEntry.GameSave.Save();
+            entry.GameSave.Save();
         }
         catch (Exception e)
         {

@@ -142,7 +142,7 @@ internal static class DesktopRun
     private static int Play(Engine engine, DesktopWindow window, DesktopGame? game, LevelReplayPlayer? replay, DesktopOptions options, DesktopLog log, EndSignals signals)
     {
         Func<bool> stopped = () => game?.FatalError != null || replay?.Finished == true || signals.Received != null || DisplayLoss.IsLost;
-        Action<int>? afterFrame = game != null ? StartupTimer.ForThisProcess(engine.Log).AfterFrame : null;
+        Action<int>? afterFrame = game != null ? StartupTimer.ForThisProcess(engine).AfterFrame : null;
         var code = CrashBarrier.Guard(() =>
         {
             if (stopped())
@@ -160,7 +160,7 @@ internal static class DesktopRun
                 GameLoop.Run(engine, window, afterFrame: afterFrame, stopped: stopped);
             }
             return ExitCodes.Success;
-        }, engine.Log, log, saveProgress: game != null);
+        }, engine, log, saveProgress: game != null);
         if (code == ExitCodes.Success && game?.FatalError is { } fatal)
         {
             // The error is logged already; pausing saves the progress as the game stands.
@@ -188,13 +188,13 @@ internal static class DesktopRun
     /// <summary>Pauses the game, which saves it; a game paused already (in the background) saves once more, as it stands.</summary>
     private static void SaveProgress(Engine engine, DesktopGame? game)
     {
-        if (game == null || game.FatalError != null || !GameEntry.IsReady)
+        if (game == null || game.FatalError != null || GameEntry.Find(engine) is not { } entry)
         {
             return;
         }
         if (engine.IsPaused)
         {
-            GameEntry.GameSave.Save();
+            entry.GameSave.Save();
         }
         else
         {

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Pontera.Platform.Logging;
+using Pontera.Platform;
 
 namespace Pontera.Desktop.Run;
 
@@ -7,7 +7,7 @@ namespace Pontera.Desktop.Run;
 /// Logs the two moments a player waits for at start-up, counted from the start of the process: the splash's first
 /// frame on screen, and the first frame of the home screen with how long after the splash's fade it came.
 /// </summary>
-internal sealed class StartupTimer(Log log, DateTime processStart)
+internal sealed class StartupTimer(Engine engine, DateTime processStart)
 {
     public const string SplashLine = "Start-up: the splash's first frame was drawn {0:0.000} s after the process started.";
     public const string HomeLine = "Start-up: the home screen was drawn {0:0.000} s after the process started, {1:0.000} s after the splash's fade ended.";
@@ -18,10 +18,10 @@ internal sealed class StartupTimer(Log log, DateTime processStart)
     private double? _fadeEndedAt;
     private bool _done;
 
-    public static StartupTimer ForThisProcess(Log log)
+    public static StartupTimer ForThisProcess(Engine engine)
     {
         using var process = Process.GetCurrentProcess();
-        return new StartupTimer(log, process.StartTime);
+        return new StartupTimer(engine, process.StartTime);
     }
 
     /// <summary>Call after each frame is shown.</summary>
@@ -32,17 +32,19 @@ internal sealed class StartupTimer(Log log, DateTime processStart)
             return;
         }
         var seconds = (DateTime.Now - processStart).TotalSeconds;
+        var log = engine.Log;
+        var game = GameEntry.Find(engine);
         if (!_splashDrawn)
         {
             _splashDrawn = true;
             log.Info(SplashLine, seconds);
         }
         // The fade's end makes the level's status Home and asks for the home form, which opens in a later frame.
-        if (_fadeEndedAt == null && Game.instance?.CurrentGame?.Status == GameStatusType.Home)
+        if (_fadeEndedAt == null && game?.CurrentGame?.Status == GameStatusType.Home)
         {
             _fadeEndedAt = seconds;
         }
-        if (_fadeEndedAt is { } fadeEnded && GameEntry.IsReady && GameEntry.UI.GetUIForm(HomeFormAsset) != null)
+        if (_fadeEndedAt is { } fadeEnded && game != null && game.UI.GetUIForm(HomeFormAsset) != null)
         {
             _done = true;
             log.Info(HomeLine, seconds, seconds - fadeEnded);

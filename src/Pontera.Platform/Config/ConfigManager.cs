@@ -121,11 +121,11 @@ public sealed class ConfigManager : IFrameStep
     {
         if (request.Text == null)
         {
-            _events.Fire(this, LoadConfigFailureEventArgs.Create(request.AssetName, request.Error, request.UserData));
+            _events.Fire(this, LoadConfigFailureEventArgs.Create(_events.References, request.AssetName, request.Error, request.UserData));
             return;
         }
         ParseConfig(request.Text);
-        _events.Fire(this, LoadConfigSuccessEventArgs.Create(request.AssetName, duration, request.UserData));
+        _events.Fire(this, LoadConfigSuccessEventArgs.Create(_events.References, request.AssetName, duration, request.UserData));
     }
 
     private sealed record Request(string AssetName, string? Text, string Error, object? UserData);

@@ -14,9 +14,9 @@ public sealed class LoadConfigFailureEventArgs : GameEventArgs
     public string ErrorMessage { get; private set; } = string.Empty;
     public object? UserData { get; private set; }
 
-    public static LoadConfigFailureEventArgs Create(string assetName, string errorMessage, object? userData)
+    public static LoadConfigFailureEventArgs Create(ReferencePool pool, string assetName, string errorMessage, object? userData)
     {
-        var e = ReferencePool.Acquire<LoadConfigFailureEventArgs>();
+        var e = pool.Acquire<LoadConfigFailureEventArgs>();
         e.ConfigAssetName = assetName;
         e.ErrorMessage = errorMessage;
         e.UserData = userData;

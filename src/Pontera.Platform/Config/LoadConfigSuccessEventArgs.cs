@@ -17,9 +17,9 @@ public sealed class LoadConfigSuccessEventArgs : GameEventArgs
 
     public object? UserData { get; private set; }
 
-    public static LoadConfigSuccessEventArgs Create(string assetName, float duration, object? userData)
+    public static LoadConfigSuccessEventArgs Create(ReferencePool pool, string assetName, float duration, object? userData)
     {
-        var e = ReferencePool.Acquire<LoadConfigSuccessEventArgs>();
+        var e = pool.Acquire<LoadConfigSuccessEventArgs>();
         e.ConfigAssetName = assetName;
         e.Duration = duration;
         e.UserData = userData;

@@ -15,7 +15,15 @@ namespace Pontera.Platform.Content;
 /// </summary>
 public sealed class ContentValueConverter
 {
-    private static readonly JsonSerializerOptions PlainOptions = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions PlainOptions = CreatePlainOptions();
+
+    // Read-only from the start: every game converts with the same options and none can change them.
+    private static JsonSerializerOptions CreatePlainOptions()
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
 
     private readonly Dictionary<Type, Func<JsonElement, object?>> _custom = new();
     private readonly Dictionary<Type, ConstructorInfo?> _colorConstructors = new();

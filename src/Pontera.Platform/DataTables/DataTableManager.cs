@@ -31,6 +31,9 @@ public sealed class DataTableManager : IFrameStep
 
     public int Count => _tables.Count;
 
+    /// <summary>The log the store reports to, for the code that asks it for tables.</summary>
+    public Log Log => _log;
+
     public DataTable<T> CreateDataTable<T>(string name = "") where T : DataRowBase, new() => (DataTable<T>)CreateDataTable(typeof(T), name);
 
     /// <summary>Creates an empty table for a row type known at run time; throws when it exists or the type is no row type.</summary>
@@ -88,8 +91,8 @@ public sealed class DataTableManager : IFrameStep
             ? DataTableFileReader.TryReadBinary(table, request.Bytes, _log, out error)
             : DataTableFileReader.TryReadText(table, ResourceManager.DecodeUtf8(request.Bytes), _log, out error));
         _events.Fire(this, ok
-            ? LoadDataTableSuccessEventArgs.Create(table, request.AssetName, duration, request.UserData)
-            : LoadDataTableFailureEventArgs.Create(table, request.AssetName, error, request.UserData));
+            ? LoadDataTableSuccessEventArgs.Create(_events.References, table, request.AssetName, duration, request.UserData)
+            : LoadDataTableFailureEventArgs.Create(_events.References, table, request.AssetName, error, request.UserData));
     }
 
     private static DataTableBase CreateTyped<T>(string name) where T : DataRowBase, new() => new DataTable<T>(name);

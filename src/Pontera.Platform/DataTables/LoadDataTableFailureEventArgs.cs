@@ -16,9 +16,9 @@ public sealed class LoadDataTableFailureEventArgs : GameEventArgs
     public string ErrorMessage { get; private set; } = string.Empty;
     public object? UserData { get; private set; }
 
-    public static LoadDataTableFailureEventArgs Create(DataTableBase table, string assetName, string errorMessage, object? userData)
+    public static LoadDataTableFailureEventArgs Create(ReferencePool pool, DataTableBase table, string assetName, string errorMessage, object? userData)
     {
-        var e = ReferencePool.Acquire<LoadDataTableFailureEventArgs>();
+        var e = pool.Acquire<LoadDataTableFailureEventArgs>();
         e.DataRowType = table.RowType;
         e.DataTableName = table.Name;
         e.DataTableAssetName = assetName;

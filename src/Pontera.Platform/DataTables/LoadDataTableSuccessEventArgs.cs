@@ -19,9 +19,9 @@ public sealed class LoadDataTableSuccessEventArgs : GameEventArgs
 
     public object? UserData { get; private set; }
 
-    public static LoadDataTableSuccessEventArgs Create(DataTableBase table, string assetName, float duration, object? userData)
+    public static LoadDataTableSuccessEventArgs Create(ReferencePool pool, DataTableBase table, string assetName, float duration, object? userData)
     {
-        var e = ReferencePool.Acquire<LoadDataTableSuccessEventArgs>();
+        var e = pool.Acquire<LoadDataTableSuccessEventArgs>();
         e.DataRowType = table.RowType;
         e.DataTableName = table.Name;
         e.DataTableAssetName = assetName;

@@ -293,7 +293,7 @@ public sealed class EntityManager : IFrameStep
         {
             if (!_prefabs.TryInstantiate(request.AssetName, _instanceRoot.Scene, out var instance, out var error) || instance == null)
             {
-                _events.Fire(this, ShowEntityFailureEventArgs.Create(request.EntityId, request.AssetName, group.Name, error, request.UserData));
+                _events.Fire(this, ShowEntityFailureEventArgs.Create(_events.References, request.EntityId, request.AssetName, group.Name, error, request.UserData));
                 return;
             }
             InstancesMade++;
@@ -324,10 +324,10 @@ public sealed class EntityManager : IFrameStep
             // crashed frame: the half set-up instance is thrown away rather than pooled.
             Discard(logic);
             var error = $"'{request.AssetName}' could not be set up: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}";
-            _events.Fire(this, ShowEntityFailureEventArgs.Create(request.EntityId, request.AssetName, group.Name, error, request.UserData));
+            _events.Fire(this, ShowEntityFailureEventArgs.Create(_events.References, request.EntityId, request.AssetName, group.Name, error, request.UserData));
             return;
         }
-        _events.Fire(this, ShowEntitySuccessEventArgs.Create(logic, request.EntityId, (float)(_realTime - request.RequestedAt), request.UserData));
+        _events.Fire(this, ShowEntitySuccessEventArgs.Create(_events.References, logic, request.EntityId, (float)(_realTime - request.RequestedAt), request.UserData));
     }
 
     private void Discard(EntityLogic logic)

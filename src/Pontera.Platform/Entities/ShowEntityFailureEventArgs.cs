@@ -20,9 +20,9 @@ public sealed class ShowEntityFailureEventArgs : GameEventArgs
 
     public object? UserData { get; private set; }
 
-    public static ShowEntityFailureEventArgs Create(int entityId, string entityAssetName, string entityGroupName, string errorMessage, object? userData)
+    public static ShowEntityFailureEventArgs Create(ReferencePool pool, int entityId, string entityAssetName, string entityGroupName, string errorMessage, object? userData)
     {
-        var args = ReferencePool.Acquire<ShowEntityFailureEventArgs>();
+        var args = pool.Acquire<ShowEntityFailureEventArgs>();
         args.EntityId = entityId;
         args.EntityAssetName = entityAssetName;
         args.EntityGroupName = entityGroupName;

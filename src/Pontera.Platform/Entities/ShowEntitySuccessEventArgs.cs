@@ -23,10 +23,10 @@ public sealed class ShowEntitySuccessEventArgs : GameEventArgs
 
     public object? UserData { get; private set; }
 
-    public static ShowEntitySuccessEventArgs Create(EntityLogic logic, int entityId, float duration, object? userData)
+    public static ShowEntitySuccessEventArgs Create(ReferencePool pool, EntityLogic logic, int entityId, float duration, object? userData)
     {
         ArgumentNullException.ThrowIfNull(logic);
-        var args = ReferencePool.Acquire<ShowEntitySuccessEventArgs>();
+        var args = pool.Acquire<ShowEntitySuccessEventArgs>();
         args.Logic = logic;
         args.EntityId = entityId;
         args.Duration = duration;

@@ -15,6 +15,8 @@ public sealed class EventBus : IFrameStep
 
     /// <summary>Times a queue or handler list enlarged, or a scratch list was made: its warming up.</summary>
     public long Growths { get; private set; }
+    /// <summary>The pools the bus's records come from and go back to: records of this bus's engine only.</summary>
+    public Pooling.ReferencePool References { get; } = new();
 
     public int QueuedCount
     {
@@ -102,12 +104,12 @@ public sealed class EventBus : IFrameStep
         {
             while (_queue.Count > 0)
             {
-                Pooling.ReferencePool.Release(_queue.Dequeue().Args);
+                References.Release(_queue.Dequeue().Args);
             }
         }
         while (_delivering.Count > 0)
         {
-            Pooling.ReferencePool.Release(_delivering.Dequeue().Args);
+            References.Release(_delivering.Dequeue().Args);
         }
         _handlers.Clear();
     }
@@ -140,7 +142,7 @@ public sealed class EventBus : IFrameStep
             // Even when a handler throws, the record goes home and the scratch list is reusable.
             scratch.Clear();
             _scratchLists.Push(scratch);
-            Pooling.ReferencePool.Release(args);
+            References.Release(args);
         }
     }
 

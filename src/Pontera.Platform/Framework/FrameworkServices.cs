@@ -12,7 +12,7 @@ namespace Pontera.Platform.Framework;
 /// Builds the framework services of one engine and registers them in its framework phase in this order: event bus,
 /// procedures, state machines, entities, forms. Entity and form instances live in a scene of their own,
 /// "Framework", which level scenes never unload. <see cref="Shutdown"/> tears everything down in reverse order and
-/// resets the process-wide record pools, so another game can boot in the same process.
+/// empties the bus's record pools.
 /// </summary>
 public sealed class FrameworkServices
 {
@@ -71,6 +71,6 @@ public sealed class FrameworkServices
         _engine.Unregister(FramePhase.Framework, Procedures);
         _engine.Unregister(FramePhase.Framework, Events);
         _engine.Scenes.UnloadScene(Scene);
-        ReferencePool.ClearAll();
+        Events.References.ClearAll();
     }
 }

@@ -14,9 +14,9 @@ public sealed class LoadDictionaryFailureEventArgs : GameEventArgs
     public string ErrorMessage { get; private set; } = string.Empty;
     public object? UserData { get; private set; }
 
-    public static LoadDictionaryFailureEventArgs Create(string assetName, string errorMessage, object? userData)
+    public static LoadDictionaryFailureEventArgs Create(ReferencePool pool, string assetName, string errorMessage, object? userData)
     {
-        var e = ReferencePool.Acquire<LoadDictionaryFailureEventArgs>();
+        var e = pool.Acquire<LoadDictionaryFailureEventArgs>();
         e.DictionaryAssetName = assetName;
         e.ErrorMessage = errorMessage;
         e.UserData = userData;

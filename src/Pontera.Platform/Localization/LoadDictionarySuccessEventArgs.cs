@@ -17,9 +17,9 @@ public sealed class LoadDictionarySuccessEventArgs : GameEventArgs
 
     public object? UserData { get; private set; }
 
-    public static LoadDictionarySuccessEventArgs Create(string assetName, float duration, object? userData)
+    public static LoadDictionarySuccessEventArgs Create(ReferencePool pool, string assetName, float duration, object? userData)
     {
-        var e = ReferencePool.Acquire<LoadDictionarySuccessEventArgs>();
+        var e = pool.Acquire<LoadDictionarySuccessEventArgs>();
         e.DictionaryAssetName = assetName;
         e.Duration = duration;
         e.UserData = userData;

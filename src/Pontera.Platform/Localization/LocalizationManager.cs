@@ -20,7 +20,8 @@ public sealed class LocalizationManager : IFrameStep
 {
     public const string NoKeyPrefix = "<NoKey>";
 
-    private static readonly XmlReaderSettings XmlSettings = new() { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true };
+    // Made for each read: the reader settings of one game must not be the ones another game reads with.
+    private static XmlReaderSettings XmlSettings() => new() { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true };
 
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly AssetRequestQueue<Request> _requests = new();
@@ -68,7 +69,7 @@ public sealed class LocalizationManager : IFrameStep
         ArgumentNullException.ThrowIfNull(text);
         try
         {
-            using var reader = XmlReader.Create(new StringReader(text), XmlSettings);
+            using var reader = XmlReader.Create(new StringReader(text), XmlSettings());
             reader.MoveToContent();
             if (reader.NodeType != XmlNodeType.Element || reader.LocalName != "dictionary")
             {
@@ -151,10 +152,10 @@ public sealed class LocalizationManager : IFrameStep
         var error = request.Error;
         if (request.Text != null && TryParseDictionary(request.Text, out error))
         {
-            _events.Fire(this, LoadDictionarySuccessEventArgs.Create(request.AssetName, duration, request.UserData));
+            _events.Fire(this, LoadDictionarySuccessEventArgs.Create(_events.References, request.AssetName, duration, request.UserData));
             return;
         }
-        _events.Fire(this, LoadDictionaryFailureEventArgs.Create(request.AssetName, error, request.UserData));
+        _events.Fire(this, LoadDictionaryFailureEventArgs.Create(_events.References, request.AssetName, error, request.UserData));
     }
 
     private sealed record Request(string AssetName, string? Text, string Error, object? UserData);

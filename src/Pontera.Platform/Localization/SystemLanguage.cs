@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace Pontera.Platform.Localization;
@@ -5,7 +6,7 @@ namespace Pontera.Platform.Localization;
 /// <summary>Finds the player's language from the operating system's locale settings.</summary>
 public static class SystemLanguage
 {
-    private static readonly Dictionary<string, Language> ByCode = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenDictionary<string, Language> ByCode = new Dictionary<string, Language>(StringComparer.OrdinalIgnoreCase)
     {
         ["af"] = Language.Afrikaans, ["sq"] = Language.Albanian, ["ar"] = Language.Arabic, ["eu"] = Language.Basque,
         ["be"] = Language.Belarusian, ["bg"] = Language.Bulgarian, ["ca"] = Language.Catalan, ["hr"] = Language.Croatian,
@@ -19,7 +20,7 @@ public static class SystemLanguage
         ["ro"] = Language.Romanian, ["ru"] = Language.Russian, ["sr"] = Language.Serbian, ["sk"] = Language.Slovak,
         ["sl"] = Language.Slovenian, ["es"] = Language.Spanish, ["sv"] = Language.Swedish, ["th"] = Language.Thai,
         ["tr"] = Language.Turkish, ["uk"] = Language.Ukrainian, ["vi"] = Language.Vietnamese,
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>
     /// The language of the locale settings: LC_ALL, LC_MESSAGES, then LANG on systems that use them, else the

@@ -1,85 +1,86 @@
 namespace Pontera.Platform.Pooling;
 
 /// <summary>
-/// Process-wide pools of reusable records, one per type. Records come back cleared; releasing the same record
-/// twice is a programming error and throws. <see cref="ClearAll"/> forgets every pool (test teardown).
+/// _pools of reusable records, one per type, for one engine's event bus (so two games in one process never hand
+/// each other a record). Records come back cleared; releasing the same record twice is a programming error and
+/// throws. Records may be taken and given back from any thread. <see cref="ClearAll"/> forgets every pool.
 /// </summary>
-public static class ReferencePool
+public sealed class ReferencePool
 {
-    private static readonly Dictionary<Type, Stack<IReference>> Pools = new();
-    private static readonly HashSet<IReference> Idle = new(ReferenceEqualityComparer.Instance);
-    private static readonly object Gate = new();
-    private static readonly HashSet<IReference> Out = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Type, Stack<IReference>> _pools = new();
+    private readonly HashSet<IReference> _idle = new(ReferenceEqualityComparer.Instance);
+    private readonly object _gate = new();
+    private readonly HashSet<IReference> _out = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Records handed out by <see cref="Acquire{T}"/> and not released yet, of every type.</summary>
-    public static int InUseCount
+    public int InUseCount
     {
         get
         {
-            lock (Gate)
+            lock (_gate)
             {
-                return Out.Count;
+                return _out.Count;
             }
         }
     }
 
-    public static T Acquire<T>() where T : class, IReference, new()
+    public T Acquire<T>() where T : class, IReference, new()
     {
-        lock (Gate)
+        lock (_gate)
         {
             T reference;
-            if (Pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0)
+            if (_pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0)
             {
                 reference = (T)pool.Pop();
-                Idle.Remove(reference);
+                _idle.Remove(reference);
             }
             else
             {
                 reference = new T();
             }
-            Out.Add(reference);
+            _out.Add(reference);
             return reference;
         }
     }
 
-    public static void Release(IReference reference)
+    public void Release(IReference reference)
     {
         ArgumentNullException.ThrowIfNull(reference);
         reference.Clear();
-        lock (Gate)
+        lock (_gate)
         {
-            if (!Idle.Add(reference))
+            if (!_idle.Add(reference))
             {
                 throw new InvalidOperationException($"A {reference.GetType().Name} was released twice.");
             }
             // A record made with its constructor is pooled without ever having been handed out.
-            Out.Remove(reference);
+            _out.Remove(reference);
             var type = reference.GetType();
-            if (!Pools.TryGetValue(type, out var pool))
+            if (!_pools.TryGetValue(type, out var pool))
             {
                 pool = new Stack<IReference>();
-                Pools[type] = pool;
+                _pools[type] = pool;
             }
             pool.Push(reference);
         }
     }
 
     /// <summary>Records of that type waiting for reuse.</summary>
-    public static int IdleCount<T>() where T : IReference
+    public int IdleCount<T>() where T : IReference
     {
-        lock (Gate)
+        lock (_gate)
         {
-            return Pools.TryGetValue(typeof(T), out var pool) ? pool.Count : 0;
+            return _pools.TryGetValue(typeof(T), out var pool) ? pool.Count : 0;
         }
     }
 
-    public static void ClearAll()
+    public void ClearAll()
     {
-        lock (Gate)
+        lock (_gate)
         {
-            Pools.Clear();
-            Idle.Clear();
-            Out.Clear();
+            _pools.Clear();
+            _idle.Clear();
+            _out.Clear();
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Pontera.Platform.Rendering;
 
 /// <summary>
@@ -17,7 +18,7 @@ public static class PrimitiveMesh
     public const string Magma = "Magma";
 
     /// <summary>Every name, in the order of <see cref="IndexOf"/>.</summary>
-    public static IReadOnlyList<string> All { get; } = [Box, Cylinder, Sphere, Capsule, Cone, Plane, Water, Magma];
+    public static ImmutableArray<string> All { get; } = [Box, Cylinder, Sphere, Capsule, Cone, Plane, Water, Magma];
 
     /// <summary>Position of a mesh name in <see cref="All"/>, or -1.</summary>
     public static int IndexOf(string name) => name switch

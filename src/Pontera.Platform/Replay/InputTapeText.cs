@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -13,7 +14,7 @@ namespace Pontera.Platform.Replay;
 /// </summary>
 public static class InputTapeText
 {
-    private static readonly Dictionary<string, Key> KeysByName = BuildKeys();
+    private static readonly FrozenDictionary<string, Key> KeysByName = BuildKeys().ToFrozenDictionary(StringComparer.Ordinal);
 
     public static void Write(StringBuilder text, InputTape tape)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -43,7 +44,7 @@ internal sealed class Vector2JsonConverter : JsonConverter<Vector2>
 
 internal static class VectorJson
 {
-    private static readonly string[] Names = { "x", "y", "z" };
+    private static readonly ImmutableArray<string> Names = ["x", "y", "z"];
 
     public static float[] ReadComponents(ref Utf8JsonReader reader, int count)
     {
@@ -71,7 +72,7 @@ internal static class VectorJson
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             var name = reader.GetString();
-            var index = Array.FindIndex(Names, 0, count, n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+            var index = name == null ? -1 : Names.IndexOf(name, 0, count, StringComparer.OrdinalIgnoreCase);
             if (!reader.Read() || reader.TokenType != JsonTokenType.Number || index < 0)
             {
                 throw new JsonException($"Unexpected vector member '{name}'.");

@@ -20,9 +20,9 @@ public sealed class LoadSceneDependencyAssetEventArgs : GameEventArgs
 
     public object? UserData { get; private set; }
 
-    public static LoadSceneDependencyAssetEventArgs Create(string sceneAssetName, string dependencyAssetName, int loadedCount, int totalCount, object? userData)
+    public static LoadSceneDependencyAssetEventArgs Create(ReferencePool pool, string sceneAssetName, string dependencyAssetName, int loadedCount, int totalCount, object? userData)
     {
-        var e = ReferencePool.Acquire<LoadSceneDependencyAssetEventArgs>();
+        var e = pool.Acquire<LoadSceneDependencyAssetEventArgs>();
         e.SceneAssetName = sceneAssetName;
         e.DependencyAssetName = dependencyAssetName;
         e.LoadedCount = loadedCount;

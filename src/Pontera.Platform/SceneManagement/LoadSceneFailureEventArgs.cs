@@ -16,9 +16,9 @@ public sealed class LoadSceneFailureEventArgs : GameEventArgs
 
     public object? UserData { get; private set; }
 
-    public static LoadSceneFailureEventArgs Create(string sceneAssetName, string errorMessage, object? userData)
+    public static LoadSceneFailureEventArgs Create(ReferencePool pool, string sceneAssetName, string errorMessage, object? userData)
     {
-        var e = ReferencePool.Acquire<LoadSceneFailureEventArgs>();
+        var e = pool.Acquire<LoadSceneFailureEventArgs>();
         e.SceneAssetName = sceneAssetName;
         e.ErrorMessage = errorMessage;
         e.UserData = userData;

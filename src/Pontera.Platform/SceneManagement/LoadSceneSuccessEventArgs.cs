@@ -17,9 +17,9 @@ public sealed class LoadSceneSuccessEventArgs : GameEventArgs
 
     public object? UserData { get; private set; }
 
-    public static LoadSceneSuccessEventArgs Create(string sceneAssetName, float duration, object? userData)
+    public static LoadSceneSuccessEventArgs Create(ReferencePool pool, string sceneAssetName, float duration, object? userData)
     {
-        var e = ReferencePool.Acquire<LoadSceneSuccessEventArgs>();
+        var e = pool.Acquire<LoadSceneSuccessEventArgs>();
         e.SceneAssetName = sceneAssetName;
         e.Duration = duration;
         e.UserData = userData;

@@ -16,9 +16,9 @@ public sealed class LoadSceneUpdateEventArgs : GameEventArgs
 
     public object? UserData { get; private set; }
 
-    public static LoadSceneUpdateEventArgs Create(string sceneAssetName, float progress, object? userData)
+    public static LoadSceneUpdateEventArgs Create(ReferencePool pool, string sceneAssetName, float progress, object? userData)
     {
-        var e = ReferencePool.Acquire<LoadSceneUpdateEventArgs>();
+        var e = pool.Acquire<LoadSceneUpdateEventArgs>();
         e.SceneAssetName = sceneAssetName;
         e.Progress = progress;
         e.UserData = userData;

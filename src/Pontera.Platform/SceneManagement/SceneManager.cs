@@ -92,7 +92,7 @@ public sealed class SceneManager : IFrameStep
         var name = request.AssetName;
         if (request.Error != null)
         {
-            _events.Fire(this, LoadSceneFailureEventArgs.Create(name, request.Error, request.UserData));
+            _events.Fire(this, LoadSceneFailureEventArgs.Create(_events.References, name, request.Error, request.UserData));
             return;
         }
         _loading.Remove(name);
@@ -102,19 +102,19 @@ public sealed class SceneManager : IFrameStep
             var dependencies = _loader.GetDependencies(name, isScene: true);
             for (var i = 0; i < dependencies.Count; i++)
             {
-                _events.Fire(this, LoadSceneDependencyAssetEventArgs.Create(name, dependencies[i], i + 1, dependencies.Count, request.UserData));
+                _events.Fire(this, LoadSceneDependencyAssetEventArgs.Create(_events.References, name, dependencies[i], i + 1, dependencies.Count, request.UserData));
             }
             _loader.InstantiateScene(name, scene);
         }
         catch (ContentException e)
         {
             _engine.Scenes.UnloadScene(scene);
-            _events.Fire(this, LoadSceneFailureEventArgs.Create(name, e.Message, request.UserData));
+            _events.Fire(this, LoadSceneFailureEventArgs.Create(_events.References, name, e.Message, request.UserData));
             return;
         }
         _loaded.Add(name, scene);
-        _events.Fire(this, LoadSceneUpdateEventArgs.Create(name, 1f, request.UserData));
-        _events.Fire(this, LoadSceneSuccessEventArgs.Create(name, duration, request.UserData));
+        _events.Fire(this, LoadSceneUpdateEventArgs.Create(_events.References, name, 1f, request.UserData));
+        _events.Fire(this, LoadSceneSuccessEventArgs.Create(_events.References, name, duration, request.UserData));
     }
 
     private void CompleteUnload(Request request)
@@ -122,7 +122,7 @@ public sealed class SceneManager : IFrameStep
         var name = request.AssetName;
         if (request.Error != null)
         {
-            _events.Fire(this, UnloadSceneFailureEventArgs.Create(name, request.UserData));
+            _events.Fire(this, UnloadSceneFailureEventArgs.Create(_events.References, name, request.UserData));
             return;
         }
         _unloading.Remove(name);
@@ -130,7 +130,7 @@ public sealed class SceneManager : IFrameStep
         {
             _engine.Scenes.UnloadScene(scene);
         }
-        _events.Fire(this, UnloadSceneSuccessEventArgs.Create(name, request.UserData));
+        _events.Fire(this, UnloadSceneSuccessEventArgs.Create(_events.References, name, request.UserData));
     }
 
     private sealed record Request(string AssetName, bool Load, string? Error, object? UserData);

@@ -14,9 +14,9 @@ public sealed class UnloadSceneFailureEventArgs : GameEventArgs
 
     public object? UserData { get; private set; }
 
-    public static UnloadSceneFailureEventArgs Create(string sceneAssetName, object? userData)
+    public static UnloadSceneFailureEventArgs Create(ReferencePool pool, string sceneAssetName, object? userData)
     {
-        var e = ReferencePool.Acquire<UnloadSceneFailureEventArgs>();
+        var e = pool.Acquire<UnloadSceneFailureEventArgs>();
         e.SceneAssetName = sceneAssetName;
         e.UserData = userData;
         return e;

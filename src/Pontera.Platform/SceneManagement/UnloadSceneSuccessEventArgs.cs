@@ -14,9 +14,9 @@ public sealed class UnloadSceneSuccessEventArgs : GameEventArgs
 
     public object? UserData { get; private set; }
 
-    public static UnloadSceneSuccessEventArgs Create(string sceneAssetName, object? userData)
+    public static UnloadSceneSuccessEventArgs Create(ReferencePool pool, string sceneAssetName, object? userData)
     {
-        var e = ReferencePool.Acquire<UnloadSceneSuccessEventArgs>();
+        var e = pool.Acquire<UnloadSceneSuccessEventArgs>();
         e.SceneAssetName = sceneAssetName;
         e.UserData = userData;
         return e;

@@ -19,7 +19,15 @@ public sealed class SettingsFile
     public const string TemporarySuffix = ".tmp";
     public const string AsideInfix = Platform.Save.AsidePath.Infix;
 
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions WriteOptions = CreateWriteOptions();
+
+    // Read-only from the start, so no two files (nor two games) can ever write with options one of them changed.
+    private static JsonSerializerOptions CreateWriteOptions()
+    {
+        var options = new JsonSerializerOptions { WriteIndented = true };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
 
     private readonly Log _log;
     private readonly JsonObject _document;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Pontera.Platform.Scene;
 using Pontera.Platform.Touch;
@@ -10,7 +11,7 @@ namespace Pontera.Platform.UI;
 /// </summary>
 public sealed class UiSystem : IGuiHitTest, IFrameStep
 {
-    private static readonly PointerButton[] ExtraButtons = [PointerButton.Right, PointerButton.Middle];
+    private static readonly ImmutableArray<PointerButton> ExtraButtons = [PointerButton.Right, PointerButton.Middle];
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();

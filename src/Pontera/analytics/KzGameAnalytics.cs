@@ -8,8 +8,6 @@ namespace Pontera;
 /// </summary>
 public class KzGameAnalytics : Component
 {
-    public static KzGameAnalytics? instance;
-
     public OnLevelStart1? On_LevelStart1;
     public OnLevelStart2? On_LevelStart2;
     public OnLevelStart3? On_LevelStart3;
@@ -29,7 +27,6 @@ public class KzGameAnalytics : Component
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
         AnalyticsProviders.Add(new GameAnalyticsProvider(this));
         Engine.ApplicationPaused += OnApplicationPaused;
     }
@@ -37,10 +34,6 @@ public class KzGameAnalytics : Component
     protected override void OnDestroy()
     {
         Engine.ApplicationPaused -= OnApplicationPaused;
-        if (instance == this)
-        {
-            instance = null;
-        }
         base.OnDestroy();
     }
 

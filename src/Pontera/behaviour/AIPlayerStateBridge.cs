@@ -56,7 +56,7 @@ public class AIPlayerStateBridge : AIPlayerState
                     ChangeState<AIPlayerStateEnd>(fsm);
                     return;
                 }
-                _delayChangeToStroll = _timer.Start(PassStrollDelay, _onPassed);
+                _delayChangeToStroll = _timer.Start(GameEntry.Engine.Tweens, PassStrollDelay, _onPassed);
             }
             if (_entity.Piling(_climb.Bridge))
             {

@@ -49,7 +49,7 @@ public class AIPlayerStateIdle : AIPlayerState
     private void StartPause()
     {
         var duration = (float)Machine.GetData<double>(RacerFsmData.DelayDuration);
-        _delayTweener = _timer.Start(duration, _onDelayDone);
+        _delayTweener = _timer.Start(GameEntry.Engine.Tweens, duration, _onDelayDone);
     }
 
     private void GameStart(object? sender, GameEventArgs e)

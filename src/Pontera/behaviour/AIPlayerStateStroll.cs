@@ -74,7 +74,7 @@ public class AIPlayerStateStroll : AIPlayerState
             if (!_delay.IsActive())
             {
                 _isCanGoBridge = false;
-                _delay = _timer.Start(GoBridgeDecisionDelay, _onDecision);
+                _delay = _timer.Start(GameEntry.Engine.Tweens, GoBridgeDecisionDelay, _onDecision);
             }
         }
         var position = _entity.Transform.Position;

@@ -9,10 +9,13 @@ namespace Pontera;
 public sealed class BridgeClimb : IRacerStatePart
 {
     private readonly PlayerEntity _racer;
+
     private readonly StageGame _stageGame;
     private BridgeEntity _bridgeEntity = null!;
     private OnBridgeRunStatus _runStatus;
     private float _extraMaxWalkSpeed;
+
+    private GameEntry GameEntry => _racer.GameEntry;
 
     public BridgeClimb(PlayerEntity racer, StageGame stageGame)
     {

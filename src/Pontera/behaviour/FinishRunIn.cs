@@ -9,8 +9,11 @@ namespace Pontera;
 public sealed class FinishRunIn : IRacerStatePart
 {
     private readonly PlayerEntity _racer;
+
     private readonly EventHandler<GameEventArgs> _onArriveEnd;
     private bool _isOnGround;
+
+    private GameEntry GameEntry => _racer.GameEntry;
 
     public FinishRunIn(PlayerEntity racer)
     {

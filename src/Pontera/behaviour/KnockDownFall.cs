@@ -12,6 +12,7 @@ public sealed class KnockDownFall<TRacer> : IRacerStatePart where TRacer : Playe
 {
     private readonly Fsm<TRacer> _machine;
     private readonly TRacer _racer;
+
     private bool _isCheckOnGround;
     private Tween _delayCheckTweener;
     private Tween _delayCheckTweener1;
@@ -19,6 +20,8 @@ public sealed class KnockDownFall<TRacer> : IRacerStatePart where TRacer : Playe
     private readonly StateTimer _timer = new();
     private readonly Action _onLandingWatch;
     private readonly Action _onScatter;
+
+    private GameEntry GameEntry => _racer.GameEntry;
 
     public KnockDownFall(Fsm<TRacer> machine)
     {
@@ -38,8 +41,8 @@ public sealed class KnockDownFall<TRacer> : IRacerStatePart where TRacer : Playe
         _racer.UpdateMovementDirection(Vector3.Zero);
         _racer.LaunchCharacter(KnockDown.LaunchVelocity(_racer.Transform.Position, otherPosition), true, true);
         _isCheckOnGround = false;
-        _delayCheckTweener = _timer.Start(KnockDown.LandingWatchDelay, _onLandingWatch);
-        _delayCheckTweener1 = _timer.Start(KnockDown.ScatterDelay, _onScatter);
+        _delayCheckTweener = _timer.Start(GameEntry.Engine.Tweens, KnockDown.LandingWatchDelay, _onLandingWatch);
+        _delayCheckTweener1 = _timer.Start(GameEntry.Engine.Tweens, KnockDown.ScatterDelay, _onScatter);
     }
 
     /// <summary>The state is left: the knocker's position is forgotten and neither timer fires any more.</summary>

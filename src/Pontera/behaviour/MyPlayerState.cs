@@ -51,7 +51,7 @@ public abstract class MyPlayerState : RacerState<MyPlayerEntity>
     protected static Vector3 ScreenPoint(Finger finger) => new(finger.ScreenPosition.X, finger.ScreenPosition.Y, 0f);
 
     /// <summary>Whether any finger touches the screen now.</summary>
-    protected static bool IsFingerTouching() => GameEntry.Engine.Touch.Fingers.Count > 0;
+    protected bool IsFingerTouching() => GameEntry.Engine.Touch.Fingers.Count > 0;
 
     /// <summary>The player chose to revive: back on the racer's arena, standing.</summary>
     protected void Relive(object? sender, GameEventArgs e)

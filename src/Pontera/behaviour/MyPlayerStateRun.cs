@@ -42,7 +42,7 @@ public class MyPlayerStateRun : MyPlayerState
         else
         {
             _acceleration = (_entity.GetMaxWalkSpeed() - _entity.GetCurSpeed()) / duration;
-            _decelerateTweener = _timer.Start(duration, _onDecelerateComplete).OnUpdate(_onDecelerateUpdate);
+            _decelerateTweener = _timer.Start(GameEntry.Engine.Tweens, duration, _onDecelerateComplete).OnUpdate(_onDecelerateUpdate);
         }
         var touch = GameEntry.Engine.Touch;
         touch.FingerUpdate += _onFingerUpdate;

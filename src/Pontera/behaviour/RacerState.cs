@@ -8,7 +8,7 @@ namespace Pontera;
 /// What every state of either racer's machine does: it knows its racer, the racer's animator and the stage game; while
 /// current it answers a fall of its racer, and the development key of its kind gives the racer one more tile.
 /// </summary>
-public abstract class RacerState<TRacer> : FsmState<TRacer> where TRacer : PlayerEntity
+public abstract class RacerState<TRacer> : GameFsmState<TRacer> where TRacer : PlayerEntity
 {
     protected TRacer _entity = null!;
     protected Animator? _animator;
@@ -28,7 +28,7 @@ public abstract class RacerState<TRacer> : FsmState<TRacer> where TRacer : Playe
         _entity = fsm.Owner;
         _animator = _entity.CachedAnimator;
         // Another game mode here is a programming error: let the cast fail.
-        _stageGame = (StageGame)Game.GetInstance().CurrentGame!;
+        _stageGame = (StageGame)GameEntry.CurrentGame!;
         _developmentKeys = GameEntry.Engine.Services.Get<DevelopmentKeys>();
         _onDrop = Drop;
     }

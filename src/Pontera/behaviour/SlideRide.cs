@@ -11,6 +11,7 @@ namespace Pontera;
 public sealed class SlideRide : IRacerStatePart
 {
     private readonly PlayerEntity _racer;
+
     private readonly float _landingWatchDelay;
     private float _extraMaxWalkSpeed;
     private bool _isJump;
@@ -20,6 +21,8 @@ public sealed class SlideRide : IRacerStatePart
     private readonly StateTimer _timer = new();
     private readonly Action _onLandingWatch;
     private readonly EventHandler<GameEventArgs> _onJump;
+
+    private GameEntry GameEntry => _racer.GameEntry;
 
     public SlideRide(PlayerEntity racer, float landingWatchDelay)
     {
@@ -79,7 +82,7 @@ public sealed class SlideRide : IRacerStatePart
         }
         _isJump = true;
         _racer.Jump();
-        _delayCheckTweener = _timer.Start(_landingWatchDelay, _onLandingWatch);
+        _delayCheckTweener = _timer.Start(GameEntry.Engine.Tweens, _landingWatchDelay, _onLandingWatch);
     }
 
     private void OnLandingWatch()

@@ -3,7 +3,7 @@ using Pontera.Platform.Tweening;
 namespace Pontera;
 
 /// <summary>
-/// Makes a state's timers: linear tweens, in game time, of a scratch value from the timer's length down to 0. The
+/// Makes a state's timers: linear tweens of the state's game, in game time, of a scratch value from the timer's length down to 0. The
 /// state keeps each handle in a field, clears it in the callback and kills it, without completing, when it is left,
 /// so a killed timer's callback never runs. The delegates are made once, so starting a timer allocates nothing.
 /// </summary>
@@ -19,9 +19,9 @@ public sealed class StateTimer
         _write = value => _remaining = value;
     }
 
-    public Tween Start(float seconds, Action onComplete)
+    public Tween Start(TweenEngine tweens, float seconds, Action onComplete)
     {
         _remaining = seconds;
-        return GameEntry.Engine.Tweens.To(_read, _write, 0f, seconds).SetEase(Ease.Linear).OnComplete(onComplete);
+        return tweens.To(_read, _write, 0f, seconds).SetEase(Ease.Linear).OnComplete(onComplete);
     }
 }

@@ -21,14 +21,14 @@ public static class DataTableExtension
         // A second "_" has no meaning, so such a name is as wrong as an empty one.
         if (splitedNames.Length is 0 or > 2)
         {
-            GameEntry.Log.Warning("Data table name is invalid.");
+            dataTableComponent.Log.Warning("Data table name is invalid.");
             return;
         }
         var dataRowClassName = DataRowClassPrefixName + splitedNames[0];
         var dataRowType = typeof(DataTableExtension).Assembly.GetType(dataRowClassName);
         if (dataRowType == null || !typeof(DataRowBase).IsAssignableFrom(dataRowType))
         {
-            GameEntry.Log.Warning("Can not get data row type with class name '{0}'.", dataRowClassName);
+            dataTableComponent.Log.Warning("Can not get data row type with class name '{0}'.", dataRowClassName);
             return;
         }
         var name = splitedNames.Length > 1 ? splitedNames[1] : string.Empty;

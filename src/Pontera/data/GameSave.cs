@@ -92,7 +92,7 @@ public class GameSave : Component
         else if (!_failureShown)
         {
             _failureShown = true;
-            RqSDK.RqSDKHost.ShowToast(CanNotSaveNotice + "\n" + Store.SavePath());
+            GameEntry.Of(Engine).RqSDKHost.ShowToast(CanNotSaveNotice + "\n" + Store.SavePath());
         }
     }
 

@@ -1,6 +1,7 @@
 using Pontera.Platform.Entities;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
+using RqSDK;
 
 namespace Pontera;
 
@@ -14,6 +15,16 @@ public abstract class Entity : EntityLogic
     protected StageGame? _stageGame;
     private Animator? _cachedAnimator;
     private string? _missingPart;
+    private GameEntry? _gameEntry;
+
+    /// <summary>The game of the engine the entity lives on.</summary>
+    public GameEntry GameEntry => _gameEntry ??= GameEntry.Of(Engine);
+
+    protected GameSounds GameSounds => GameEntry.GameSounds;
+
+    protected RqSDKHost RqSDKHost => GameEntry.RqSDKHost;
+
+    protected ColourVision ColourVision => GameEntry.ColourVision;
 
     /// <summary>The record the entity was last shown with; none when the user data was not a record.</summary>
     public EntityData? EntityData => m_EntityData;
@@ -29,7 +40,7 @@ public abstract class Entity : EntityLogic
         base.OnInit(userData);
         _cachedAnimator = SceneObject.GetComponent<Animator>();
         // A current game of another kind is a programming error, not a game situation: let the cast fail.
-        _stageGame = (StageGame?)Game.GetInstance().CurrentGame;
+        _stageGame = (StageGame?)GameEntry.Game.CurrentGame;
     }
 
     /// <summary>

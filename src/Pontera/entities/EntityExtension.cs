@@ -8,22 +8,21 @@ namespace Pontera;
 /// </summary>
 public static class EntityExtension
 {
-    // Counts down for the life of the process, so ids stay unique across levels and game boots.
-    private static int s_SerialId;
-
-    public static int GenerateSerialId(this EntityManager entityComponent) => --s_SerialId;
+    /// <summary>A new entity serial id of the game the manager belongs to.</summary>
+    public static int GenerateSerialId(this EntityManager entityComponent) => GameOf(entityComponent).GenerateSerialId();
 
     public static void ShowEntity(this EntityManager entityComponent, Type logicType, string? entityGroup, int priority, EntityData? data)
     {
+        var entry = GameOf(entityComponent);
         if (data == null)
         {
-            GameEntry.Log.Warning("Data is invalid.");
+            entry.Log.Warning("Data is invalid.");
             return;
         }
-        var row = GameEntry.DataTable.GetDataTable<DREntity>()?.GetDataRow(data.TypeId);
+        var row = entry.DataTable.GetDataTable<DREntity>()?.GetDataRow(data.TypeId);
         if (row == null)
         {
-            GameEntry.Log.Warning("Can not load entity id '{0}' from data table.", data.TypeId);
+            entry.Log.Warning("Can not load entity id '{0}' from data table.", data.TypeId);
             return;
         }
         entityComponent.ShowEntity(data.Id, logicType, row.AssetPath, entityGroup ?? string.Empty, priority, data);
@@ -73,4 +72,6 @@ public static class EntityExtension
     /// <summary>The logic of the shown entity with that id, or none.</summary>
     public static Entity? GetGameEntity(this EntityManager entityComponent, int entityId) =>
         (Entity?)entityComponent.GetEntity(entityId);
+
+    private static GameEntry GameOf(EntityManager entityComponent) => GameEntry.Of(entityComponent.InstanceRoot.Engine);
 }

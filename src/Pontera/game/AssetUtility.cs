@@ -14,9 +14,6 @@ public static class AssetUtility
     public static string GetDataTableAsset(string assetName, bool fromBytes) =>
         $"Assets/GameMain/DataTables/{assetName}.{(fromBytes ? "bytes" : "txt")}";
 
-    public static string GetDictionaryAsset(string assetName, bool fromBytes) =>
-        GetDictionaryAsset(GameEntry.Localization.Language, assetName, fromBytes);
-
     public static string GetDictionaryAsset(Language language, string assetName, bool fromBytes) =>
         $"Assets/GameMain/Localization/{language}/Dictionaries/{assetName}.{(fromBytes ? "bytes" : "xml")}";
 

@@ -6,6 +6,8 @@ namespace Pontera;
 /// <summary>Two text assets set in the launch scene: the build information and the default dictionary.</summary>
 public class BuiltinDataComponent : Component
 {
+    private GameEntry GameEntry => GameEntry.Of(Engine);
+
     /// <summary>Asset name of the build-information text (JSON).</summary>
     public string BuildInfoTextAsset { get; set; } = string.Empty;
 
@@ -50,6 +52,6 @@ public class BuiltinDataComponent : Component
         }
     }
 
-    private static string? ReadText(string assetName) =>
+    private string? ReadText(string assetName) =>
         !string.IsNullOrEmpty(assetName) && GameEntry.Resource.TryReadAllText(assetName, out var text, out _) ? text : null;
 }

@@ -6,22 +6,26 @@ namespace Pontera;
 /// <summary>
 /// The colour-blind mode as the world shows it: the palette chosen for the three common colour deficiencies (the
 /// stage game's colour lookups follow it) and a mark per colour on the things of that colour. A change repaints
-/// everything shown at once, so the player sees the mode the moment the setting turns.
+/// everything shown at once, so the player sees the mode the moment the setting turns. One per game (its entry's
+/// <see cref="GameEntry.ColourVision"/>).
 /// </summary>
-public static class ColourVision
+public sealed class ColourVision
 {
     /// <summary>The node holding a thing's marks, one child per colour named by colour index + 1.</summary>
     public const string ShapesName = "Shapes";
 
-    private static readonly List<EntityLogic> Shown = new();
+    private readonly GameEntry _entry;
+    private readonly List<EntityLogic> _shown = new();
 
-    public static bool IsOn => GameSettings.IsColourBlind;
+    public ColourVision(GameEntry entry) => _entry = entry;
+
+    public bool IsOn => _entry.GameSettings.IsColourBlind;
 
     /// <summary>
     /// Shows the mark of <paramref name="colorIndex"/> among <paramref name="shapes"/>' children while the mode is on,
     /// and none otherwise; a colour index below 0 (a grey tile) shows none.
     /// </summary>
-    public static void ShowMark(Transform? shapes, int colorIndex)
+    public void ShowMark(Transform? shapes, int colorIndex)
     {
         if (shapes == null)
         {
@@ -36,17 +40,17 @@ public static class ColourVision
     }
 
     /// <summary>Repaints every shown entity that wears racer colours.</summary>
-    public static void RepaintAll()
+    public void RepaintAll()
     {
-        if (!GameEntry.IsReady)
+        if (!_entry.IsReady)
         {
             return;
         }
-        GameEntry.Entity.GetAllLoadedEntities(Shown);
-        foreach (var entity in Shown)
+        _entry.Entity.GetAllLoadedEntities(_shown);
+        foreach (var entity in _shown)
         {
             (entity as IColourVisionAware)?.ApplyColourVision();
         }
-        Shown.Clear();
+        _shown.Clear();
     }
 }

@@ -3,45 +3,27 @@ using Pontera.Platform.Scene;
 
 namespace Pontera;
 
-/// <summary>The game singleton: owns the one running game mode and forwards the lifecycle to it.</summary>
+/// <summary>
+/// The game singleton of one engine (its game entry's <see cref="GameEntry.Game"/>): owns the one running game mode
+/// and forwards the lifecycle to it.
+/// </summary>
 public class Game : Component
 {
-    public static Game? instance;
-
     private GameBase? m_currentGame;
 
     public GameBase? CurrentGame => m_currentGame;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        instance = this;
-    }
-
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        GameEntry.Find(Engine)?.Forget(this);
         base.OnDestroy();
-    }
-
-    /// <summary>The singleton, made on an object named "Game" when none exists yet.</summary>
-    public static Game GetInstance()
-    {
-        if (instance == null)
-        {
-            new SceneObject(GameEntry.Engine, "Game").AddComponent<Game>();
-        }
-        return instance!;
     }
 
     public void LaunchGame(GameMode mode)
     {
         if (mode == GameMode.Stage && (m_currentGame == null || m_currentGame.GameMode != GameMode.Stage))
         {
-            m_currentGame = new StageGame();
+            m_currentGame = new StageGame(GameEntry.Of(Engine));
         }
         m_currentGame?.Launch();
     }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pontera.Platform;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Config;
@@ -21,10 +22,10 @@ namespace Pontera;
 /// The game put together on one engine: every service in the engine's registry and in its framework phase (the
 /// framework's event bus, procedures, state machines, entities and forms first, then resources, data tables,
 /// configuration, localization, scenes, sound and the pause menu), the entity and UI groups, the launch scene (whose
-/// game entry fills the game's statics) and the procedure machine started in <see cref="ProcedureLaunch"/>.
-/// <see cref="Shutdown"/> takes it all down again and resets the game's statics, so a process can boot, shut down
-/// and boot again; the entity serial-id counter is the exception and keeps counting for the life of the process.
-/// One application per engine: boot the next one on a fresh engine. An error the game can not run past (a broken
+/// game entry puts itself in the engine's services) and the procedure machine started in <see cref="ProcedureLaunch"/>.
+/// <see cref="Shutdown"/> takes it all down again. Nothing of a game is static, so games on different engines run
+/// side by side in one process, each on its own thread. One application per engine: boot the next one on a fresh
+/// engine. An error the game can not run past (a broken
 /// launch scene, configuration or form table) stops it: it is logged once, the framework leaves the frame and
 /// <see cref="FatalError"/> tells the host how to end.
 /// </summary>
@@ -33,13 +34,13 @@ public sealed class GameApplication
     public const string LaunchSceneName = "Launch";
 
     /// <summary>The entity groups every shown entity goes into.</summary>
-    public static readonly string[] EntityGroupNames =
-    {
+    public static readonly ImmutableArray<string> EntityGroupNames =
+    [
         "Default", "MyPlayer", "AIPlayer", "Car", "Character", "PilingMachine", "Arena", "Resource", "Bridge", "Vehicle", "End", "Particle",
-    };
+    ];
 
     /// <summary>The UI groups the form table names, with their depth: the game's screens, and the pause menu above them.</summary>
-    public static readonly (string Name, int Depth)[] UIGroups = { ("Default", 0), ("Menu", 10) };
+    public static readonly ImmutableArray<(string Name, int Depth)> UIGroups = [("Default", 0), ("Menu", 10)];
 
     /// <summary>The platform's components and the game's own, which the content names.</summary>
     public static ComponentRegistry CreateComponentRegistry()
@@ -124,6 +125,9 @@ public sealed class GameApplication
     /// <summary>Escape's menu over the frozen race.</summary>
     public PauseMenu PauseMenu { get; }
 
+    /// <summary>The game's entry (its services and parts); found once the launch scene is built, none after shutdown.</summary>
+    public GameEntry? GameEntry => GameEntry.Find(Engine);
+
     /// <summary>The scene built from the launch scene file: the game entry, the splash, the joystick, the camera.</summary>
     public Platform.Scene.Scene LaunchScene { get; private set; } = null!;
 
@@ -142,7 +146,7 @@ public sealed class GameApplication
 
     /// <summary>
     /// Shuts the framework down (forms, entities, machines, procedures, events), takes the managers out of the
-    /// frame, unloads every scene and resets the game's statics. The engine stays usable but empty.
+    /// frame, unloads every scene and takes the game entry out of the engine's services. The engine stays usable but empty.
     /// </summary>
     public void Shutdown()
     {
@@ -157,26 +161,17 @@ public sealed class GameApplication
         {
             Engine.Unregister(FramePhase.Framework, step);
         }
+        var entry = GameEntry;
         var scenes = new List<Platform.Scene.Scene>(Engine.Scenes.Scenes);
         foreach (var scene in scenes)
         {
             Engine.Scenes.UnloadScene(scene);
         }
-        ResetGameStatics();
+        entry?.Close();
         foreach (var sink in _options.LogSinks)
         {
             Engine.Log.RemoveSink(sink);
         }
-    }
-
-    /// <summary>Forgets every static the game keeps; the serial-id counter of entities is left counting on purpose.</summary>
-    public static void ResetGameStatics()
-    {
-        GameEntry.Clear();
-        Game.instance = null;
-        KzGameAnalytics.instance = null;
-        RqSDK.RqSDKHost.Reset();
-        GameSounds.Reset();
     }
 
     private void Start()
@@ -190,13 +185,13 @@ public sealed class GameApplication
             _base.Stop(new FatalError(error, ExitCodes.ContentError));
             return;
         }
-        if (!GameEntry.IsReady)
+        if (GameEntry is not { } entry)
         {
             _base.Stop(new FatalError($"'{sceneAsset}' holds no active game entry.", ExitCodes.ContentError));
             return;
         }
         Framework.Procedures.Initialize(
-            new ProcedureLaunch(), new ProcedureSplash(), new ProcedureInitResources(), new ProcedurePreload(), new ProcedureMain());
+            new ProcedureLaunch(entry), new ProcedureSplash(entry), new ProcedureInitResources(entry), new ProcedurePreload(entry), new ProcedureMain(entry));
         Framework.Procedures.StartProcedure<ProcedureLaunch>();
     }
 

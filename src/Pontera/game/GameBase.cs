@@ -2,16 +2,31 @@ using System.Globalization;
 using Pontera.Platform.Entities;
 using Pontera.Platform.Events;
 using Pontera.Platform.SceneManagement;
+using RqSDK;
 
 namespace Pontera;
 
 /// <summary>
 /// A game mode: its status and lifecycle. Launching subscribes the framework notifications through the virtual
-/// slots, so a mode's overrides receive them, and then loads.
+/// slots, so a mode's overrides receive them, and then loads. A mode is made for one game and reaches it through
+/// <see cref="GameEntry"/>.
 /// </summary>
 public abstract class GameBase
 {
     private GameStatusType _gameStatus = GameStatusType.None;
+
+    protected GameBase(GameEntry gameEntry) => GameEntry = gameEntry;
+
+    /// <summary>The game this mode runs in.</summary>
+    public GameEntry GameEntry { get; }
+
+    protected GameSounds GameSounds => GameEntry.GameSounds;
+
+    protected RqSDKHost RqSDKHost => GameEntry.RqSDKHost;
+
+    protected ColourVision ColourVision => GameEntry.ColourVision;
+
+    protected KindNames KindNames => GameEntry.KindNames;
 
     public GameStatusType Status
     {
@@ -31,7 +46,7 @@ public abstract class GameBase
     }
 
     // A mode launched again keeps its one subscription per event rather than hearing every event twice.
-    protected static void SubscribeOnce(int eventId, EventHandler<GameEventArgs> handler)
+    protected void SubscribeOnce(int eventId, EventHandler<GameEventArgs> handler)
     {
         if (!GameEntry.Event.Check(eventId, handler))
         {

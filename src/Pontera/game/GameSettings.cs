@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pontera.Platform.Host;
 using Pontera.Platform.Localization;
 
@@ -8,92 +9,96 @@ namespace Pontera;
 /// take effect at once and are written at once: the menu is open while the game is paused, so no later pause would
 /// write them. The language is written at once too but used from the next start, where the launch settles language,
 /// variant and dictionary together. Fullscreen belongs to the window and is not saved. The colour-blind mode, the
-/// text size and the keys are the machine's (<see cref="PlayerOptions"/>) and go to the host's settings file.
+/// text size and the keys are the machine's (<see cref="PlayerOptions"/>) and go to the host's settings file. One per
+/// game (its entry's <see cref="GameEntry.GameSettings"/>).
 /// </summary>
-public static class GameSettings
+public sealed class GameSettings
 {
     /// <summary>Volumes move in tenths, so ten presses go from silent to full.</summary>
     public const float VolumeStep = 0.1f;
 
     /// <summary>The languages the game ships, in the order the settings offer them.</summary>
-    public static readonly Language[] Languages =
-    {
+    public static readonly ImmutableArray<Language> Languages =
+    [
         Language.English, Language.ChineseSimplified, Language.ChineseTraditional, Language.Korean,
-    };
+    ];
 
-    private static GameInfo Info => GameEntry.GameSave.GameInfo;
+    private readonly GameEntry _entry;
+    private readonly PlayerOptions _defaults = new();
 
-    public static bool IsSoundOn => !Info.IsSoundMute;
+    public GameSettings(GameEntry entry) => _entry = entry;
 
-    public static float SoundVolume => Volume(Info.SoundVolume);
+    private GameInfo Info => _entry.GameSave.GameInfo;
 
-    public static bool IsMusicOn => !Info.IsMusicMute;
+    public bool IsSoundOn => !Info.IsSoundMute;
 
-    public static float MusicVolume => Volume(Info.MusicVolume);
+    public float SoundVolume => Volume(Info.SoundVolume);
 
-    public static bool IsVibrationOn => !Info.IsVibrateClose;
+    public bool IsMusicOn => !Info.IsMusicMute;
+
+    public float MusicVolume => Volume(Info.MusicVolume);
+
+    public bool IsVibrationOn => !Info.IsVibrateClose;
 
     /// <summary>The language of the next start: the saved one, else the one in use.</summary>
-    public static Language ChosenLanguage =>
+    public Language ChosenLanguage =>
         Enum.TryParse<Language>(Info.Language, ignoreCase: false, out var saved) && saved.ToString() == Info.Language
-        && Array.IndexOf(Languages, saved) >= 0
+        && Languages.IndexOf(saved) >= 0
             ? saved
-            : GameEntry.Localization.Language;
+            : _entry.Localization.Language;
 
-    public static bool IsFullscreen => Window.IsFullscreen;
+    public bool IsFullscreen => Window.IsFullscreen;
 
     /// <summary>The host's options; the defaults where a host registered none (a bare world in a test).</summary>
-    public static PlayerOptions Options =>
-        GameEntry.Engine is { } engine && engine.Services.TryGet<PlayerOptions>(out var options) ? options : Defaults;
+    public PlayerOptions Options =>
+        _entry.Engine.Services.TryGet<PlayerOptions>(out var options) ? options : _defaults;
 
-    public static bool IsColourBlind => Options.ColourBlind;
+    public bool IsColourBlind => Options.ColourBlind;
 
-    public static float TextScale => Options.TextScale;
+    public float TextScale => Options.TextScale;
 
-    public static KeyBindings Keys => Options.Keys;
+    public KeyBindings Keys => Options.Keys;
 
-    private static readonly PlayerOptions Defaults = new();
+    private IWindowHost Window => _entry.Engine.Services.Get<IWindowHost>();
 
-    private static IWindowHost Window => GameEntry.Engine.Services.Get<IWindowHost>();
-
-    public static void SetSoundOn(bool on)
+    public void SetSoundOn(bool on)
     {
         Info.IsSoundMute = !on;
         ApplySound();
         Save();
     }
 
-    public static void SetSoundVolume(float volume)
+    public void SetSoundVolume(float volume)
     {
         Info.SoundVolume = Volume(volume);
         ApplySound();
         Save();
     }
 
-    public static void SetMusicOn(bool on)
+    public void SetMusicOn(bool on)
     {
         Info.IsMusicMute = !on;
         ApplySound();
         Save();
     }
 
-    public static void SetMusicVolume(float volume)
+    public void SetMusicVolume(float volume)
     {
         Info.MusicVolume = Volume(volume);
         ApplySound();
         Save();
     }
 
-    public static void SetVibrationOn(bool on)
+    public void SetVibrationOn(bool on)
     {
         Info.IsVibrateClose = !on;
         Save();
     }
 
     /// <summary>Keeps <paramref name="language"/> for the next start; a language the game does not ship is refused.</summary>
-    public static void SetLanguage(Language language)
+    public void SetLanguage(Language language)
     {
-        if (Array.IndexOf(Languages, language) < 0)
+        if (Languages.IndexOf(language) < 0)
         {
             throw new ArgumentOutOfRangeException(nameof(language), language, "The game does not ship this language.");
         }
@@ -101,30 +106,30 @@ public static class GameSettings
         Save();
     }
 
-    public static void SetFullscreen(bool fullscreen) => Window.SetFullscreen(fullscreen);
+    public void SetFullscreen(bool fullscreen) => Window.SetFullscreen(fullscreen);
 
     /// <summary>Turns the colour-blind mode on or off; everything shown is repainted at once.</summary>
-    public static void SetColourBlind(bool on)
+    public void SetColourBlind(bool on)
     {
         OwnOptions.ColourBlind = on;
         SaveOptions();
-        ColourVision.RepaintAll();
+        _entry.ColourVision.RepaintAll();
     }
 
-    public static void SetTextScale(float scale)
+    public void SetTextScale(float scale)
     {
         OwnOptions.TextScale = scale;
         SaveOptions();
     }
 
     /// <summary>Binds <paramref name="key"/> to <paramref name="action"/>, swapping it with the action that held it.</summary>
-    public static void BindKey(KeyAction action, Platform.Input.Key key)
+    public void BindKey(KeyAction action, Platform.Input.Key key)
     {
         OwnOptions.Keys.Bind(action, key);
         SaveOptions();
     }
 
-    public static void ResetKeys()
+    public void ResetKeys()
     {
         OwnOptions.Keys.Reset();
         SaveOptions();
@@ -140,7 +145,7 @@ public static class GameSettings
     /// <summary>The shipped language <paramref name="steps"/> places after <paramref name="language"/>, going round.</summary>
     public static Language StepLanguage(Language language, int steps)
     {
-        var index = Math.Max(Array.IndexOf(Languages, language), 0);
+        var index = Math.Max(Languages.IndexOf(language), 0);
         var count = Languages.Length;
         return Languages[((index + steps) % count + count) % count];
     }
@@ -149,9 +154,9 @@ public static class GameSettings
     /// Mutes the groups and sets their volumes from the saved record: "Music" from the music settings, "Sound" and
     /// "UISound" both from the sound settings.
     /// </summary>
-    public static void ApplySound()
+    public void ApplySound()
     {
-        var sound = GameEntry.Sound;
+        var sound = _entry.Sound;
         sound.Mute(SoundExtension.MusicGroupName, Info.IsMusicMute);
         sound.SetVolume(SoundExtension.MusicGroupName, MusicVolume);
         sound.Mute(SoundExtension.SoundGroupName, Info.IsSoundMute);
@@ -163,9 +168,9 @@ public static class GameSettings
     /// <summary>A volume brought into 0 … 1, so an edited save file cannot stop the game.</summary>
     public static float Volume(float value) => float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
 
-    private static void Save() => GameEntry.GameSave.SaveGameInfo();
+    private void Save() => _entry.GameSave.SaveGameInfo();
 
-    private static PlayerOptions OwnOptions => GameEntry.Engine.Services.Get<PlayerOptions>();
+    private PlayerOptions OwnOptions => _entry.Engine.Services.Get<PlayerOptions>();
 
-    private static void SaveOptions() => GameEntry.Engine.Services.Get<IPlayerOptionsStore>().Save(OwnOptions);
+    private void SaveOptions() => _entry.Engine.Services.Get<IPlayerOptionsStore>().Save(OwnOptions);
 }

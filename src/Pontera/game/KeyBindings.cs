@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pontera.Platform.Input;
 
 namespace Pontera;
@@ -10,16 +11,16 @@ namespace Pontera;
 /// </summary>
 public sealed class KeyBindings
 {
-    public static readonly KeyAction[] Actions = (KeyAction[])Enum.GetValues(typeof(KeyAction));
+    public static readonly ImmutableArray<KeyAction> Actions = [.. Enum.GetValues<KeyAction>()];
 
-    private static readonly Key[] Defaults = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Escape, Key.Enter];
+    private static readonly ImmutableArray<Key> Defaults = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Escape, Key.Enter];
 
-    private static readonly Key[][] Usual =
+    private static readonly ImmutableArray<ImmutableArray<Key>> Usual =
     [
         [Key.Up, Key.W], [Key.Down, Key.S], [Key.Left, Key.A], [Key.Right, Key.D], [Key.Escape], [Key.Enter, Key.Space],
     ];
 
-    private readonly Key[] _keys = (Key[])Defaults.Clone();
+    private readonly Key[] _keys = [.. Defaults];
 
     public static Key DefaultOf(KeyAction action) => Defaults[(int)action];
 

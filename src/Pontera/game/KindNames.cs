@@ -1,15 +1,21 @@
-using System.Collections.Concurrent;
-
 namespace Pontera;
 
 /// <summary>
 /// The names entity records get, such as "Resource_3", built once per kind and type id: tiles and particles are
-/// shown by the hundred in a level, and their names never change. Shared by every game in the process (the
-/// simulator plays several side by side), so safe to fill from several threads.
+/// shown by the hundred in a level, and their names never change. One per game (its entry's
+/// <see cref="GameEntry.KindNames"/>).
 /// </summary>
-public static class KindNames
+public sealed class KindNames
 {
-    private static readonly ConcurrentDictionary<(string Kind, int TypeId), string> Names = new();
+    private readonly Dictionary<(string Kind, int TypeId), string> _names = new();
 
-    public static string Of(string kind, int typeId) => Names.GetOrAdd((kind, typeId), static key => key.Kind + "_" + key.TypeId);
+    public string Of(string kind, int typeId)
+    {
+        if (!_names.TryGetValue((kind, typeId), out var name))
+        {
+            name = kind + "_" + typeId;
+            _names[(kind, typeId)] = name;
+        }
+        return name;
+    }
 }

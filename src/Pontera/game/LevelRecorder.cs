@@ -11,10 +11,14 @@ namespace Pontera;
 public sealed class LevelRecorder : IInputTap, IDisposable
 {
     private readonly LevelSeeds _seeds;
-    private readonly LevelResultWatch _watch = new();
+    private readonly LevelResultWatch _watch;
     private int _loads;
 
-    public LevelRecorder(LevelSeeds seeds) => _seeds = seeds;
+    public LevelRecorder(LevelSeeds seeds)
+    {
+        _seeds = seeds;
+        _watch = new LevelResultWatch(GameEntry.Of(seeds.Engine));
+    }
 
     /// <summary>The level being recorded, if one has begun.</summary>
     public LevelReplay? Current { get; private set; }
@@ -45,16 +49,13 @@ public sealed class LevelRecorder : IInputTap, IDisposable
         }
         // The tape starts once the level stands at its home screen: how many steps its loading takes depends on where in
         // a frame the load was asked for (a form's button, an event, between frames), what follows from then on does not.
-        if (Current is { } level && (level.Tape.Count > 0 || LevelReady()))
+        if (Current is { } level && (level.Tape.Count > 0 || _watch.LevelReady()))
         {
             _watch.Step = level.Tape.Count;
             level.Tape.Capture(engine);
-            level.RaceStarted |= Game.instance?.CurrentGame is StageGame { IsRaceStarted: true };
+            level.RaceStarted |= _watch.RaceStarted();
         }
     }
-
-    /// <summary>Whether the level has loaded and shows its home screen (or has gone past it).</summary>
-    internal static bool LevelReady() => Game.instance?.CurrentGame is StageGame { Status: not (GameStatusType.None or GameStatusType.LoadingScene or GameStatusType.LoadingGameEntities or GameStatusType.SplashFadeOut) };
 
     /// <summary>Ends the level being recorded and returns it, with its result when it was decided.</summary>
     public LevelReplay? Finish()

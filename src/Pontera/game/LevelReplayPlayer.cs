@@ -10,13 +10,14 @@ namespace Pontera;
 public sealed class LevelReplayPlayer : IInputTap, IDisposable
 {
     private readonly LevelSeeds _seeds;
-    private readonly LevelResultWatch _watch = new();
+    private readonly LevelResultWatch _watch;
     private int _next;
 
     public LevelReplayPlayer(LevelReplay replay, LevelSeeds seeds)
     {
         Replay = replay;
         _seeds = seeds;
+        _watch = new LevelResultWatch(GameEntry.Of(seeds.Engine));
         seeds.Forced = replay.Seed;
     }
 
@@ -30,7 +31,7 @@ public sealed class LevelReplayPlayer : IInputTap, IDisposable
 
     public void Tap(Engine engine)
     {
-        if (_seeds.Loads == 1 && _next < Replay.Tape.Count && (_next > 0 || LevelRecorder.LevelReady()))
+        if (_seeds.Loads == 1 && _next < Replay.Tape.Count && (_next > 0 || _watch.LevelReady()))
         {
             _watch.Step = _next;
             Replay.Tape.Play(_next++, engine);

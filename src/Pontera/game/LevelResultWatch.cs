@@ -5,12 +5,14 @@ namespace Pontera;
 /// <summary>Notes the first arrival at the finish of the level being played: who, in which of its steps, and the human racer's tiles laid by then.</summary>
 internal sealed class LevelResultWatch : IDisposable
 {
+    private readonly GameEntry _entry;
     private readonly EventHandler<GameEventArgs> _onArrive;
 
-    public LevelResultWatch()
+    public LevelResultWatch(GameEntry entry)
     {
+        _entry = entry;
         _onArrive = OnArrive;
-        GameEntry.Event.Subscribe(ArriveEndEventArgs.EventId, _onArrive);
+        entry.Event.Subscribe(ArriveEndEventArgs.EventId, _onArrive);
     }
 
     /// <summary>The step of the level being run now, counted by the owner.</summary>
@@ -25,11 +27,17 @@ internal sealed class LevelResultWatch : IDisposable
         Step = 0;
     }
 
-    public void Dispose() => GameEntry.Event?.Unsubscribe(ArriveEndEventArgs.EventId, _onArrive);
+    public void Dispose() => _entry.Event.Unsubscribe(ArriveEndEventArgs.EventId, _onArrive);
+
+    /// <summary>Whether the level has loaded and shows its home screen (or has gone past it).</summary>
+    public bool LevelReady() => _entry.CurrentGame is StageGame { Status: not (GameStatusType.None or GameStatusType.LoadingScene or GameStatusType.LoadingGameEntities or GameStatusType.SplashFadeOut) };
+
+    /// <summary>Whether the level's race has begun (the player's first move).</summary>
+    public bool RaceStarted() => _entry.CurrentGame is StageGame { IsRaceStarted: true };
 
     private void OnArrive(object? sender, GameEventArgs e)
     {
-        if (Result != null || ((ArriveEndEventArgs)e).PlayerEntity is not { } racer || Game.instance?.CurrentGame is not StageGame stage)
+        if (Result != null || ((ArriveEndEventArgs)e).PlayerEntity is not { } racer || _entry.CurrentGame is not StageGame stage)
         {
             return;
         }

@@ -14,6 +14,9 @@ public sealed class LevelSeeds
 
     public LevelSeeds(Engine engine) => _engine = engine;
 
+    /// <summary>The engine whose levels these seeds start.</summary>
+    public Engine Engine => _engine;
+
     /// <summary>The seed the next level takes instead of a drawn one; used once.</summary>
     public int? Forced { get; set; }
 

@@ -21,6 +21,8 @@ public sealed class PauseMenu : IFrameStep
 
     public PauseMenu(Engine engine) => _engine = engine ?? throw new ArgumentNullException(nameof(engine));
 
+    private GameEntry GameEntry => GameEntry.Of(_engine);
+
     /// <summary>From <see cref="Open"/> to <see cref="Resume"/>, settings included.</summary>
     public bool IsOpen { get; private set; }
 
@@ -31,7 +33,8 @@ public sealed class PauseMenu : IFrameStep
     void IFrameStep.Step(float deltaTime, float realDeltaTime)
     {
         // The Escape that closed the menu in this frame must not open it again.
-        if (!IsOpen && GameSettings.Keys.WasPressed(KeyAction.Pause, _engine.Keyboard) && _closedOnFrame != _engine.Time.FrameCount)
+        if (!IsOpen && GameEntry.Find(_engine) is { } entry && entry.GameSettings.Keys.WasPressed(KeyAction.Pause, _engine.Keyboard)
+            && _closedOnFrame != _engine.Time.FrameCount)
         {
             Open();
         }
@@ -40,7 +43,7 @@ public sealed class PauseMenu : IFrameStep
     /// <summary>Opens the menu over the frozen race; false when it is open already or the forms cannot open yet.</summary>
     public bool Open()
     {
-        if (IsOpen || !GameEntry.IsReady || GameEntry.DataTable.GetDataTable<DRUIForm>()?.HasDataRow((int)UIFormId.PauseForm) != true)
+        if (IsOpen || GameEntry.Find(_engine) is not { } entry || entry.DataTable.GetDataTable<DRUIForm>()?.HasDataRow((int)UIFormId.PauseForm) != true)
         {
             return false;
         }

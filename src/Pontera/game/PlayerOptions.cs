@@ -10,7 +10,10 @@ public sealed class PlayerOptions
     public const float MaxTextScale = 1.5f;
     public const float TextScaleStep = 0.1f;
 
-    private float _textScale = 1f;
+    /// <summary>The authored size, until the player chooses another.</summary>
+    public const float DefaultTextScale = 1f;
+
+    private float _textScale = DefaultTextScale;
 
     public bool ColourBlind { get; set; }
 

@@ -3,7 +3,7 @@ using ProcedureOwner = Pontera.Platform.Fsm.Fsm<Pontera.Platform.Procedures.Proc
 namespace Pontera;
 
 /// <summary>Initialises the packaged resources and moves on to preloading once the resource manager says they are ready.</summary>
-public class ProcedureInitResources : ProcedureBase
+public class ProcedureInitResources(GameEntry gameEntry) : ProcedureBase(gameEntry)
 {
     private bool m_InitResourcesComplete;
 

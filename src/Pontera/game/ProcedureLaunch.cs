@@ -7,7 +7,7 @@ namespace Pontera;
 /// The first procedure: reads the build information, settles the language, the resource variant and the sound
 /// settings from the saved game, loads the built-in dictionary, and hands over to the splash on its first update.
 /// </summary>
-public class ProcedureLaunch : ProcedureBase
+public class ProcedureLaunch(GameEntry gameEntry) : ProcedureBase(gameEntry)
 {
     private const string SplashName = "Splash";
     private const string ChineseNoticeName = "ImgFangChenMi";
@@ -32,7 +32,7 @@ public class ProcedureLaunch : ProcedureBase
         ChangeState<ProcedureSplash>(procedureOwner);
     }
 
-    private static void InitLanguageSettings()
+    private void InitLanguageSettings()
     {
         var localization = GameEntry.Localization;
         if (GameEntry.Base.EditorResourceMode && localization.EditorLanguage != Language.Unspecified)
@@ -57,10 +57,10 @@ public class ProcedureLaunch : ProcedureBase
     }
 
     /// <summary>A language by its exact name; anything else (numbers, unknown names) is no language.</summary>
-    private static Language ParseLanguageName(string name) =>
+    private Language ParseLanguageName(string name) =>
         Enum.TryParse<Language>(name, ignoreCase: false, out var language) && language.ToString() == name ? language : Language.Unspecified;
 
-    private static void InitCurrentVariant()
+    private void InitCurrentVariant()
     {
         if (GameEntry.Base.EditorResourceMode)
         {
@@ -77,13 +77,13 @@ public class ProcedureLaunch : ProcedureBase
         GameEntry.Log.Info("Init current variant complete.");
     }
 
-    private static void InitSoundSettings()
+    private void InitSoundSettings()
     {
-        GameSettings.ApplySound();
+        GameEntry.GameSettings.ApplySound();
         GameEntry.Log.Info("Init sound settings complete.");
     }
 
-    private static void ShowChineseNotice()
+    private void ShowChineseNotice()
     {
         var splash = SceneObjectFinder.FindActive(GameEntry.Engine, SplashName);
         var notice = splash?.Transform.Find(ChineseNoticeName);

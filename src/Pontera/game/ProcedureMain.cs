@@ -6,7 +6,7 @@ namespace Pontera;
 /// The last procedure: launches the stage game and forwards every frame to the game singleton. It is never left. A
 /// configuration the stage game can not be built from stops the game instead.
 /// </summary>
-public class ProcedureMain : ProcedureBase
+public class ProcedureMain(GameEntry gameEntry) : ProcedureBase(gameEntry)
 {
     protected override void OnEnter(ProcedureOwner procedureOwner)
     {
@@ -17,12 +17,12 @@ public class ProcedureMain : ProcedureBase
             GameEntry.Base.Stop(new FatalError(problem, ExitCodes.ConfigError));
             return;
         }
-        Game.GetInstance().LaunchGame(GameMode.Stage);
+        GameEntry.Game.LaunchGame(GameMode.Stage);
     }
 
     protected override void OnUpdate(ProcedureOwner procedureOwner, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
-        Game.instance?.UpdateGame(elapseSeconds, realElapseSeconds);
+        GameEntry.CurrentGame?.Update(elapseSeconds, realElapseSeconds);
     }
 }

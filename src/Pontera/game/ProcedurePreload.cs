@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pontera.Platform.Config;
 using Pontera.Platform.DataTables;
 using Pontera.Platform.Events;
@@ -11,15 +12,15 @@ namespace Pontera;
 /// on to the main procedure once every request has reported success; a failed request is logged and keeps the
 /// game here.
 /// </summary>
-public class ProcedurePreload : ProcedureBase
+public class ProcedurePreload(GameEntry gameEntry) : ProcedureBase(gameEntry)
 {
     public const string ConfigName = "DefaultConfig";
     public const string DictionaryName = "Default";
 
-    public static readonly string[] DataTableNames =
-    {
+    public static readonly ImmutableArray<string> DataTableNames =
+    [
         "Entity", "UIForm", "Sound", "UISound", "Music", "MyPlayer", "AIPlayer", "Level", "Camera", "Resource",
-    };
+    ];
 
     private readonly Dictionary<string, bool> m_LoadedFlag = new(StringComparer.Ordinal);
 
@@ -88,7 +89,7 @@ public class ProcedurePreload : ProcedureBase
 
     private void LoadDictionary(string dictionaryName)
     {
-        var dictionaryAssetName = AssetUtility.GetDictionaryAsset(dictionaryName, false);
+        var dictionaryAssetName = AssetUtility.GetDictionaryAsset(GameEntry.Localization.Language, dictionaryName, false);
         m_LoadedFlag.Add(dictionaryAssetName, false);
         GameEntry.Localization.ReadDictionary(dictionaryAssetName, this);
     }

@@ -7,7 +7,7 @@ namespace Pontera;
 /// Picks the way on by the resource mode on its first update: straight to preloading when reading the authoring
 /// files, through resource initialisation for a packaged build. Updatable resources are not supported: it stays.
 /// </summary>
-public class ProcedureSplash : ProcedureBase
+public class ProcedureSplash(GameEntry gameEntry) : ProcedureBase(gameEntry)
 {
     private bool _decided;
 

@@ -22,7 +22,7 @@ public static class ReplaySetup
         {
             throw new ReplayFileException(mismatch);
         }
-        var info = GameEntry.GameSave.GameInfo;
+        var info = GameEntry.Of(engine).GameSave.GameInfo;
         var level = info.CurLevel;
         info.CurLevel = replay.Level;
         var played = GameSave.LevelFileName(info.CurRealLevel);

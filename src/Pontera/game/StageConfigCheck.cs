@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Pontera.Platform.Config;
 
@@ -10,8 +11,8 @@ namespace Pontera;
 public static class StageConfigCheck
 {
     /// <summary>The keys, in the order the stage game reads them.</summary>
-    public static readonly (string Key, ConfigValueKind Kind)[] Keys =
-    {
+    public static readonly ImmutableArray<(string Key, ConfigValueKind Kind)> Keys =
+    [
         ("MyPlayerEntityStartID", ConfigValueKind.Int),
         ("AIPlayerEntityStartID", ConfigValueKind.Int),
         ("CharacterEntityStartID", ConfigValueKind.Int),
@@ -38,7 +39,7 @@ public static class StageConfigCheck
         ("SplashFadeOutTime", ConfigValueKind.Seconds),
         ("SceneNamePrefix", ConfigValueKind.Text),
         (StageGame.RaceStartsAtFirstMoveKey, ConfigValueKind.Bool),
-    };
+    ];
 
     /// <summary>The first problem as one line naming the configuration and the key, or none.</summary>
     public static string? FindProblem(ConfigManager config, string configAssetName)

@@ -63,7 +63,7 @@ public partial class StageGame
     /// Reads every configuration key the stage game uses; a missing key stops the construction with the
     /// configuration store's error, since nothing can be played without it.
     /// </summary>
-    public StageGame()
+    public StageGame(GameEntry gameEntry) : base(gameEntry)
     {
         var config = GameEntry.Config;
         _myPlayerEntityStartID = config.GetInt("MyPlayerEntityStartID");
@@ -138,5 +138,5 @@ public partial class StageGame
         return 0;
     }
 
-    private static string[] ColorLibrary(string key) => GameEntry.Config.GetString(key).Split(',');
+    private string[] ColorLibrary(string key) => GameEntry.Config.GetString(key).Split(',');
 }

@@ -32,7 +32,7 @@ public partial class StageGame
     {
         // Behind the home screen, past the splash: the sounds' first plays then read no file in the race. Already read
         // ones cost a lookup each.
-        GameEntry.Sound.PrepareTableSounds();
+        GameEntry.PrepareTableSounds();
         // The level's objects are all made by now: collecting here, behind the home screen, when one is due keeps
         // collections out of the race.
         _homeScreenCollector.CollectIfDue();

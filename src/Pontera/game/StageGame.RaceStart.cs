@@ -25,7 +25,7 @@ public partial class StageGame
         }
         IsRaceStarted = true;
         StartRaceClock();
-        GameEntry.Event.Fire(this, GameStartEventArgs.Create());
+        GameEntry.Event.Fire(this, GameStartEventArgs.Create(GameEntry.Event.References));
     }
 
     private void ResetRaceStart() => IsRaceStarted = !_raceStartsAtFirstMove;
@@ -34,5 +34,5 @@ public partial class StageGame
     /// A finger, button or key still held as a level is rebuilt belongs to the level that ended: the new one sees it
     /// only once it has been let go and pressed again.
     /// </summary>
-    private static void ReleaseHeldInput() => GameEntry.Engine.Touch.ReleaseAll();
+    private void ReleaseHeldInput() => GameEntry.Engine.Touch.ReleaseAll();
 }

@@ -217,6 +217,6 @@ public partial class StageGame
         CloseResults();
     }
 
-    private static Tween Delay(float seconds, Action then) =>
+    private Tween Delay(float seconds, Action then) =>
         GameEntry.Engine.Tweens.Sequence().AppendInterval(seconds).OnComplete(then);
 }

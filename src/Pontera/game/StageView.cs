@@ -13,6 +13,8 @@ public sealed class StageView
 
     public StageView(StageGame stage) => _stage = stage;
 
+    private GameEntry GameEntry => _stage.GameEntry;
+
     /// <summary>The human racer, once it is shown.</summary>
     public MyPlayerEntity? Human => _stage.MyPlayer;
 

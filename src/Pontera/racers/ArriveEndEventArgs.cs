@@ -17,9 +17,9 @@ public sealed class ArriveEndEventArgs : GameEventArgs
 
     public PlayerEntity? PlayerEntity { get; private set; }
 
-    public static ArriveEndEventArgs Create(PlayerEntity? playerEntity)
+    public static ArriveEndEventArgs Create(ReferencePool pool, PlayerEntity? playerEntity)
     {
-        var e = ReferencePool.Acquire<ArriveEndEventArgs>();
+        var e = pool.Acquire<ArriveEndEventArgs>();
         e.PlayerEntity = playerEntity;
         return e;
     }

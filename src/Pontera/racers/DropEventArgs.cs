@@ -17,9 +17,9 @@ public sealed class DropEventArgs : GameEventArgs
 
     public PlayerEntity? PlayerEntity { get; private set; }
 
-    public static DropEventArgs Create(PlayerEntity? playerEntity)
+    public static DropEventArgs Create(ReferencePool pool, PlayerEntity? playerEntity)
     {
-        var e = ReferencePool.Acquire<DropEventArgs>();
+        var e = pool.Acquire<DropEventArgs>();
         e.PlayerEntity = playerEntity;
         return e;
     }

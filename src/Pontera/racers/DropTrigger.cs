@@ -1,4 +1,5 @@
 using Pontera.Platform.Events;
+using Pontera.Platform.Pooling;
 
 namespace Pontera;
 
@@ -8,5 +9,5 @@ public sealed class DropTrigger : RacerTrigger
     /// <summary>What the racer falls into, for the sound of the fall.</summary>
     public DropSurface Surface { get; set; }
 
-    protected override GameEventArgs CreateEvent(PlayerEntity? racer) => DropEventArgs.Create(racer);
+    protected override GameEventArgs CreateEvent(ReferencePool pool, PlayerEntity? racer) => DropEventArgs.Create(pool, racer);
 }

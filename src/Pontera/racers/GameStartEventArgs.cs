@@ -10,7 +10,7 @@ public sealed class GameStartEventArgs : GameEventArgs
 
     public override int Id => EventId;
 
-    public static GameStartEventArgs Create() => ReferencePool.Acquire<GameStartEventArgs>();
+    public static GameStartEventArgs Create(ReferencePool pool) => pool.Acquire<GameStartEventArgs>();
 
     public override void Clear()
     {

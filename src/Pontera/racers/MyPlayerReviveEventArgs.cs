@@ -10,7 +10,7 @@ public sealed class MyPlayerReviveEventArgs : GameEventArgs
 
     public override int Id => EventId;
 
-    public static MyPlayerReviveEventArgs Create() => ReferencePool.Acquire<MyPlayerReviveEventArgs>();
+    public static MyPlayerReviveEventArgs Create(ReferencePool pool) => pool.Acquire<MyPlayerReviveEventArgs>();
 
     public override void Clear()
     {

@@ -17,9 +17,9 @@ public sealed class PlayerBeHitEventArgs : GameEventArgs
 
     public PlayerEntity? PlayerEntity { get; private set; }
 
-    public static PlayerBeHitEventArgs Create(PlayerEntity? playerEntity)
+    public static PlayerBeHitEventArgs Create(ReferencePool pool, PlayerEntity? playerEntity)
     {
-        var e = ReferencePool.Acquire<PlayerBeHitEventArgs>();
+        var e = pool.Acquire<PlayerBeHitEventArgs>();
         e.PlayerEntity = playerEntity;
         return e;
     }

@@ -20,9 +20,9 @@ public sealed class PlayerEnterBridgeEventArgs : GameEventArgs
     /// <summary>The colour of the bridge entered.</summary>
     public int ColorIndex { get; private set; }
 
-    public static PlayerEnterBridgeEventArgs Create(PlayerEntity playerEntity, int colorIndex)
+    public static PlayerEnterBridgeEventArgs Create(ReferencePool pool, PlayerEntity playerEntity, int colorIndex)
     {
-        var e = ReferencePool.Acquire<PlayerEnterBridgeEventArgs>();
+        var e = pool.Acquire<PlayerEnterBridgeEventArgs>();
         e.PlayerEntity = playerEntity;
         e.ColorIndex = colorIndex;
         return e;

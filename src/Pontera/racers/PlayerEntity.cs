@@ -127,7 +127,7 @@ public abstract partial class PlayerEntity : Entity, ITriggerListener
                     GameEntry.Log.Error("Bridge entrance '{0}' has no bridge on its parent.", other.Name);
                     return;
                 }
-                GameEntry.Event.Fire(this, PlayerEnterBridgeEventArgs.Create(this, bridge.GetColorIndex()));
+                GameEntry.Event.Fire(this, PlayerEnterBridgeEventArgs.Create(GameEntry.Event.References, this, bridge.GetColorIndex()));
                 break;
         }
     }

@@ -17,9 +17,9 @@ public sealed class PlayerJumpEventArgs : GameEventArgs
 
     public PlayerEntity? PlayerEntity { get; private set; }
 
-    public static PlayerJumpEventArgs Create(PlayerEntity? playerEntity)
+    public static PlayerJumpEventArgs Create(ReferencePool pool, PlayerEntity? playerEntity)
     {
-        var e = ReferencePool.Acquire<PlayerJumpEventArgs>();
+        var e = pool.Acquire<PlayerJumpEventArgs>();
         e.PlayerEntity = playerEntity;
         return e;
     }

@@ -30,8 +30,11 @@ public sealed class BridgeHint
     private float _remaining;
     private bool _wasStuck;
 
-    internal BridgeHint(Transform canvas)
+    private readonly RaceLabels _labels;
+
+    internal BridgeHint(Transform canvas, RaceLabels labels)
     {
+        _labels = labels;
         _object = RaceLabels.Child(canvas, "BridgeHint");
         _object.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(960f, 136f));
         _group = _object.AddComponent<CanvasGroup>();
@@ -118,10 +121,10 @@ public sealed class BridgeHint
     private void Show(StageGame stage, MyPlayerEntity human)
     {
         var colorIndex = human.GetColorIndex();
-        if (colorIndex != _tileColorIndex || ColourVision.IsOn != _tileColourBlind)
+        if (colorIndex != _tileColorIndex || _labels.ColourBlind != _tileColourBlind)
         {
             _tileColorIndex = colorIndex;
-            _tileColourBlind = ColourVision.IsOn;
+            _tileColourBlind = _labels.ColourBlind;
             _tile.Color = RaceLabels.Opaque(stage.GetMainColor(ColorType.Resource, colorIndex));
             _tileEdge.Color = RaceLabels.Opaque(stage.GetMainColor(ColorType.ResourceOutline, colorIndex));
         }

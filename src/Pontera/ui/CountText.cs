@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Pontera;
@@ -12,7 +13,8 @@ public static class CountText
 
     public const string Beyond = "999+";
 
-    private static readonly string?[] Cache = new string?[Max + 1];
+    // Made once for the process: every game reads the same texts and none changes them.
+    private static readonly ImmutableArray<string> Texts = [.. Enumerable.Range(0, Max + 1).Select(i => i.ToString(CultureInfo.InvariantCulture))];
 
     public static string Of(int count)
     {
@@ -20,7 +22,6 @@ public static class CountText
         {
             return Beyond;
         }
-        var index = Math.Max(count, 0);
-        return Cache[index] ??= index.ToString(CultureInfo.InvariantCulture);
+        return Texts[Math.Max(count, 0)];
     }
 }

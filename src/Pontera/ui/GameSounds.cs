@@ -5,9 +5,10 @@ namespace Pontera;
 /// The racers and the referee call these for the player's own racer; the AI racers' moments stay quiet, so the mix
 /// follows the player. Pick-ups can come many times a second: they climb five steps of a scale while they follow
 /// each other closely (and start again at the bottom after a pause) and are never closer than
-/// <see cref="CollectInterval"/>, so a run of them does not pile up into a buzz.
+/// <see cref="CollectInterval"/>, so a run of them does not pile up into a buzz. One per game (its entry's
+/// <see cref="GameEntry.GameSounds"/>).
 /// </summary>
-public static class GameSounds
+public sealed class GameSounds
 {
     public const int CollectSoundId = 20001;
     public const int CollectSteps = 5;
@@ -29,14 +30,17 @@ public static class GameSounds
     /// <summary>Game seconds after which the next pick-up starts the scale again.</summary>
     public const float CollectStreakGap = 0.5f;
 
-    private static double _lastCollectTime = double.NegativeInfinity;
-    private static int _collectStep;
-    private static int? _musicSerialId;
+    private readonly GameEntry _entry;
+    private double _lastCollectTime = double.NegativeInfinity;
+    private int _collectStep;
+    private int? _musicSerialId;
+
+    public GameSounds(GameEntry entry) => _entry = entry;
 
     /// <summary>A tile joined the player's stack.</summary>
-    public static void PlayCollect()
+    public void PlayCollect()
     {
-        var now = GameEntry.Engine.Time.Time;
+        var now = _entry.Engine.Time.Time;
         var since = now - _lastCollectTime;
         if (since < CollectInterval)
         {
@@ -48,46 +52,38 @@ public static class GameSounds
     }
 
     /// <summary>One stroke of the stacking machine laying a tile.</summary>
-    public static void PlayLay() => Play(LaySoundId);
+    public void PlayLay() => Play(LaySoundId);
 
     /// <summary>The player's bridge got its last tile.</summary>
-    public static void PlayBridgeDone() => Play(BridgeDoneSoundId);
+    public void PlayBridgeDone() => Play(BridgeDoneSoundId);
 
     /// <summary>The player's racer knocked another over.</summary>
-    public static void PlayKnockGiven() => Play(KnockGivenSoundId);
+    public void PlayKnockGiven() => Play(KnockGivenSoundId);
 
     /// <summary>The player's racer was knocked over.</summary>
-    public static void PlayKnockTaken() => Play(KnockTakenSoundId);
+    public void PlayKnockTaken() => Play(KnockTakenSoundId);
 
-    public static void PlayFall(DropSurface surface) => Play(surface == DropSurface.Magma ? FallMagmaSoundId : FallWaterSoundId);
+    public void PlayFall(DropSurface surface) => Play(surface == DropSurface.Magma ? FallMagmaSoundId : FallWaterSoundId);
 
     /// <summary>The player's racer flew off the end of a slide.</summary>
-    public static void PlaySlideJump() => Play(SlideJumpSoundId);
+    public void PlaySlideJump() => Play(SlideJumpSoundId);
 
     /// <summary>The player's racer is on the ground again after a slide's jump.</summary>
-    public static void PlayLanding() => Play(LandSoundId);
+    public void PlayLanding() => Play(LandSoundId);
 
     /// <summary>The level's first arrival: the player's racer (won) or an AI racer (lost).</summary>
-    public static void PlayFinish(bool won) => Play(won ? WinSoundId : LoseSoundId);
+    public void PlayFinish(bool won) => Play(won ? WinSoundId : LoseSoundId);
 
     /// <summary>Starts the loop under play unless it is playing (or about to) already.</summary>
-    public static void PlayMusic()
+    public void PlayMusic()
     {
-        var sound = GameEntry.Sound;
+        var sound = _entry.Sound;
         if (_musicSerialId is { } id && (sound.IsPlayingSound(id) || sound.IsLoadingSound(id)))
         {
             return;
         }
-        _musicSerialId = sound.PlayMusic(PlayMusicId);
+        _musicSerialId = _entry.PlayMusic(PlayMusicId);
     }
 
-    /// <summary>Forgets the pick-up run and the music, so another game can boot in the same process.</summary>
-    public static void Reset()
-    {
-        _lastCollectTime = double.NegativeInfinity;
-        _collectStep = 0;
-        _musicSerialId = null;
-    }
-
-    private static void Play(int soundId) => GameEntry.Sound.PlaySound(soundId);
+    private void Play(int soundId) => _entry.PlaySound(soundId);
 }

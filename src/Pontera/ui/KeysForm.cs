@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pontera.Platform.Input;
 
 namespace Pontera;
@@ -9,7 +10,7 @@ namespace Pontera;
 /// </summary>
 public class KeysForm : MenuForm
 {
-    private static readonly Key[] AllKeys = Array.FindAll((Key[])Enum.GetValues(typeof(Key)), k => k != Key.None);
+    private static readonly ImmutableArray<Key> AllKeys = [.. Array.FindAll(Enum.GetValues<Key>(), k => k != Key.None)];
 
     private KeyAction? _capturing;
 

@@ -8,7 +8,7 @@ namespace Pontera;
 /// a form speaks the player's language. A key the dictionary lacks leaves the text as the asset wrote it, and is
 /// logged once.
 /// </summary>
-public class LocalizedText : Behaviour
+public class LocalizedText : GameBehaviour
 {
     private bool _reportedMissing;
 

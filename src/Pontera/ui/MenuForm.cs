@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pontera.Platform.Input;
 using Pontera.Platform.UI;
 
@@ -16,7 +17,7 @@ public abstract class MenuForm : UGuiForm
     public const float RepeatDelay = 0.4f;
     public const float RepeatInterval = 0.12f;
 
-    private static readonly KeyAction[] Arrows = { KeyAction.Up, KeyAction.Down, KeyAction.Left, KeyAction.Right };
+    private static readonly ImmutableArray<KeyAction> Arrows = [KeyAction.Up, KeyAction.Down, KeyAction.Left, KeyAction.Right];
 
     private readonly List<MenuItem> _items = new();
     private Canvas _canvas = null!;

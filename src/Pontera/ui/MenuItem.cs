@@ -10,11 +10,11 @@ namespace Pontera;
 /// when left empty for Enter). Its "ImgFocus" child shows while it has the focus; a finger pressing any of its buttons
 /// gives it the focus.
 /// </summary>
-public class MenuItem : Behaviour
+public class MenuItem : GameBehaviour
 {
     public const string FocusName = "ImgFocus";
 
-    private static readonly PointerEventData KeyPress = new();
+    private readonly PointerEventData _keyPress = new();
 
     private KzButton? _activate;
     private KzButton? _decrease;
@@ -70,15 +70,15 @@ public class MenuItem : Behaviour
 
     internal bool PressIncrease() => Press(_increase);
 
-    private static bool Press(KzButton? button)
+    private bool Press(KzButton? button)
     {
         if (button == null || !button.IsActiveAndEnabled)
         {
             return false;
         }
-        button.OnPointerDown(KeyPress);
-        button.OnPointerUp(KeyPress);
-        button.OnPointerClick(KeyPress);
+        button.OnPointerDown(_keyPress);
+        button.OnPointerUp(_keyPress);
+        button.OnPointerClick(_keyPress);
         return true;
     }
 

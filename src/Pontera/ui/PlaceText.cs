@@ -1,13 +1,16 @@
+using System.Collections.Immutable;
+using Pontera.Platform.Localization;
+
 namespace Pontera;
 
 /// <summary>A place as the player reads it, "1st", "2nd" ..., in the dictionary's language; looked up once per place.</summary>
 public static class PlaceText
 {
-    private static readonly string[] Keys = { "Race.Place1", "Race.Place2", "Race.Place3", "Race.Place4", "Race.Place5", "Race.Place6" };
+    private static readonly ImmutableArray<string> Keys = ["Race.Place1", "Race.Place2", "Race.Place3", "Race.Place4", "Race.Place5", "Race.Place6"];
 
-    public static string Of(int place)
+    public static string Of(LocalizationManager localization, int place)
     {
-        if (place >= 1 && place <= Keys.Length && GameEntry.Localization.GetRawString(Keys[place - 1]) is { } text)
+        if (place >= 1 && place <= Keys.Length && localization.GetRawString(Keys[place - 1]) is { } text)
         {
             return text;
         }

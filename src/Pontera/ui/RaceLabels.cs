@@ -12,7 +12,7 @@ namespace Pontera;
 /// after the camera has moved each frame; nothing shows while no level is raced (loading, the splash). Nothing here
 /// takes the finger: none of it is a raycast target, so the joystick works over the labels.
 /// </summary>
-public sealed class RaceLabels : Behaviour, IFrameStep
+public sealed class RaceLabels : GameBehaviour, IFrameStep
 {
     // One label per racer, the player's first; made as a level brings more racers than ever before, and kept.
     private readonly List<RacerLabel> _labels = new();
@@ -36,12 +36,15 @@ public sealed class RaceLabels : Behaviour, IFrameStep
         return null;
     }
 
+    /// <summary>Whether the colour-blind mode is on in this game.</summary>
+    internal bool ColourBlind => ColourVision.IsOn;
+
     protected override void Awake()
     {
         _canvas = GetComponent<Canvas>() ?? SceneObject.AddComponent<Canvas>();
         var group = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        _hint = new BridgeHint(Transform);
+        _hint = new BridgeHint(Transform, this);
     }
 
     protected override void OnEnable() => Engine.Register(FramePhase.LateUpdate, this);
@@ -50,7 +53,7 @@ public sealed class RaceLabels : Behaviour, IFrameStep
 
     void IFrameStep.Step(float deltaTime, float realDeltaTime)
     {
-        var stage = Game.instance?.CurrentGame as StageGame;
+        var stage = GameEntry.CurrentGame as StageGame;
         var camera = Engine.Scenes.MainCamera;
         if (stage is not { Status: GameStatusType.Home } || camera == null)
         {
@@ -97,7 +100,7 @@ public sealed class RaceLabels : Behaviour, IFrameStep
     {
         while (_labels.Count <= index)
         {
-            _labels.Add(new RacerLabel(Transform, _labels.Count));
+            _labels.Add(new RacerLabel(Transform, _labels.Count, this));
             // The player's own count is drawn over the rivals', and the hint over every count.
             _labels[0].SceneObject.Transform.SetAsLastSibling();
             _hint.SceneObject.Transform.SetAsLastSibling();

@@ -12,7 +12,7 @@ namespace Pontera;
 /// a frame that changes nothing on screen allocates nothing. Its form calls
 /// <see cref="Refresh"/> every frame.
 /// </summary>
-public sealed class RaceStrip : Behaviour
+public sealed class RaceStrip : GameBehaviour
 {
     public const float DotSize = 40f;
     public const float OwnDotSize = 60f;
@@ -60,7 +60,7 @@ public sealed class RaceStrip : Behaviour
     /// <summary>Shows where everyone stands now; the form it is on calls it every frame.</summary>
     public void Refresh()
     {
-        if (!Bind() || Game.instance?.CurrentGame is not StageGame stage || stage.MyPlayer is not { Available: true } human)
+        if (!Bind() || GameEntry.CurrentGame is not StageGame stage || stage.MyPlayer is not { Available: true } human)
         {
             return;
         }
@@ -99,7 +99,7 @@ public sealed class RaceStrip : Behaviour
         if (place != _shownPlace && _place != null)
         {
             _shownPlace = place;
-            _place.Value = PlaceText.Of(place);
+            _place.Value = PlaceText.Of(GameEntry.Localization, place);
         }
     }
 

@@ -55,8 +55,11 @@ public sealed class RacerLabel
     // frame of the racer's "Root", gathered when the parts are found: the pill stands above the highest on screen.
     private readonly List<Vector3> _outline = new();
 
-    internal RacerLabel(Transform canvas, int number)
+    private readonly RaceLabels _labels;
+
+    internal RacerLabel(Transform canvas, int number, RaceLabels labels)
     {
+        _labels = labels;
         _object = RaceLabels.Child(canvas, "Label_" + number);
         _rect = _object.AddComponent<RectTransform>();
         _rect.AnchorMin = _rect.AnchorMax = Vector2.Zero;
@@ -115,9 +118,9 @@ public sealed class RacerLabel
             Hide();
             return;
         }
-        if (style == RacerLabelStyle.Own && (racer.GetColorIndex() != _ringColorIndex || ColourVision.IsOn != _ringColourBlind))
+        if (style == RacerLabelStyle.Own && (racer.GetColorIndex() != _ringColorIndex || _labels.ColourBlind != _ringColourBlind))
         {
-            _ringColourBlind = ColourVision.IsOn;
+            _ringColourBlind = _labels.ColourBlind;
             // The ring of the player's own count is the player's colour: looked up when the colour or the palette
             // changes, not per frame.
             _ringColorIndex = racer.GetColorIndex();

@@ -11,10 +11,10 @@ public class ReliveForm : MenuForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _stageGame = Game.GetInstance().CurrentGame as StageGame;
+        _stageGame = GameEntry.Game.CurrentGame as StageGame;
     }
 
-    public void OnBtnReliveClick() => GameEntry.Event.Fire(this, MyPlayerReviveEventArgs.Create());
+    public void OnBtnReliveClick() => GameEntry.Event.Fire(this, MyPlayerReviveEventArgs.Create(GameEntry.Event.References));
 
     public void OnBtnNoThanksClick() => _stageGame?.Replay();
 

@@ -12,7 +12,7 @@ namespace Pontera;
 /// </summary>
 public abstract class ResultsForm : UGuiForm
 {
-    private static readonly PointerEventData KeyPress = new();
+    private readonly PointerEventData _keyPress = new();
 
     private KzButton? _button;
 
@@ -27,7 +27,7 @@ public abstract class ResultsForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Stage = Game.GetInstance().CurrentGame as StageGame;
+        Stage = GameEntry.Game.CurrentGame as StageGame;
         _button = Transform.FindDescendant(ButtonName)?.SceneObject.GetComponent<KzButton>();
     }
 
@@ -38,7 +38,7 @@ public abstract class ResultsForm : UGuiForm
         {
             return;
         }
-        SetText("TextPlace", PlaceText.Of(result.Place));
+        SetText("TextPlace", PlaceText.Of(GameEntry.Localization, result.Place));
         SetText("TextTime", RaceTimeText.Of(result.Time));
         SetText("TextTilesCollected", Number(result.TilesCollected));
         SetText("TextTilesLaid", Number(result.TilesLaid));
@@ -57,9 +57,9 @@ public abstract class ResultsForm : UGuiForm
         var alt = keyboard.IsDown(Key.LeftAlt) || keyboard.IsDown(Key.RightAlt);
         if (!alt && GameSettings.Keys.WasPressed(KeyAction.Confirm, keyboard) && _button is { IsActiveAndEnabled: true } button)
         {
-            button.OnPointerDown(KeyPress);
-            button.OnPointerUp(KeyPress);
-            button.OnPointerClick(KeyPress);
+            button.OnPointerDown(_keyPress);
+            button.OnPointerUp(_keyPress);
+            button.OnPointerClick(_keyPress);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Pontera.Platform.Rendering;
@@ -16,7 +17,7 @@ public class SettingForm : MenuForm
     private static readonly Color SwitchOn = new(52 / 255f, 196 / 255f, 106 / 255f);
     private static readonly Color SwitchOff = new(174 / 255f, 180 / 255f, 194 / 255f);
 
-    private static readonly string[][] Pages =
+    private static readonly ImmutableArray<ImmutableArray<string>> Pages =
     [
         ["ItemSound", "ItemSoundVolume", "ItemMusic", "ItemMusicVolume", "ItemVibration", "ItemLanguage"],
         ["ItemColourBlind", "ItemTextSize", "ItemKeys", "ItemFullscreen"],

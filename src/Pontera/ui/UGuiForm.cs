@@ -18,10 +18,16 @@ public abstract class UGuiForm : UIFormLogic
 
     private CanvasGroup _canvasGroup = null!;
     private Canvas _canvas = null!;
+    private GameEntry? _gameEntry;
     private (Vector2 Screen, float TextScale, float Match, CanvasScaling Scaling) _fittedFor;
     private Func<float> _getAlpha = null!;
     private Action<float> _setAlpha = null!;
     private Tween _fade;
+
+    /// <summary>The game of the engine the form is open on.</summary>
+    public GameEntry GameEntry => _gameEntry ??= GameEntry.Of(Engine);
+
+    protected GameSettings GameSettings => GameEntry.GameSettings;
 
     protected override void OnInit(object? userData)
     {
@@ -61,9 +67,12 @@ public abstract class UGuiForm : UIFormLogic
         FitTextScale();
     }
 
+    // The player's text size; the authored size on an engine whose host keeps no options (a form shown on its own).
+    private float TextScale => Engine.Services.TryGet<PlayerOptions>(out var options) ? options.TextScale : PlayerOptions.DefaultTextScale;
+
     private void FitTextScale()
     {
-        var key = (Engine.UI.ScreenSize, GameSettings.TextScale, _canvas.MatchWidthOrHeight, _canvas.Scaling);
+        var key = (Engine.UI.ScreenSize, TextScale, _canvas.MatchWidthOrHeight, _canvas.Scaling);
         if (key == _fittedFor)
         {
             return;

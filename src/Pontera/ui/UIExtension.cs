@@ -17,15 +17,15 @@ public static class UIExtension
     /// </summary>
     public static int? OpenUIForm(this FormManager uiComponent, int uiFormId, object? userData = null)
     {
-        var row = GetRow(uiFormId);
+        var row = GetRow(uiComponent, uiFormId);
         if (row == null)
         {
-            GameEntry.Log.Warning("Can not load UI form '{0}' from data table.", uiFormId);
+            GameOf(uiComponent).Log.Warning("Can not load UI form '{0}' from data table.", uiFormId);
             return null;
         }
         if (!uiComponent.HasUIGroup(row.UIGroupName))
         {
-            GameEntry.Base.Stop(new FatalError(
+            GameOf(uiComponent).Base.Stop(new FatalError(
                 $"Form {uiFormId} of '{AssetUtility.GetDataTableAsset(FormTableName, true)}' names the UI group '{row.UIGroupName}', which does not exist.",
                 ExitCodes.ContentError));
             return null;
@@ -40,11 +40,11 @@ public static class UIExtension
 
     /// <summary>Whether a form of that id's asset is open; false for an id without a row.</summary>
     public static bool HasUIForm(this FormManager uiComponent, UIFormId uiFormId) =>
-        GetRow((int)uiFormId) is { } row && uiComponent.HasUIForm(AssetUtility.GetUIFormAsset(row.AssetName));
+        GetRow(uiComponent, (int)uiFormId) is { } row && uiComponent.HasUIForm(AssetUtility.GetUIFormAsset(row.AssetName));
 
     /// <summary>Whether a form of that id's asset is waiting to open; false for an id without a row.</summary>
     public static bool IsLoadingUIForm(this FormManager uiComponent, UIFormId uiFormId) =>
-        GetRow((int)uiFormId) is { } row && uiComponent.IsLoadingUIForm(AssetUtility.GetUIFormAsset(row.AssetName));
+        GetRow(uiComponent, (int)uiFormId) is { } row && uiComponent.IsLoadingUIForm(AssetUtility.GetUIFormAsset(row.AssetName));
 
     /// <summary>The open form of that serial id if it is a <typeparamref name="T"/>; none otherwise, and for no id.</summary>
     public static T? GetUIForm<T>(this FormManager uiComponent, int? serialId) where T : UIFormLogic =>
@@ -59,5 +59,7 @@ public static class UIExtension
         }
     }
 
-    private static DRUIForm? GetRow(int uiFormId) => GameEntry.DataTable.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);
+    private static DRUIForm? GetRow(FormManager uiComponent, int uiFormId) => GameOf(uiComponent).DataTable.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);
+
+    private static GameEntry GameOf(FormManager uiComponent) => GameEntry.Of(uiComponent.InstanceRoot.Engine);
 }

@@ -1,9 +1,7 @@
 using Pontera.Platform.Logging;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
-[Collection(GameBootCollection.Name)]
 public sealed class BootTests
 {
     [Fact]
@@ -14,7 +12,7 @@ public sealed class BootTests
         game.BootToStage();
 
         Assert.Equal(typeof(ProcedureMain), game.CurrentProcedure);
-        var stage = Assert.IsType<StageGame>(Pontera.Game.instance?.CurrentGame);
+        var stage = Assert.IsType<StageGame>(game.GameEntry.CurrentGame);
         Assert.Equal(GameStatusType.LoadingGameEntities, stage.Status);
         Assert.True(game.Log.Contains(LogLevel.Info, "Package resource mode detected."));
         Assert.True(game.Log.Contains(LogLevel.Info, "Init resources complete."));
@@ -52,11 +50,12 @@ public sealed class BootTests
             Assert.Equal(typeof(ProcedureMain), game.CurrentProcedure);
             Assert.Empty(Problems(game.Log));
 
+            var entry = game.GameEntry;
             game.Application.Shutdown();
 
-            Assert.False(GameEntry.IsReady);
-            Assert.Null(Pontera.Game.instance);
-            Assert.Null(KzGameAnalytics.instance);
+            Assert.False(entry.IsReady);
+            Assert.Null(game.Application.GameEntry);
+            Assert.Null(entry.CurrentGame);
             Assert.All(game.Engine.Scenes.Scenes, scene => Assert.Empty(scene.Roots));
             Assert.Null(game.Engine.Scenes.MainCamera);
         }
@@ -73,7 +72,7 @@ public sealed class BootTests
         const string asset = "Assets/GameMain/DataTables/Level.bytes";
         var error = Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.StartsWith($"Can not load data table '{asset}' from '{asset}' with error message '", error.Message);
-        Assert.Null(Pontera.Game.instance);
+        Assert.Null(game.GameEntry.CurrentGame);
     }
 
     [Fact]
@@ -81,8 +80,8 @@ public sealed class BootTests
     {
         using var game = new GameHarness();
 
-        var first = Pontera.Game.GetInstance();
-        var second = Pontera.Game.GetInstance();
+        var first = game.GameEntry.Game;
+        var second = game.GameEntry.Game;
 
         Assert.Same(first, second);
         var named = 0;
@@ -101,12 +100,12 @@ public sealed class BootTests
     {
         using var game = new GameHarness();
         game.BootToStage();
-        var stage = Pontera.Game.instance!.CurrentGame;
+        var stage = game.GameEntry.CurrentGame;
 
-        Pontera.Game.instance.LaunchGame(GameMode.Stage);
+        game.GameEntry.Game.LaunchGame(GameMode.Stage);
         game.Frames(2);
 
-        Assert.Same(stage, Pontera.Game.instance.CurrentGame);
+        Assert.Same(stage, game.GameEntry.CurrentGame);
     }
 
     private static List<LogEntry> Problems(MemoryLogSink log) => log.Entries.Where(e => e.Level >= LogLevel.Warning).ToList();

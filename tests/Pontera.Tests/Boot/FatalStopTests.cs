@@ -1,5 +1,4 @@
 using Pontera.Platform.Logging;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.TableGen;
 
 namespace Pontera.Tests.Boot;
@@ -8,7 +7,6 @@ namespace Pontera.Tests.Boot;
 /// Content the game can not run without stops it cleanly: one error line naming the file and the key, an exit
 /// code for the host, nothing thrown, and nothing of the game running on.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class FatalStopTests
 {
     private const string ConfigAsset = "Assets/GameMain/Configs/DefaultConfig.txt";
@@ -26,7 +24,7 @@ public sealed class FatalStopTests
 
         AssertStopped(game, ExitCodes.ConfigError, $"The configuration '{ConfigAsset}' can not be used: {problem}");
         Assert.Equal(typeof(ProcedureMain), game.CurrentProcedure);
-        Assert.Null(Pontera.Game.instance?.CurrentGame);
+        Assert.Null(game.GameEntry.CurrentGame);
     }
 
     [Fact]
@@ -64,7 +62,7 @@ public sealed class FatalStopTests
 
         AssertStopped(game, ExitCodes.ContentError,
             "Form 101 of 'Assets/GameMain/DataTables/UIForm.bytes' names the UI group 'Overlay', which does not exist.");
-        Assert.Equal(GameStatusType.Home, Pontera.Game.instance!.CurrentGame!.Status);
+        Assert.Equal(GameStatusType.Home, game.GameEntry.CurrentGame!.Status);
     }
 
     /// <summary>One error, the stop's; then frames change nothing any more.</summary>

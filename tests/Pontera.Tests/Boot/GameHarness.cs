@@ -63,6 +63,12 @@ internal sealed class GameHarness : IDisposable
 
     public Engine Engine { get; }
     public GameApplication Application { get; }
+
+    /// <summary>The booted game's entry; none when the boot stopped before the launch scene had one.</summary>
+    public GameEntry GameEntry => Application.GameEntry!;
+
+    /// <summary>The stage game, once the main procedure has launched it.</summary>
+    public StageGame Stage => (StageGame)GameEntry.CurrentGame!;
     public MemoryLogSink Log { get; } = new();
     public MemoryAnalyticsSink Analytics { get; } = new();
     public DesktopHostBridge Host { get; } = new();

@@ -1,9 +1,7 @@
 using Pontera.Platform.Localization;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
-[Collection(GameBootCollection.Name)]
 public sealed class LaunchSettingsTests
 {
     [Fact]

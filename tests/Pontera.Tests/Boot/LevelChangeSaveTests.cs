@@ -1,5 +1,4 @@
 using Pontera.Platform.Save;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
@@ -7,7 +6,6 @@ namespace Pontera.Tests.Boot;
 /// Progress reaches the disk when the level changes, not only at the next pause: a game killed at any moment after a
 /// win, a replay or a revival starts again where the player was.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class LevelChangeSaveTests
 {
     [Fact]
@@ -22,16 +20,16 @@ public sealed class LevelChangeSaveTests
         play.Stage.MyPlayerEnd();
 
         // Killed now, the next start begins at level 2, though level 1 still shows its finish.
-        Assert.Equal((1, 2), (GameEntry.GameSave.GameInfo.CurLevel, SavedGame.Read(game.DataFolder)!.CurLevel));
+        Assert.Equal((1, 2), (play.GameEntry.GameSave.GameInfo.CurLevel, SavedGame.Read(game.DataFolder)!.CurLevel));
         Assert.Equal(2, SavedGame.Read(game.DataFolder)!.CurRealLevel);
         game.Engine.SetApplicationPaused(true);
         Assert.Equal(2, SavedGame.Read(game.DataFolder)!.CurLevel);
         game.Engine.SetApplicationPaused(false);
 
         play.AnswerResults();
-        Assert.True(game.RunUntil(() => GameEntry.GameSave.GameInfo.CurLevel == 2, maxFrames: 200));
+        Assert.True(game.RunUntil(() => play.GameEntry.GameSave.GameInfo.CurLevel == 2, maxFrames: 200));
         play.WaitForHome();
-        Assert.Equal((2, 2), (GameEntry.GameSave.GameInfo.CurLevel, SavedGame.Read(game.DataFolder)!.CurLevel));
+        Assert.Equal((2, 2), (play.GameEntry.GameSave.GameInfo.CurLevel, SavedGame.Read(game.DataFolder)!.CurLevel));
         game.Engine.SetApplicationPaused(true);
         Assert.Equal(2, SavedGame.Read(game.DataFolder)!.CurLevel);
     }
@@ -47,7 +45,7 @@ public sealed class LevelChangeSaveTests
         play.StartRace();
         var writes = 0;
         game.Application.SaveStore.BeforeReplace = _ => writes++;
-        GameEntry.GameSave.GameInfo.OwnMoney = 40;
+        play.GameEntry.GameSave.GameInfo.OwnMoney = 40;
 
         switch (change)
         {
@@ -75,12 +73,12 @@ public sealed class LevelChangeSaveTests
         using var game = new GameHarness(prepareDataFolder: folder => RaceScript.SaveLevel(folder, int.MaxValue));
         var play = new RaceScript(game);
         play.WaitForHome();
-        var file = GameEntry.GameSave.GameInfo.CurRealLevel;
+        var file = play.GameEntry.GameSave.GameInfo.CurRealLevel;
 
         play.Stage.New();
         play.WaitForHome();
 
-        Assert.Equal((int.MaxValue, file), (GameEntry.GameSave.GameInfo.CurLevel, GameEntry.GameSave.GameInfo.CurRealLevel));
+        Assert.Equal((int.MaxValue, file), (play.GameEntry.GameSave.GameInfo.CurLevel, play.GameEntry.GameSave.GameInfo.CurRealLevel));
         Assert.Equal(int.MaxValue, SavedGame.Read(game.DataFolder)!.CurLevel);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= Pontera.Platform.Logging.LogLevel.Error);
     }

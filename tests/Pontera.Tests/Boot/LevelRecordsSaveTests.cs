@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Save;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
@@ -9,7 +8,6 @@ namespace Pontera.Tests.Boot;
 /// The level records in the save: a save from before they were kept loads as it did, a damaged records entry is kept
 /// aside and starts again empty while every other record loads, and a counted race is written at once.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class LevelRecordsSaveTests
 {
     private const string Progress = "\"GameInfo\": {\"_curLevel\": 3, \"_curRealLevel\": 3, \"OwnMoney\": 120}, \"MyPlayerInfo\": {\"UsingColorIndex\": 2}";
@@ -20,8 +18,8 @@ public sealed class LevelRecordsSaveTests
         var text = "{" + Progress + "}";
         using var game = Boot(text);
 
-        Assert.Empty(GameEntry.GameSave.LevelRecords.Levels);
-        Assert.Equal((3, 120, 2), (GameEntry.GameSave.GameInfo.CurLevel, GameEntry.GameSave.GameInfo.OwnMoney, GameEntry.GameSave.MyPlayerInfo.UsingColorIndex));
+        Assert.Empty(game.GameEntry.GameSave.LevelRecords.Levels);
+        Assert.Equal((3, 120, 2), (game.GameEntry.GameSave.GameInfo.CurLevel, game.GameEntry.GameSave.GameInfo.OwnMoney, game.GameEntry.GameSave.MyPlayerInfo.UsingColorIndex));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal(text, File.ReadAllText(game.SaveFilePath));
 
@@ -45,8 +43,8 @@ public sealed class LevelRecordsSaveTests
         var text = "{" + Progress + ", " + records + "}";
         using var game = Boot(text);
 
-        Assert.Empty(GameEntry.GameSave.LevelRecords.Levels);
-        Assert.Equal((3, 120, 2), (GameEntry.GameSave.GameInfo.CurLevel, GameEntry.GameSave.GameInfo.OwnMoney, GameEntry.GameSave.MyPlayerInfo.UsingColorIndex));
+        Assert.Empty(game.GameEntry.GameSave.LevelRecords.Levels);
+        Assert.Equal((3, 120, 2), (game.GameEntry.GameSave.GameInfo.CurLevel, game.GameEntry.GameSave.GameInfo.OwnMoney, game.GameEntry.GameSave.MyPlayerInfo.UsingColorIndex));
         var warning = Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Contains("record 'LevelRecords'", warning.Message);
         Assert.Equal(text, File.ReadAllText(Assert.Single(AsideFiles(game))));
@@ -66,7 +64,7 @@ public sealed class LevelRecordsSaveTests
         var text = "{" + Progress + ", \"LevelRecords\": {\"Levels\": {\"LevelData_3.bytes\": {\"Plays\": 5, \"Wins\": 2, \"BestTime\": 48.5}}}}";
         using var game = Boot(text);
 
-        var record = GameEntry.GameSave.LevelRecords.Find("LevelData_3.bytes")!;
+        var record = game.GameEntry.GameSave.LevelRecords.Find("LevelData_3.bytes")!;
         Assert.Equal((5, 2, 48.5f), (record.Plays, record.Wins, record.BestTime));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
@@ -74,14 +72,14 @@ public sealed class LevelRecordsSaveTests
     private static GameHarness Boot(string save)
     {
         var game = new GameHarness(prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, SaveStore.DefaultFileName), save));
-        Assert.True(game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home }, maxFrames: 900), "no home screen");
+        Assert.True(game.RunUntil(() => game.GameEntry.CurrentGame is StageGame { Status: GameStatusType.Home }, maxFrames: 900), "no home screen");
         return game;
     }
 
     // The human racer at the finish first: the race is counted when its results open.
     private static void WinTheRace(GameHarness game)
     {
-        var stage = (StageGame)Pontera.Game.instance!.CurrentGame!;
+        var stage = (StageGame)game.GameEntry.CurrentGame!;
         stage.LoadEnd();
         game.Frames(2);
         stage.MyPlayerEnd();

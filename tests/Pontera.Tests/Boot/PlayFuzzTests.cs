@@ -7,7 +7,7 @@ using Pontera.Platform.Analytics;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Save;
 using Pontera.Platform.Sound;
-using Pontera.Tests.Platform.Framework;
+using Pontera.Tests.Desktop;
 using Pontera.Tools.Bot;
 using Raylib_cs;
 using Xunit.Abstractions;
@@ -22,7 +22,7 @@ namespace Pontera.Tests.Boot;
 /// window's native decoder. Fonts are only drawn by the window, so a damaged font goes through the window's
 /// font check instead, which must refuse it in words or take it whole. PONTERA_FUZZ_SEEDS=N plays N seeds.
 /// </summary>
-[Collection(GameBootCollection.Name)]
+[Collection(WindowLibraryCollection.Name)]
 public sealed class PlayFuzzTests
 {
     private const int FirstSeed = 26;
@@ -197,7 +197,7 @@ public sealed class PlayFuzzTests
             using var game = new GameHarness(
                 prepareDataFolder: folder => File.WriteAllBytes(Path.Combine(folder, SaveStore.DefaultFileName), file == SaveFile ? bytes : Save),
                 prepareAssets: file == SaveFile ? null : root => File.WriteAllBytes(Path.Combine(root, file), bytes));
-            var home = game.RunUntil(() => game.FatalError != null || Pontera.Game.instance?.CurrentGame?.Status == GameStatusType.Home, MaxBootFrames)
+            var home = game.RunUntil(() => game.FatalError != null || game.GameEntry.CurrentGame?.Status == GameStatusType.Home, MaxBootFrames)
                 && game.FatalError == null;
             var outcome = Outcome.Refused;
             if (home)
@@ -208,7 +208,7 @@ public sealed class PlayFuzzTests
                     return (default, $"hung: {watch.Elapsed.TotalSeconds:F0} s");
                 }
             }
-            var levelAfterPlay = Pontera.GameEntry.GameSave?.GameInfo.CurLevel;
+            var levelAfterPlay = game.Application.GameEntry?.GameSave.GameInfo.CurLevel;
             // Going to the background saves: the win must be in the file, and what could not be read must outlive that.
             game.Engine.SetApplicationPaused(true);
 
@@ -251,7 +251,7 @@ public sealed class PlayFuzzTests
         var seen = 0;
         for (var frame = 0; frame < MaxPlayFrames && watch.Elapsed < HangAfter && game.FatalError == null; frame++)
         {
-            human.Act(game.Engine.Touch, frame * GameHarness.Step);
+            human.Act(game.GameEntry, game.Engine.Touch, frame * GameHarness.Step);
             game.Engine.Frame(GameHarness.Step);
             var events = game.Analytics.Events;
             for (; seen < events.Count; seen++)

@@ -22,9 +22,11 @@ internal sealed class RaceScript
 
     public RaceScript(GameHarness game) => Game = game;
 
+    public GameEntry GameEntry => Game.GameEntry;
+
     public GameHarness Game { get; }
 
-    public StageGame Stage => (StageGame)Pontera.Game.instance!.CurrentGame!;
+    public StageGame Stage => (StageGame)GameEntry.CurrentGame!;
 
     public MyPlayerEntity Human => Stage.View.Human!;
 
@@ -44,11 +46,11 @@ internal sealed class RaceScript
     }
 
     public bool AtHome() =>
-        Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage && stage.View.IsHomeFormOpen;
+        GameEntry.CurrentGame is StageGame { Status: GameStatusType.Home } stage && stage.View.IsHomeFormOpen;
 
     /// <summary>Steps until the level is at its home screen; the arenas go on showing their tiles, one per frame.</summary>
     public void WaitForHome() =>
-        Assert.True(Game.RunUntil(AtHome, maxFrames: 900), $"The level stopped at {Pontera.Game.instance?.CurrentGame?.Status}.");
+        Assert.True(Game.RunUntil(AtHome, maxFrames: 900), $"The level stopped at {GameEntry.CurrentGame?.Status}.");
 
     /// <summary>Waits for the home screen and taps it once, outside every button: the player's first move starts the race.</summary>
     public void StartRace()

@@ -5,13 +5,11 @@ using Pontera.Platform.Analytics;
 using Pontera.Platform.Localization;
 using Pontera.Tests.Platform.Content;
 using Pontera.Tools.Bot;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Sim;
 
 namespace Pontera.Tests.Boot;
 
 /// <summary>A level recorded as it is played plays again the same in the simulator; a file that would not is refused in one line.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class ReplayTests : IDisposable
 {
     private readonly TempAssets _folder = new();
@@ -65,11 +63,11 @@ public sealed class ReplayTests : IDisposable
             using var recorder = new LevelRecorder(engine.Services.Get<LevelSeeds>());
             recorder.LevelEnded += replays.Add;
             engine.InputTap = recorder;
-            for (var frame = 0; frame < 600 && Pontera.Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.LoadingGameEntities }; frame++)
+            for (var frame = 0; frame < 600 && application.GameEntry?.CurrentGame is not StageGame { Status: GameStatusType.LoadingGameEntities }; frame++)
             {
                 engine.Frame(BootRun.Step);
             }
-            var stage = (StageGame)Pontera.Game.instance!.CurrentGame!;
+            var stage = (StageGame)application.GameEntry!.CurrentGame!;
             // One player for the run, as the simulator has: it answers the results screen with Next or Retry.
             var human = new AnswersResults(new TouchBot());
             while (replays.Count < 4)

@@ -1,10 +1,8 @@
 using Pontera.Platform.Localization;
 using Pontera.Platform.Save;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
-[Collection(GameBootCollection.Name)]
 public sealed class SaveLifecycleTests
 {
     private const string Unreadable = "{\"GameInfo\": {\"_curLevel\": 9";
@@ -15,9 +13,9 @@ public sealed class SaveLifecycleTests
         // French makes the launch save at once: the bad file must be aside by then.
         using var game = new GameHarness(Language.French, folder => File.WriteAllText(Path.Combine(folder, SaveStore.DefaultFileName), Unreadable));
 
-        var info = GameEntry.GameSave.GameInfo;
+        var info = game.GameEntry.GameSave.GameInfo;
         Assert.Equal((1, 1, false, 1f), (info.CurLevel, info.CurRealLevel, info.IsSoundMute, info.MusicVolume));
-        Assert.Equal(new[] { 0 }, GameEntry.GameSave.MyPlayerInfo.UnlockColorIndexs);
+        Assert.Equal(new[] { 0 }, game.GameEntry.GameSave.MyPlayerInfo.UnlockColorIndexs);
         var aside = Assert.Single(Directory.GetFiles(game.DataFolder, SaveStore.DefaultFileName + ".corrupt-*"));
         Assert.Equal(Unreadable, File.ReadAllText(aside));
         Assert.Equal("English", SavedGame.Read(game.DataFolder)?.Language);
@@ -33,7 +31,7 @@ public sealed class SaveLifecycleTests
         using var game = new GameHarness();
         var writes = 0;
         game.Application.SaveStore.BeforeReplace = _ => writes++;
-        GameEntry.GameSave.GameInfo.CurLevel = 4;
+        game.GameEntry.GameSave.GameInfo.CurLevel = 4;
 
         game.Engine.SetApplicationPaused(true);
         Assert.Equal(1, writes);
@@ -50,10 +48,10 @@ public sealed class SaveLifecycleTests
     public void LevelSevenPlaysTheLevelFileOfLevelTwo()
     {
         using var game = new GameHarness();
-        var info = GameEntry.GameSave.GameInfo;
+        var info = game.GameEntry.GameSave.GameInfo;
 
         info.CurLevel = 7;
-        var level = GameEntry.GameSave.GetLevelInfoFromResource(info.CurRealLevel)!;
+        var level = game.GameEntry.GameSave.GetLevelInfoFromResource(info.CurRealLevel)!;
 
         Assert.Equal(2, info.CurRealLevel);
         var store = game.Application.SaveStore;

@@ -2,7 +2,6 @@ using System.Runtime.Versioning;
 using Pontera.Platform.Localization;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Save;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
@@ -10,7 +9,6 @@ namespace Pontera.Tests.Boot;
 /// Saves edited by hand or damaged on disk: the game always starts, with one warning for what it could not use, keeps
 /// whatever it could read, and never deletes or writes over what it could not read.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class SaveRecoveryTests
 {
     private const string PlayerAtSeven =
@@ -30,9 +28,9 @@ public sealed class SaveRecoveryTests
         // French makes the launch save at once: the file must be aside by then.
         using var game = new GameHarness(Language.French, folder => File.WriteAllText(Path.Combine(folder, SaveStore.DefaultFileName), text));
 
-        var info = GameEntry.GameSave.GameInfo;
+        var info = game.GameEntry.GameSave.GameInfo;
         Assert.Equal((level, money), (info.CurLevel, info.OwnMoney));
-        Assert.Equal(3, GameEntry.GameSave.MyPlayerInfo.UsingColorIndex);
+        Assert.Equal(3, game.GameEntry.GameSave.MyPlayerInfo.UsingColorIndex);
         Assert.Equal(text, File.ReadAllText(Aside(game)));
         var warning = Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Contains($"record 'GameInfo' has fields that can not be read ({name})", warning.Message);
@@ -51,8 +49,8 @@ public sealed class SaveRecoveryTests
         var text = "{" + record + ", \"MyPlayerInfo\": {\"UsingColorIndex\": 3}}";
         using var game = new GameHarness(prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, SaveStore.DefaultFileName), text));
 
-        Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
-        Assert.Equal(3, GameEntry.GameSave.MyPlayerInfo.UsingColorIndex);
+        Assert.Equal(1, game.GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(3, game.GameEntry.GameSave.MyPlayerInfo.UsingColorIndex);
         Assert.Equal(text, File.ReadAllText(Aside(game)));
         Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
@@ -63,7 +61,7 @@ public sealed class SaveRecoveryTests
         using var game = new GameHarness(prepareDataFolder: folder =>
             File.WriteAllBytes(Path.Combine(folder, SaveStore.DefaultFileName), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(Save(PlayerAtSeven))]));
 
-        Assert.Equal((7, 2, 120), (GameEntry.GameSave.GameInfo.CurLevel, GameEntry.GameSave.GameInfo.CurRealLevel, GameEntry.GameSave.GameInfo.OwnMoney));
+        Assert.Equal((7, 2, 120), (game.GameEntry.GameSave.GameInfo.CurLevel, game.GameEntry.GameSave.GameInfo.CurRealLevel, game.GameEntry.GameSave.GameInfo.OwnMoney));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Empty(AsideFiles(game));
     }
@@ -82,9 +80,9 @@ public sealed class SaveRecoveryTests
         var text = Save($"\"MinLevel\": {min}, \"MaxLevel\": {max}, \"_curLevel\": {level}, \"_curRealLevel\": {real}, \"OwnMoney\": 120");
         using var game = new GameHarness(prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, SaveStore.DefaultFileName), text));
 
-        Assert.True(game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home }, 900));
+        Assert.True(game.RunUntil(() => game.GameEntry.CurrentGame is StageGame { Status: GameStatusType.Home }, 900));
 
-        var info = GameEntry.GameSave.GameInfo;
+        var info = game.GameEntry.GameSave.GameInfo;
         Assert.Equal((mendedLevel, mendedReal, 120), (info.CurLevel, info.CurRealLevel, info.OwnMoney));
         var warning = Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal(LogLevel.Warning, warning.Level);
@@ -117,10 +115,10 @@ public sealed class SaveRecoveryTests
         // French makes the launch save at once: the file must be aside by then, and the write must not fail.
         using var game = new GameHarness(Language.French, prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, SaveStore.DefaultFileName), text));
 
-        Assert.True(game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home }, 900));
-        var info = GameEntry.GameSave.GameInfo;
+        Assert.True(game.RunUntil(() => game.GameEntry.CurrentGame is StageGame { Status: GameStatusType.Home }, 900));
+        var info = game.GameEntry.GameSave.GameInfo;
         Assert.Equal((7, 2, 120), (info.CurLevel, info.CurRealLevel, info.OwnMoney));
-        Assert.Equal(3, GameEntry.GameSave.MyPlayerInfo.UsingColorIndex);
+        Assert.Equal(3, game.GameEntry.GameSave.MyPlayerInfo.UsingColorIndex);
         Assert.Equal(text, File.ReadAllText(Aside(game)));
         var warning = Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal(LogLevel.Warning, warning.Level);
@@ -232,7 +230,7 @@ public sealed class SaveRecoveryTests
 
     private static void AssertDefaultsWithOneWarning(GameHarness game)
     {
-        var info = GameEntry.GameSave.GameInfo;
+        var info = game.GameEntry.GameSave.GameInfo;
         Assert.Equal((1, 1, 0), (info.CurLevel, info.CurRealLevel, info.OwnMoney));
         var warning = Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal(LogLevel.Warning, warning.Level);

@@ -38,6 +38,37 @@ public sealed class SimOptionsTests
         Assert.IsType(player, Assert.IsType<AnswersResults>(PlayRun.HumanPlayer(SimOptions.Parse(["--levels", "1", "--human", human]))).Player);
     }
 
+    [Fact]
+    public void ARunOfSeedsIsReadWithItsThreadsAndEachSeedPlaysAsItsOwnSeedDoes()
+    {
+        var run = SimOptions.Parse(["--levels", "5", "--human", "novice", "--seeds", "3-6", "--parallel", "4", "--json"]);
+
+        Assert.Equal(((int, int)?)(3, 6), run.Seeds);
+        Assert.Equal(4, run.Parallel);
+        Assert.Equal(1, SimOptions.Parse(["--levels", "5", "--seeds", "3-3"]).Parallel);
+        // Beside other games the heap is not the game's own: the memory is sampled only with one thread.
+        Assert.Equal(SimOptions.Parse(["--levels", "5", "--human", "novice", "--seed", "4", "--json"]) with { MeasuresMemory = false }, run.ForSeed(4));
+        Assert.True(SimOptions.Parse(["--levels", "5", "--seeds", "3-6"]).ForSeed(4).MeasuresMemory);
+    }
+
+    [Theory]
+    [InlineData("'--seeds'", "--levels", "1", "--seeds", "6-3")]
+    [InlineData("'--seeds'", "--levels", "1", "--seeds", "3")]
+    [InlineData("'--seeds'", "--levels", "1", "--seeds", "-2-4")]
+    [InlineData("'--seeds'", "--levels", "1", "--seeds", "a-b")]
+    [InlineData("'--seed' and '--seeds'", "--levels", "1", "--seed", "2", "--seeds", "1-4")]
+    [InlineData("'--levels N'", "--levels", "0", "--seeds", "1-4")]
+    [InlineData("'--data'", "--levels", "1", "--seeds", "1-4", "--data", "saves")]
+    [InlineData("'--parallel'", "--levels", "1", "--parallel", "2")]
+    [InlineData("'--parallel'", "--levels", "1", "--seeds", "1-4", "--parallel", "0")]
+    public void ARunOfSeedsAskedForWhatItCanNotDoIsRefusedInOneLine(string named, params string[] args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => SimOptions.Parse(args));
+
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.Contains(named, e.Message);
+    }
+
     [Theory]
     [InlineData("'--levels'", "--levels", "-1")]
     [InlineData("'--human'", "--human", "robot")]

@@ -1,13 +1,11 @@
 using System.Text.Json;
 using Pontera.Platform;
 using Pontera.Tests.Platform.Content;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Sim;
 
 namespace Pontera.Tests.Boot;
 
 /// <summary>The simulator says when its time ran out, which file a level plays, and what escaped a frame.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class SimRunTests : IDisposable
 {
     private readonly TempAssets _data = new();

@@ -1,7 +1,6 @@
 using System.Text;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Save;
-using Pontera.Tests.Platform.Framework;
 using Xunit.Abstractions;
 
 namespace Pontera.Tests.Boot;
@@ -11,7 +10,6 @@ namespace Pontera.Tests.Boot;
 /// home screen: nothing escapes a frame, each start ends one of three ways, and a save that could not be read is
 /// still on disk afterwards. Seeded and bounded, so a failure repeats exactly.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class StartFuzzTests
 {
     private const int Seed = 20240612;
@@ -95,7 +93,7 @@ public sealed class StartFuzzTests
             using var game = new GameHarness(
                 prepareDataFolder: folder => File.WriteAllBytes(Path.Combine(folder, SaveStore.DefaultFileName), file == SaveFile ? bytes : Save),
                 prepareAssets: file == SaveFile ? null : root => File.WriteAllBytes(Path.Combine(root, file), bytes));
-            var home = game.RunUntil(() => game.FatalError != null || Pontera.Game.instance?.CurrentGame?.Status == GameStatusType.Home, MaxFrames)
+            var home = game.RunUntil(() => game.FatalError != null || game.GameEntry.CurrentGame?.Status == GameStatusType.Home, MaxFrames)
                 && game.FatalError == null;
             // Going to the background saves: what could not be read must outlive that.
             game.Engine.SetApplicationPaused(true);

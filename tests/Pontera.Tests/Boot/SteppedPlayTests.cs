@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pontera.Platform.Input;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
@@ -8,7 +7,6 @@ namespace Pontera.Tests.Boot;
 /// The desktop's way of stepping: fixed steps of 1/60 s whatever the frame rate, and every press and release the
 /// window reports, in order, on level 1 of the real game.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class SteppedPlayTests
 {
     private const int MaxRaceSteps = 150 * 60;
@@ -90,7 +88,7 @@ public sealed class SteppedPlayTests
         var driver = new SteppedDriver(game.Engine, frameLength, SteppedDriver.Wandering(0.5, 40.0));
         driver.Frames.AfterStep = () => trace.Add(RaceMoment.Of(play.Stage));
         var arrived = driver.RunUntil(() => recorder.Result != null, MaxRaceSteps);
-        Assert.True(arrived, $"Nobody arrived in {MaxRaceSteps} steps at {frameLength:0.0000} s a frame: the level is {play.Stage.Status}, the human racer in {play.HumanState?.Name} at {play.HumanPosition}, forms {string.Join(", ", OpenFormNames())}.");
+        Assert.True(arrived, $"Nobody arrived in {MaxRaceSteps} steps at {frameLength:0.0000} s a frame: the level is {play.Stage.Status}, the human racer in {play.HumanState?.Name} at {play.HumanPosition}, forms {string.Join(", ", OpenFormNames(play.GameEntry))}.");
         var replay = recorder.Finish()!;
         if (replayPath != null)
         {
@@ -99,10 +97,10 @@ public sealed class SteppedPlayTests
         return new SteppedRace(frameLength, trace, replay.Result);
     }
 
-    private static IEnumerable<string> OpenFormNames()
+    private static IEnumerable<string> OpenFormNames(GameEntry game)
     {
         var forms = new List<UGuiForm>();
-        GameEntry.UI.InstanceRoot.GetComponentsInChildren(forms);
+        game.UI.InstanceRoot.GetComponentsInChildren(forms);
         return forms.Where(f => f.IsOpen).Select(f => f.GetType().Name);
     }
 

@@ -1,5 +1,4 @@
 using Pontera.Platform.Logging;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Boot;
 
@@ -7,7 +6,6 @@ namespace Pontera.Tests.Boot;
 /// A table row asking for what can not be played (a racer that never moves or outruns the walker, a volume past
 /// full, a tile of no size, a string longer than its file) stops the boot in one error naming the file and the value.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class TableBoundsTests
 {
     [Theory]
@@ -40,7 +38,7 @@ public sealed class TableBoundsTests
     {
         game.Frames(300);
 
-        Assert.NotEqual(GameStatusType.Home, Pontera.Game.instance?.CurrentGame?.Status);
+        Assert.NotEqual(GameStatusType.Home, game.GameEntry.CurrentGame?.Status);
         var error = Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(file, error.Message);
         Assert.Contains(reason, error.Message);

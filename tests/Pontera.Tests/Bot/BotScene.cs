@@ -22,6 +22,8 @@ internal sealed class BotScene : IDisposable
     }
 
     public GameHarness Game { get; }
+
+    public GameEntry GameEntry => Game.GameEntry;
     public RaceScript Play { get; }
     public ITouchPlayer Player { get; }
     public RecordingTouch Touch { get; }
@@ -33,7 +35,7 @@ internal sealed class BotScene : IDisposable
     /// <summary>The player touches, then the game steps a frame.</summary>
     public void Frame()
     {
-        Player.Act(Touch, Time);
+        Player.Act(GameEntry, Touch, Time);
         Game.Frames(1);
         Touch.Frame++;
     }

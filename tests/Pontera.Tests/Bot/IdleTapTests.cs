@@ -1,10 +1,8 @@
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Bot;
 
 namespace Pontera.Tests.Bot;
 
 /// <summary>The idle player starts each race with one tap on the home screen and never touches again.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class IdleTapTests
 {
     [Fact]

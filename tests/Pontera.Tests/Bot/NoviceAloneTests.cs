@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Bot;
 
 namespace Pontera.Tests.Bot;
@@ -8,7 +7,6 @@ namespace Pontera.Tests.Bot;
 /// Alone on its island (the rivals parked far off), the novice gathers its tiles and crosses its bridge without once
 /// stepping off the ground into the water: it turns before the open front edge except where it walks onto its bridge.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class NoviceAloneTests
 {
     // Half the bridge's width: within it, the racer is on its way onto the bridge.
@@ -30,7 +28,7 @@ public sealed class NoviceAloneTests
 
         var crossed = scene.RunUntil(() =>
         {
-            Assert.False(RaceView.IsReliveFormOpen(), $"fell in at {scene.Time:0.0} s");
+            Assert.False(new OpenForms().IsOpen(scene.GameEntry, UIFormId.ReliveForm), $"fell in at {scene.Time:0.0} s");
             var at = scene.Play.HumanPosition;
             var onGround = scene.Play.HumanState == typeof(MyPlayerStateIdle) || scene.Play.HumanState == typeof(MyPlayerStateRun);
             if (scene.Play.Human.StayingArenaNumber == 1 && onGround && MathF.Abs(at.X - bridge.X) > BridgeHalfWidth)

@@ -1,10 +1,8 @@
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Bot;
 
 namespace Pontera.Tests.Bot;
 
 /// <summary>A seed plays the same every time; the novice's chance is its own, drawn from the seed.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class NoviceDeterminismTests
 {
     [Fact]

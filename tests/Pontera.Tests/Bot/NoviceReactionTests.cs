@@ -1,12 +1,10 @@
 using System.Numerics;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Bot;
 
 namespace Pontera.Tests.Bot;
 
 /// <summary>The novice acts on what the screen showed 0.2–0.45 s before, never on the frame it acts in.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class NoviceReactionTests
 {
     [Fact]
@@ -32,7 +30,7 @@ public sealed class NoviceReactionTests
         var at = scene.Play.HumanPosition + across * 4.3f + Vector3.Normalize(new Vector3(way.X, 0f, way.Z)) * 2f;
         rival.Relive(at);
         var sight = new CameraSight();
-        Assert.True(sight.Refresh() && sight.Sees(at + Vector3.UnitY));
+        Assert.True(sight.Refresh(scene.GameEntry) && sight.Sees(at + Vector3.UnitY));
 
         // The first look that shows it: the rival goes (back to the far arena) in the very frame after.
         Assert.True(scene.RunUntil(() => novice.LastLook.Stronger.HasValue, maxFrames: 30));
@@ -53,7 +51,7 @@ public sealed class NoviceReactionTests
         Assert.True(decision.Fleeing, $"acting on the look of {seenAt:0.000} s at {decision.ActedAt:0.000} s: {decision}");
         Assert.InRange(decision.ActedAt - decision.SeenAt, NoviceDraws.FastestReaction, NoviceDraws.SlowestReaction + GameHarness.Step);
         // What the screen shows as it acts: the rival far off, out of view.
-        sight.Refresh();
+        sight.Refresh(scene.GameEntry);
         Assert.False(sight.Sees(rival.Transform.Position + Vector3.UnitY));
         Assert.True(Vector3.Distance(rival.Transform.Position, scene.Play.HumanPosition) > 10f);
     }

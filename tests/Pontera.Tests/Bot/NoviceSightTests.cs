@@ -1,11 +1,9 @@
 using System.Numerics;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Bot;
 
 namespace Pontera.Tests.Bot;
 
 /// <summary>The novice sees only what the main camera shows: a rival carrying more is run from only when it is in view.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class NoviceSightTests
 {
     // Closer than the novice's threat radius, beyond the knock-over reach (√15, about 3.87).
@@ -37,7 +35,7 @@ public sealed class NoviceSightTests
                 // Slid sideways until the rival leaves the picture's edge while the human racer stays on it.
                 var away = Vector3.Normalize(human - at);
                 var camera = scene.Camera.Transform.Position;
-                for (var shift = 0f; shift < 10f && (sight.Refresh() && sight.Sees(at + Vector3.UnitY)); shift += 0.25f)
+                for (var shift = 0f; shift < 10f && (sight.Refresh(scene.GameEntry) && sight.Sees(at + Vector3.UnitY)); shift += 0.25f)
                 {
                     scene.HoldCamera(camera + away * shift, scene.Camera.Transform.Forward);
                 }
@@ -49,10 +47,10 @@ public sealed class NoviceSightTests
                 scene.HoldCamera(human + from * 0.5f + new Vector3(0f, 1.5f, 0f), from);
                 break;
         }
-        sight.Refresh();
+        sight.Refresh(scene.GameEntry);
         Assert.Equal(seen, sight.Sees(at + Vector3.UnitY));
         // Behind the camera a point has no place on the screen at all; off the picture it has one, outside it.
-        Assert.Equal(pose != CameraPose.RivalBehindTheCamera, scene.Camera.WorldToScreen(at + Vector3.UnitY, GameEntry.Engine.UI.ScreenSize).HasValue);
+        Assert.Equal(pose != CameraPose.RivalBehindTheCamera, scene.Camera.WorldToScreen(at + Vector3.UnitY, scene.GameEntry.Engine.UI.ScreenSize).HasValue);
 
         // The first decision on the island: where to go, and whether away from the rival.
         Assert.True(scene.RunUntil(() => novice.LastDecision.Intent is NoviceIntent.Collect or NoviceIntent.Explore or NoviceIntent.ToBridge, maxFrames: 120));

@@ -1,11 +1,9 @@
 using Pontera.Platform.UI;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Bot;
 
 namespace Pontera.Tests.Bot;
 
 /// <summary>Every simulated player answers the results screen through the touch layer: one tap on its button once it is up.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class ResultsTapTests
 {
     [Theory]
@@ -52,7 +50,7 @@ public sealed class ResultsTapTests
         Assert.True(tap.Frame >= fadedIn, $"tapped in frame {tap.Frame}, before the screen was up in frame {fadedIn}");
         Assert.DoesNotContain(scene.Touch.Touches, t => t.Frame >= opened && t.Frame < tap.Frame);
         Assert.Equal(1, player.ResultsTaps);
-        Assert.Equal(won ? 2 : 1, GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(won ? 2 : 1, scene.GameEntry.GameSave.GameInfo.CurLevel);
         Assert.Equal(2, idle.Taps);
     }
 }

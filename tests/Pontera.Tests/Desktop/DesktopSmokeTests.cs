@@ -11,6 +11,7 @@ namespace Pontera.Tests.Desktop;
 /// Opens the real window, draws the smoke scene, saves a screenshot next to the tests and checks what it shows.
 /// Without a display it is skipped, except under CI, where a missing display is a failure.
 /// </summary>
+[Collection(WindowLibraryCollection.Name)]
 public class DesktopSmokeTests
 {
     private const int Frames = 6;

@@ -9,6 +9,7 @@ namespace Pontera.Tests.Desktop;
 /// as a program, away from the source tree. Draws the smoke scene and the first level, and says its version.
 /// Skipped when no package is named; CI builds one, unpacks it and names it.
 /// </summary>
+[Collection(WindowLibraryCollection.Name)]
 public sealed class PackagedGameTests : IDisposable
 {
     public const string FolderVariable = "PONTERA_PACKAGED_GAME";

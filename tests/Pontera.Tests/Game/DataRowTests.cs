@@ -4,12 +4,10 @@ using Pontera.Platform.DataTables;
 using Pontera.Platform.Events;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Platform.Content;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game;
 
 // The malformed-row tests fire pooled load events.
-[Collection(GameBootCollection.Name)]
 public sealed class DataRowTests : IDisposable
 {
     private static string DataTables => Path.Combine(AppContext.BaseDirectory, "Assets", "GameMain", "DataTables");

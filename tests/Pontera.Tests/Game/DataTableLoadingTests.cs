@@ -1,12 +1,12 @@
 using Pontera.Platform.DataTables;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game;
 
-[Collection(GameBootCollection.Name)]
 public sealed class DataTableLoadingTests : IDisposable
 {
     private readonly GameEntryFixture _game = new();
+
+    private GameEntry GameEntry => _game.GameEntry;
 
     public void Dispose() => _game.Dispose();
 

@@ -1,13 +1,13 @@
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Logging;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game;
 
-[Collection(GameBootCollection.Name)]
 public sealed class GameAnalyticsProviderTests : IDisposable
 {
     private readonly GameEntryFixture _game = new(boot: false);
+
+    private GameEntry GameEntry => _game.GameEntry;
 
     public void Dispose() => _game.Dispose();
 

@@ -11,15 +11,13 @@ using Pontera.Platform.Save;
 using Pontera.Platform.Scene;
 using Pontera.Platform.SceneManagement;
 using Pontera.Platform.Sound;
-using RqSDK;
 
 namespace Pontera.Tests.Game;
 
 /// <summary>
 /// An engine with the framework's and the host's services and a game entry object carrying the game's components,
 /// reading the real assets. The entry becomes active at <see cref="Boot"/> (at construction unless told otherwise),
-/// which fills <see cref="GameEntry"/> and initialises the analytics hub. Tests using it share process-wide
-/// statics and so run in the game-boot collection.
+/// which puts <see cref="GameEntry"/> in the engine's services and initialises the analytics hub.
 /// </summary>
 internal sealed class GameEntryFixture : IDisposable
 {
@@ -84,6 +82,9 @@ internal sealed class GameEntryFixture : IDisposable
 
     public void Boot() => _entryObject.AddComponent<GameEntry>();
 
+    /// <summary>The entry, once <see cref="Boot"/> has made it.</summary>
+    public GameEntry GameEntry => GameEntry.Of(Engine);
+
     /// <summary>Fills the configuration store from the real configuration, or from the text given.</summary>
     public void LoadConfig(string? text = null) =>
         GameEntry.Config.ParseConfig(text ?? File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Assets", "GameMain", "Configs", "DefaultConfig.txt")));
@@ -109,8 +110,6 @@ internal sealed class GameEntryFixture : IDisposable
 
     public void Dispose()
     {
-        GameEntry.Clear();
-        RqSDKHost.Reset();
         _framework.Shutdown();
         Engine.Dispose();
         if (Directory.Exists(_dataFolder))

@@ -1,15 +1,15 @@
 using Pontera.Platform.Host;
-using Pontera.Tests.Platform.Framework;
 using RqSDK;
 
 namespace Pontera.Tests.Game;
 
-[Collection(GameBootCollection.Name)]
 public sealed class RqSDKHostTests : IDisposable
 {
     private readonly GameEntryFixture _game = new();
 
-    public RqSDKHostTests() => RqSDKHost.Clock = _game.Clock;
+    private GameEntry GameEntry => _game.GameEntry;
+
+    public RqSDKHostTests() => GameEntry.RqSDKHost.Clock = _game.Clock;
 
     public void Dispose() => _game.Dispose();
 
@@ -26,7 +26,7 @@ public sealed class RqSDKHostTests : IDisposable
         {
             _game.Clock.Advance(time - now);
             now = time;
-            RqSDKHost.Vibrator(100);
+            GameEntry.RqSDKHost.Vibrator(100);
         }
 
         Assert.Equal(Enumerable.Repeat(new HostCall("Vibrator", 100L), vibrations), _game.Host.Calls);
@@ -35,13 +35,13 @@ public sealed class RqSDKHostTests : IDisposable
     [Fact]
     public void AWallClockSetBackDoesNotMuteVibrations()
     {
-        RqSDKHost.Vibrator(100);
+        GameEntry.RqSDKHost.Vibrator(100);
         _game.Clock.Advance(60);
-        RqSDKHost.Vibrator(100);
+        GameEntry.RqSDKHost.Vibrator(100);
 
         _game.Clock.SetWallClock(new DateTimeOffset(2020, 1, 1, 0, 0, 0, TimeSpan.Zero));
         _game.Clock.Advance(60);
-        RqSDKHost.Vibrator(100);
+        GameEntry.RqSDKHost.Vibrator(100);
 
         Assert.Equal(2, _game.Host.Calls.Count);
     }
@@ -51,23 +51,23 @@ public sealed class RqSDKHostTests : IDisposable
     {
         GameEntry.GameSave.GameInfo.IsVibrateClose = true;
 
-        RqSDKHost.Vibrator(100);
+        GameEntry.RqSDKHost.Vibrator(100);
         _game.Clock.Advance(60);
-        RqSDKHost.Vibrator(100);
+        GameEntry.RqSDKHost.Vibrator(100);
 
         Assert.Empty(_game.Host.Calls);
-        Assert.Null(RqSDKHost._lastVibrateTime);
+        Assert.Null(GameEntry.RqSDKHost.LastVibrateTime);
     }
 
     [Fact]
     public void ShowToastCreatesTheBridgeOnFirstUse()
     {
-        RqSDKHost.ShowToast("Saved");
+        GameEntry.RqSDKHost.ShowToast("Saved");
 
         Assert.Equal(new[] { new HostCall("ShowToast", "Saved") }, _game.Host.Calls);
-        Assert.Same(_game.Host, RqSDKHost.RqAndroidSDK);
+        Assert.Same(_game.Host, GameEntry.RqSDKHost.RqAndroidSDK);
     }
 
     [Fact]
-    public void NegativeDurationIsRefused() => Assert.Throws<ArgumentOutOfRangeException>(() => RqSDKHost.Vibrator(-1));
+    public void NegativeDurationIsRefused() => Assert.Throws<ArgumentOutOfRangeException>(() => GameEntry.RqSDKHost.Vibrator(-1));
 }

@@ -2,17 +2,17 @@ using System.Numerics;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game;
 
-[Collection(GameBootCollection.Name)]
 public sealed class StageGameConfigTests : IDisposable
 {
     private static readonly Vector4 Red = new(1f, 0f, 0f, 1f);
     private static readonly Vector4 Green = new(0f, 1f, 0f, 1f);
 
     private readonly GameEntryFixture _game = new();
+
+    private GameEntry GameEntry => _game.GameEntry;
 
     public void Dispose() => _game.Dispose();
 
@@ -21,7 +21,7 @@ public sealed class StageGameConfigTests : IDisposable
     {
         _game.LoadConfig();
 
-        var stage = new StageGame();
+        var stage = new StageGame(GameEntry);
 
         Assert.Equal(8, stage._characterColorLibrary.Length);
         Assert.Equal((100000, 910001, 1f, "Stage"), (stage._myPlayerEntityStartID, stage.MagmaEntityID, stage._splashFadeOutTime, stage._sceneNamePrefix));
@@ -36,7 +36,7 @@ public sealed class StageGameConfigTests : IDisposable
         const string line = "\tSceneNamePrefix\tStage";
         _game.LoadConfig(ConfigWith("SceneNamePrefix", line));
 
-        var error = Assert.Throws<KeyNotFoundException>(() => new StageGame());
+        var error = Assert.Throws<KeyNotFoundException>(() => new StageGame(GameEntry));
 
         Assert.True(_game.Warned($"Can not parse config line string '{line}' which column count is invalid."));
         Assert.Equal("Config name 'SceneNamePrefix' is not exist.", error.Message);
@@ -59,7 +59,7 @@ public sealed class StageGameConfigTests : IDisposable
         const string asset = "Assets/GameMain/Configs/DefaultConfig.txt";
         _game.LoadConfig(ConfigWith(key, "# left out"));
 
-        var error = Assert.Throws<KeyNotFoundException>(() => new StageGame());
+        var error = Assert.Throws<KeyNotFoundException>(() => new StageGame(GameEntry));
 
         Assert.Equal($"Config name '{key}' is not exist.", error.Message);
         Assert.Equal($"The configuration '{asset}' can not be used: Config name '{key}' is not exist.", StageConfigCheck.FindProblem(GameEntry.Config, asset));
@@ -91,7 +91,7 @@ public sealed class StageGameConfigTests : IDisposable
     {
         _game.LoadConfig(ConfigWith("CharacterColorLibrary", "\tCharacterColorLibrary\t\tFF0000,00FF00"));
 
-        var stage = new StageGame();
+        var stage = new StageGame(GameEntry);
 
         Assert.Equal(2, stage._characterColorLibrary.Length);
         Assert.Equal(Red, stage.GetColorStruct(ColorType.Character, 0).Color);
@@ -107,7 +107,7 @@ public sealed class StageGameConfigTests : IDisposable
     {
         _game.LoadConfig(ConfigWith("BridgeColorLibrary", "\tBridgeColorLibrary\t\tFF000080,nothex"));
 
-        var colors = new StageGame().GetColorStruct(ColorType.Bridge, index);
+        var colors = new StageGame(GameEntry).GetColorStruct(ColorType.Bridge, index);
 
         Assert.Equal(new Vector4(r, g, b, a), colors.Color);
     }
@@ -119,7 +119,7 @@ public sealed class StageGameConfigTests : IDisposable
     {
         _game.LoadConfig();
 
-        var colors = new StageGame().GetColorStruct(colorType, 0);
+        var colors = new StageGame(GameEntry).GetColorStruct(colorType, 0);
 
         Assert.NotEqual(Vector4.Zero, colors.Color);
         Assert.Equal((Vector4.Zero, Vector4.Zero), (colors.HighlightColor, colors.ShadowColor));
@@ -130,7 +130,7 @@ public sealed class StageGameConfigTests : IDisposable
     {
         _game.LoadConfig();
 
-        var colors = new StageGame().GetColorStruct((ColorType)42, 0);
+        var colors = new StageGame(GameEntry).GetColorStruct((ColorType)42, 0);
 
         Assert.Equal((Vector4.Zero, Vector4.Zero, Vector4.Zero), (colors.Color, colors.HighlightColor, colors.ShadowColor));
     }
@@ -139,7 +139,7 @@ public sealed class StageGameConfigTests : IDisposable
     public void RenderersSharingAMaterialKeepTheirOwnColours()
     {
         _game.LoadConfig();
-        var stage = new StageGame();
+        var stage = new StageGame(GameEntry);
         var material = new Material("Shared");
         var first = Renderer(material);
         var second = Renderer(material);
@@ -156,7 +156,7 @@ public sealed class StageGameConfigTests : IDisposable
     public void OnlyColourLeavesHighlightAndShadowAsTheyWere()
     {
         _game.LoadConfig();
-        var stage = new StageGame();
+        var stage = new StageGame(GameEntry);
         var renderer = Renderer(new Material("Own"));
         stage.ChangeColor(renderer, 0, ColorType.Character, 0, false);
 
@@ -201,7 +201,7 @@ public sealed class StageGameConfigTests : IDisposable
     {
         _game.LoadConfig();
         _game.LoadTables();
-        var stage = new StageGame();
+        var stage = new StageGame(GameEntry);
         stage.InitConfig();
         return stage;
     }

@@ -69,7 +69,7 @@ internal static class HomeBench
         engine.UI.ScreenSize = size;
         using var game = DesktopGame.Boot(engine, new SilentAudioDevice(), window, dataFolder);
         // The launch has read the save by now; the stage game reads the level once its scene is in.
-        GameEntry.GameSave.GameInfo.CurLevel = level;
+        GameEntry.Of(engine).GameSave.GameInfo.CurLevel = level;
         if (!Settle(engine))
         {
             return null;
@@ -90,7 +90,7 @@ internal static class HomeBench
         for (var frame = 0; frame < MaxSettleFrames; frame++)
         {
             engine.Frame(Step);
-            var home = Game.instance?.CurrentGame?.Status == GameStatusType.Home;
+            var home = GameEntry.Find(engine)?.CurrentGame?.Status == GameStatusType.Home;
             var renderers = engine.Rendering.Renderers.Count;
             steady = home && renderers == lastRenderers ? steady + 1 : 0;
             lastRenderers = renderers;

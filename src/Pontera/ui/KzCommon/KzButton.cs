@@ -20,7 +20,7 @@ namespace KzCommon;
 /// of the nearest form logic on this object or above it, looked up once when the button first becomes active.
 /// </para>
 /// </summary>
-public class KzButton : Behaviour, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+public class KzButton : GameBehaviour, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     [ContentField] private ButtonType m_Type;
     [ContentField] private float _scaleDuration;
@@ -163,7 +163,7 @@ public class KzButton : Behaviour, IPointerClickHandler, IPointerEnterHandler, I
         }
         if (m_SoundId != -1)
         {
-            GameEntry.Sound.PlayUISound(m_SoundId);
+            GameEntry.PlayUISound(m_SoundId);
         }
         if (m_Image != null && m_PointerDownSprite != null)
         {

@@ -4,12 +4,10 @@ using Pontera.Platform;
 using Pontera.Platform.Scene;
 using Pontera.Tests.Game;
 using Pontera.Tests.Game.Menu;
-using Pontera.Tests.Platform.Framework;
 using RqSDK;
 
 namespace Pontera.Tests.Desktop.GameHost;
 
-[Collection(GameBootCollection.Name)]
 public sealed class DeviceBridgeTests
 {
     private const float Step = 1f / 60f;
@@ -67,20 +65,20 @@ public sealed class DeviceBridgeTests
     {
         using var menu = new MenuFixture();
         var clock = new ManualClock();
-        RqSDKHost.Clock = clock;
+        menu.GameEntry.RqSDKHost.Clock = clock;
         var shake = new CameraShake(menu.Game.Engine);
         menu.Game.Engine.Register(FramePhase.LateUpdate, shake);
         menu.Game.Host.VibrationRequested += shake.Kick;
-        RqSDKHost.Vibrator(100);
+        menu.GameEntry.RqSDKHost.Vibrator(100);
         clock.Advance(100);
-        RqSDKHost.Vibrator(100);
+        menu.GameEntry.RqSDKHost.Vibrator(100);
         Assert.True(shake.IsShaking);
         menu.Game.Frames(30);
 
         var settings = menu.OpenSettings();
         menu.Tap(settings, "BtnVibration");
         clock.Advance(100);
-        RqSDKHost.Vibrator(100);
+        menu.GameEntry.RqSDKHost.Vibrator(100);
 
         Assert.False(shake.IsShaking);
     }
@@ -132,7 +130,7 @@ public sealed class DeviceBridgeTests
         menu.Game.Host.ToastRequested += toast.Show;
         menu.OpenSettings();
 
-        RqSDKHost.ShowToast("Hello");
+        menu.GameEntry.RqSDKHost.ShowToast("Hello");
         menu.Game.Frames(60);
 
         Assert.True(toast.IsShowing);

@@ -6,10 +6,11 @@ using Pontera.Tests.Platform.Framework;
 namespace Pontera.Tests.Desktop.Input;
 
 /// <summary>A gamepad playing the real game through the touch layer and the player's keys, as the desktop loop feeds it.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class GamepadPlayTests : IDisposable
 {
     private readonly GameHarness _game = new();
+
+    private GameEntry GameEntry => _game.GameEntry;
     private readonly RaceScript _play;
     private readonly FakeGamepad _pad = new();
     private readonly GamepadBridge _bridge;
@@ -74,7 +75,7 @@ public sealed class GamepadPlayTests : IDisposable
     public void OnTheReviveScreenDownChoosesNoThanksAndUpAndAReviveTheRacer()
     {
         _play.StartRace();
-        GameEntry.Event.Fire(null, DropEventArgs.Create(_play.Human));
+        GameEntry.Event.Fire(null, DropEventArgs.Create(GameEntry.Event.References, _play.Human));
         Assert.True(_game.RunUntil(() => GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
         var form = _play.Form<ReliveForm>();
         Assert.Equal("BtnRelive", form.FocusedItem!.Name);
@@ -125,7 +126,7 @@ public sealed class GamepadPlayTests : IDisposable
         {
             foreach (var action in KeyBindings.Actions)
             {
-                _game.Engine.Keyboard.SetKey(GameSettings.Keys[action], false);
+                _game.Engine.Keyboard.SetKey(GameEntry.GameSettings.Keys[action], false);
             }
             _bridge.Report(_game.Engine, steer: !_game.Application.PauseMenu.IsOpen);
             _game.Frames(1);

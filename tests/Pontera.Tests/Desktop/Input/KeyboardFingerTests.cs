@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pontera.Desktop.Input;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Desktop.Input;
 
-[Collection(GameBootCollection.Name)]
 public sealed class KeyboardFingerTests
 {
     private static readonly Vector2 Screen = new(540f, 960f);

@@ -1,12 +1,11 @@
 using Pontera.Desktop.Run;
+using Pontera.Platform;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Boot;
 using Pontera.Tests.Platform.Content;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Desktop.Run;
 
-[Collection(GameBootCollection.Name)]
 public sealed class CrashBarrierTests : IDisposable
 {
     private readonly TempAssets _folder = new();
@@ -17,7 +16,7 @@ public sealed class CrashBarrierTests : IDisposable
     public void AnExceptionThatEscapesAFrameIsOneLineTheStackTraceGoesToTheLogFileAndTheProgressIsSaved()
     {
         using var game = new GameHarness();
-        GameEntry.GameSave.GameInfo.CurLevel = 4;
+        game.GameEntry.GameSave.GameInfo.CurLevel = 4;
         var console = new MemoryLogSink();
         game.Engine.Log.AddSink(console);
         int code;
@@ -27,7 +26,7 @@ public sealed class CrashBarrierTests : IDisposable
             {
                 game.Frames(1);
                 throw new InvalidOperationException("A frame went wrong\nsomewhere deep.");
-            }, game.Engine.Log, log, saveProgress: true);
+            }, game.Engine, log, saveProgress: true);
         }
 
         Assert.Equal(ExitCodes.InternalError, code);
@@ -42,9 +41,9 @@ public sealed class CrashBarrierTests : IDisposable
     [Fact]
     public void ARunThatEndsNormallyKeepsItsExitCode()
     {
-        var log = new Log();
-        using var file = DesktopLog.Open(log, _folder.Root);
+        using var engine = new Engine();
+        using var file = DesktopLog.Open(engine.Log, _folder.Root);
 
-        Assert.Equal(ExitCodes.ContentError, CrashBarrier.Guard(() => ExitCodes.ContentError, log, file, saveProgress: false));
+        Assert.Equal(ExitCodes.ContentError, CrashBarrier.Guard(() => ExitCodes.ContentError, engine, file, saveProgress: false));
     }
 }

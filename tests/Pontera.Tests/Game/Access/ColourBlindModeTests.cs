@@ -2,12 +2,10 @@ using Pontera.Platform.Entities;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 using Pontera.Tests.Game.Menu;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Access;
 
 /// <summary>The colour-blind setting, turned in the menu over a shown level: everything coloured follows at once.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class ColourBlindModeTests
 {
     [Fact]
@@ -15,7 +13,7 @@ public sealed class ColourBlindModeTests
     {
         using var menu = new MenuFixture();
         var game = menu.Game;
-        var stage = (StageGame)Pontera.Game.instance!.CurrentGame!;
+        var stage = (StageGame)menu.GameEntry.CurrentGame!;
         var labels = game.Application.LaunchScene.FindRoot("RaceLabels")!.GetComponent<RaceLabels>()!;
         var own = labels.LabelOf(stage.MyPlayer!)!;
         game.Frames(2);
@@ -34,10 +32,10 @@ public sealed class ColourBlindModeTests
     public void TurningTheModeOnRepaintsAndMarksEveryColouredThingAndOffTakesItBack()
     {
         using var menu = new MenuFixture();
-        var stage = (StageGame)Pontera.Game.instance!.CurrentGame!;
-        var tile = Shown<ResourceEntity>().First(t => t.GetColorIndex() >= 0);
-        var bridge = Shown<BridgeEntity>().First();
-        var figure = Shown<CharacterEntity>().First();
+        var stage = (StageGame)menu.GameEntry.CurrentGame!;
+        var tile = Shown<ResourceEntity>(menu.GameEntry).First(t => t.GetColorIndex() >= 0);
+        var bridge = Shown<BridgeEntity>(menu.GameEntry).First();
+        var figure = Shown<CharacterEntity>(menu.GameEntry).First();
         var normal = Body(tile).GetDrawnColor(MaterialColor.Main);
         Assert.Empty(ActiveMarks(tile.Transform.Find(ColourVision.ShapesName)!));
         Assert.False(figure.Transform.Find("Badge")!.SceneObject.ActiveSelf);
@@ -45,7 +43,7 @@ public sealed class ColourBlindModeTests
         var settings = menu.OpenSettingsGamePage();
         menu.Tap(settings, "BtnColourBlind");
 
-        Assert.True(GameSettings.IsColourBlind);
+        Assert.True(menu.GameEntry.GameSettings.IsColourBlind);
         Assert.Equal(1, ((MemoryPlayerOptionsStore)menu.Game.Engine.Services.Get<IPlayerOptionsStore>()).Saves);
         Assert.Equal("On", MenuFixture.TextOf(settings, "TextColourBlindValue"));
         Assert.Equal(ToColor(stage.GetColorStruct(ColorType.Resource, tile.GetColorIndex()).Color), Body(tile).GetDrawnColor(MaterialColor.Main));
@@ -68,10 +66,10 @@ public sealed class ColourBlindModeTests
         Assert.False(badge.SceneObject.ActiveSelf);
     }
 
-    private static List<T> Shown<T>() where T : EntityLogic
+    private static List<T> Shown<T>(GameEntry game) where T : EntityLogic
     {
         var all = new List<EntityLogic>();
-        GameEntry.Entity.GetAllLoadedEntities(all);
+        game.Entity.GetAllLoadedEntities(all);
         return all.OfType<T>().ToList();
     }
 

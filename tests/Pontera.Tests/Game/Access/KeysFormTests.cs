@@ -7,7 +7,6 @@ using Pontera.Tests.Platform.Framework;
 namespace Pontera.Tests.Game.Access;
 
 /// <summary>The keys form over the settings, driven as a player would: pick an action, press its new key.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class KeysFormTests
 {
     [Fact]
@@ -24,20 +23,20 @@ public sealed class KeysFormTests
         menu.Game.Press(Key.I);
 
         Assert.Null(form.Capturing);
-        Assert.Equal(Key.I, GameSettings.Keys[KeyAction.Up]);
+        Assert.Equal(Key.I, menu.GameEntry.GameSettings.Keys[KeyAction.Up]);
         Assert.Equal("I", MenuFixture.TextOf(form, "TextKeyUpValue"));
 
         menu.Tap(form, "BtnKeyDown");
         menu.Game.Press(Key.I);
 
         // I was Up's: Up takes Down's old key.
-        Assert.Equal((Key.Down, Key.I), (GameSettings.Keys[KeyAction.Up], GameSettings.Keys[KeyAction.Down]));
+        Assert.Equal((Key.Down, Key.I), (menu.GameEntry.GameSettings.Keys[KeyAction.Up], menu.GameEntry.GameSettings.Keys[KeyAction.Down]));
         Assert.Equal("Down", MenuFixture.TextOf(form, "TextKeyUpValue"));
         Assert.Equal("I", MenuFixture.TextOf(form, "TextKeyDownValue"));
 
         menu.Tap(form, "BtnReset");
 
-        Assert.True(GameSettings.Keys.IsDefault());
+        Assert.True(menu.GameEntry.GameSettings.Keys.IsDefault());
         Assert.Equal(("Up", "Down"), (MenuFixture.TextOf(form, "TextKeyUpValue"), MenuFixture.TextOf(form, "TextKeyDownValue")));
     }
 
@@ -48,7 +47,7 @@ public sealed class KeysFormTests
         var form = OpenKeys(menu);
         menu.Tap(form, "BtnKeyPause");
         menu.Game.Press(Key.P);
-        Assert.Equal(Key.P, GameSettings.Keys[KeyAction.Pause]);
+        Assert.Equal(Key.P, menu.GameEntry.GameSettings.Keys[KeyAction.Pause]);
 
         // P now goes back step by step: keys, settings, the pause menu; and P opens the menu again.
         for (var step = 0; step < 3; step++)
@@ -76,7 +75,7 @@ public sealed class KeysFormTests
         menu.Game.Frames(2);
 
         Assert.Null(form.Capturing);
-        Assert.True(GameSettings.Keys.IsDefault());
+        Assert.True(menu.GameEntry.GameSettings.Keys.IsDefault());
         Assert.Equal("Up", MenuFixture.TextOf(form, "TextKeyUpValue"));
         Assert.True(menu.Menu.IsKeysOpen);
     }
@@ -85,9 +84,9 @@ public sealed class KeysFormTests
     {
         var settings = menu.OpenSettingsGamePage();
         menu.Tap(settings, "BtnKeys");
-        Assert.True(menu.Game.RunUntil(() => Form() is { } form && MenuFixture.Alpha(form) >= 1f, maxFrames: 60), "the keys did not open");
-        return Form()!;
+        Assert.True(menu.Game.RunUntil(() => Form(menu) is { } form && MenuFixture.Alpha(form) >= 1f, maxFrames: 60), "the keys did not open");
+        return Form(menu)!;
     }
 
-    private static KeysForm? Form() => GameEntry.UI.GetUIForm(AssetUtility.GetUIFormAsset("KeysForm")) as KeysForm;
+    private static KeysForm? Form(MenuFixture menu) => menu.GameEntry.UI.GetUIForm(AssetUtility.GetUIFormAsset("KeysForm")) as KeysForm;
 }

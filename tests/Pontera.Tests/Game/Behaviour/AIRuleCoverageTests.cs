@@ -3,7 +3,6 @@ using System.Reflection;
 using Pontera.Platform.Input;
 using Pontera.Platform.Timing;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
@@ -11,16 +10,17 @@ namespace Pontera.Tests.Game.Behaviour;
 /// The AI racer's rules that only show in the running game: whom it answers, when it can be knocked over, its draw
 /// and its slide. Level 1, the race begun, one AI racer strolling and the others parked on the farthest arena.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class AIRuleCoverageTests : IDisposable
 {
     private readonly GameHarness _game = new();
+
+    private GameEntry GameEntry => _game.GameEntry;
     private readonly RaceScript _play;
 
     public AIRuleCoverageTests()
     {
         _play = new RaceScript(_game);
-        Assert.True(_game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { View.Rivals.Count: > 1 } stage
+        Assert.True(_game.RunUntil(() => GameEntry.CurrentGame is StageGame { View.Rivals.Count: > 1 } stage
             && stage.View.Rivals.All(a => a.Fsm != null), maxFrames: 900));
         _play.StartRace();
         Assert.True(_game.RunUntil(() => State == typeof(AIPlayerStateStroll), maxFrames: 120));
@@ -46,7 +46,7 @@ public sealed class AIRuleCoverageTests : IDisposable
         var colour = ownColour ? Racer.GetColorIndex() : Parked.GetColorIndex();
         Assert.NotEqual(Racer.GetColorIndex(), Parked.GetColorIndex());
 
-        GameEntry.Event.Fire(Racer, PlayerEnterBridgeEventArgs.Create(Racer, colour));
+        GameEntry.Event.Fire(Racer, PlayerEnterBridgeEventArgs.Create(GameEntry.Event.References, Racer, colour));
         _game.Frames(2);
 
         Assert.Equal(then, State);
@@ -74,11 +74,11 @@ public sealed class AIRuleCoverageTests : IDisposable
         Assert.Equal(onFinish, Racer.IsOnGroundEnd());
 
         // Another racer's jump: nothing is watched for, however long the racer stands.
-        GameEntry.Event.Fire(null, PlayerJumpEventArgs.Create(Parked));
+        GameEntry.Event.Fire(null, PlayerJumpEventArgs.Create(GameEntry.Event.References, Parked));
         _game.Frames(90);
         Assert.Equal(typeof(AIPlayerStateTakeSlide), State);
 
-        GameEntry.Event.Fire(null, PlayerJumpEventArgs.Create(Racer));
+        GameEntry.Event.Fire(null, PlayerJumpEventArgs.Create(GameEntry.Event.References, Racer));
         Assert.True(_game.RunUntil(() => !Racer.IsOnGround(), maxFrames: 10), "never jumped");
         var jumpedAt = _game.Engine.Time.Time;
         Assert.True(_game.RunUntil(() => State != typeof(AIPlayerStateTakeSlide), maxFrames: 180));

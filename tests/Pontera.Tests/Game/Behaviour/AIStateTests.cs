@@ -2,21 +2,21 @@ using System.Numerics;
 using Pontera.Platform.Fsm;
 using Pontera.Platform.Input;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>An AI racer's states at their edges, on level 1 with the human racer standing by.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class AIStateTests : IDisposable
 {
     private readonly GameHarness _game = new();
+
+    private GameEntry GameEntry => _game.GameEntry;
     private readonly RaceScript _play;
 
     public AIStateTests()
     {
         _play = new RaceScript(_game);
-        Assert.True(_game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { View.Rivals.Count: > 0 } stage
+        Assert.True(_game.RunUntil(() => GameEntry.CurrentGame is StageGame { View.Rivals.Count: > 0 } stage
             && stage.View.Rivals.All(a => a.Fsm != null), maxFrames: 900));
         _play.WaitForHome();
         _startedAt = _game.Engine.Time.Time;
@@ -65,7 +65,7 @@ public sealed class AIStateTests : IDisposable
         var otherState = _play.Stage.View.StateOf(other);
         var otherTiles = other.GetCollectedResourceCount();
 
-        GameEntry.Event.Fire(null, DropEventArgs.Create(Racer));
+        GameEntry.Event.Fire(null, DropEventArgs.Create(GameEntry.Event.References, Racer));
         _game.Frames(1);
 
         Assert.Equal(0, Racer.GetCollectedResourceCount());
@@ -78,7 +78,7 @@ public sealed class AIStateTests : IDisposable
         _play.PressAndRelease(Key.K);
         var tiles = Racer.GetCollectedResourceCount();
         var position = Racer.Transform.Position;
-        GameEntry.Event.Fire(null, DropEventArgs.Create(Racer));
+        GameEntry.Event.Fire(null, DropEventArgs.Create(GameEntry.Event.References, Racer));
         _game.Frames(1);
         Assert.Equal(tiles, Racer.GetCollectedResourceCount());
         Assert.True(Vector3.Distance(position, Racer.Transform.Position) < 0.5f);

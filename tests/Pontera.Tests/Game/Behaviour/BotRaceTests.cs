@@ -1,12 +1,10 @@
 using Pontera.Platform.Analytics;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.Bot;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>The touch bot plays level 1 through the touch layer alone, to an outcome.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class BotRaceTests
 {
     [Fact]
@@ -28,7 +26,7 @@ public sealed class BotRaceTests
         Assert.True(game.RunUntil(() =>
         {
             var time = (float)game.Engine.Time.Time;
-            tally.Observe(time);
+            tally.Observe(game.GameEntry, time);
             if (stage.Status == GameStatusType.Home)
             {
                 // The level's entities go once the outcome is decided: read the bridges while they stand.
@@ -43,7 +41,7 @@ public sealed class BotRaceTests
                 laid = laidOn.Sum();
                 filled = fullOn.Skip(1).All(full => full);
             }
-            bot.Act(game.Engine.Touch, time);
+            bot.Act(game.GameEntry, game.Engine.Touch, time);
             return game.Analytics.Events.Any(e => e.Kind == AnalyticsEventKind.Progression && e.Status != AnalyticsProgressionStatus.Start);
         }, maxFrames: 180 * 60), "level 1 had no outcome in 180 s");
 

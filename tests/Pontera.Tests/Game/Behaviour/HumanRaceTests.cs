@@ -2,13 +2,11 @@ using System.Numerics;
 using Pontera.Platform.Host;
 using Pontera.Platform.Input;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 using RqSDK;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>Scripts of play on real levels: the human racer driven through the touch layer only.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class HumanRaceTests
 {
     [Fact]
@@ -85,9 +83,9 @@ public sealed class HumanRaceTests
         using var game = new GameHarness();
         var play = new RaceScript(game);
         play.StartRace();
-        RqSDKHost.Clock = new GameTimeClock(game.Engine);
+        play.GameEntry.RqSDKHost.Clock = new GameTimeClock(game.Engine);
         // The throttle's first request only starts its clock.
-        RqSDKHost.Vibrator(1);
+        play.GameEntry.RqSDKHost.Vibrator(1);
 
         Assert.True(play.CollectOwnTiles(2));
         play.Lift();
@@ -135,8 +133,8 @@ public sealed class HumanRaceTests
         using var game = new GameHarness(prepareDataFolder: folder => RaceScript.SaveLevel(folder, 2));
         var play = new RaceScript(game);
         play.StartRace();
-        RqSDKHost.Clock = new GameTimeClock(game.Engine);
-        RqSDKHost.Vibrator(1);
+        play.GameEntry.RqSDKHost.Clock = new GameTimeClock(game.Engine);
+        play.GameEntry.RqSDKHost.Vibrator(1);
         Assert.True(play.CollectOwnTiles(3), $"{play.HumanTiles} tiles, {play.HumanState} at {play.HumanPosition}, {play.TilesOn(1).Count(t => t.GetColorIndex() == play.Human.GetColorIndex())} own tiles");
         var homeBefore = play.Stage.View.HomeFormId;
         // The fall is the player's own: no rival knocks the racer over on its way or once it is back.
@@ -145,23 +143,23 @@ public sealed class HumanRaceTests
 
         // Off the front of the island beside the bridges (its sides are fenced) and into the water.
         var corner = play.Stage.GetArenaEntity(1)!.Transform.Position + new Vector3(-9.5f, 0f, 8f);
-        Assert.True(play.RunTo(corner, 0.5f, 600, () => GameEntry.UI.HasUIForm(UIFormId.ReliveForm)));
+        Assert.True(play.RunTo(corner, 0.5f, 600, () => play.GameEntry.UI.HasUIForm(UIFormId.ReliveForm)));
         Assert.True(play.RunTo(corner + new Vector3(0f, 0f, 12f), 0.5f, 600,
-            () => GameEntry.UI.HasUIForm(UIFormId.ReliveForm)));
+            () => play.GameEntry.UI.HasUIForm(UIFormId.ReliveForm)));
         play.Lift();
-        Assert.True(game.RunUntil(() => play.Form<ReliveForm>().IsOpen && !GameEntry.UI.HasUIForm(homeBefore), maxFrames: 60));
+        Assert.True(game.RunUntil(() => play.Form<ReliveForm>().IsOpen && !play.GameEntry.UI.HasUIForm(homeBefore), maxFrames: 60));
         Assert.Equal(0, play.HumanTiles);
         Assert.Contains(new HostCall("Vibrator", MyPlayerState.DropVibrateTime), game.Host.Calls);
-        Assert.Null(GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!.targetTransform);
+        Assert.Null(play.GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!.targetTransform);
         // The fall changes no state: the racer goes on falling in whatever it was doing.
         Assert.Equal(typeof(MyPlayerStateIdle), play.HumanState);
         game.Frames(60);
         Assert.True(play.HumanPosition.Y < -5f);
 
         play.Tap<ReliveForm>("BtnRelive");
-        Assert.True(game.RunUntil(() => !GameEntry.UI.HasUIForm(UIFormId.ReliveForm) && play.Stage.View.IsHomeFormOpen, maxFrames: 60));
+        Assert.True(game.RunUntil(() => !play.GameEntry.UI.HasUIForm(UIFormId.ReliveForm) && play.Stage.View.IsHomeFormOpen, maxFrames: 60));
         Assert.NotEqual(homeBefore, play.Stage.View.HomeFormId);
-        Assert.Same(play.Human.Transform, GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!.targetTransform);
+        Assert.Same(play.Human.Transform, play.GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!.targetTransform);
         Assert.True(game.RunUntil(() => play.Human.IsOnGround(), maxFrames: 60));
         game.Frames(30);
         Assert.Equal(typeof(MyPlayerStateIdle), play.HumanState);

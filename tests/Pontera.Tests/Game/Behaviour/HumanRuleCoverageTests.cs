@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
@@ -8,10 +7,11 @@ namespace Pontera.Tests.Game.Behaviour;
 /// The human racer's rules that only show in the running game: whose bridge it answers, when it can be knocked over
 /// and the slow-down after a slide. Level 1, the race begun with a tap and the rivals parked on the farthest arena.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class HumanRuleCoverageTests : IDisposable
 {
     private readonly GameHarness _game = new();
+
+    private GameEntry GameEntry => _game.GameEntry;
     private readonly RaceScript _play;
 
     public HumanRuleCoverageTests()
@@ -37,7 +37,7 @@ public sealed class HumanRuleCoverageTests : IDisposable
         var colour = ownColour ? _play.Human.GetColorIndex() : Rival.GetColorIndex();
         Assert.NotEqual(_play.Human.GetColorIndex(), Rival.GetColorIndex());
 
-        GameEntry.Event.Fire(_play.Human, PlayerEnterBridgeEventArgs.Create(_play.Human, colour));
+        GameEntry.Event.Fire(_play.Human, PlayerEnterBridgeEventArgs.Create(GameEntry.Event.References, _play.Human, colour));
         _game.Frames(2);
 
         Assert.Equal(ownColour ? typeof(MyPlayerStateBridge) : state, _play.HumanState);
@@ -77,7 +77,7 @@ public sealed class HumanRuleCoverageTests : IDisposable
         _play.ForceHumanState(typeof(MyPlayerStateTakeSlide));
         _game.Frames(10);
 
-        GameEntry.Event.Fire(null, PlayerJumpEventArgs.Create(_play.Human));
+        GameEntry.Event.Fire(null, PlayerJumpEventArgs.Create(GameEntry.Event.References, _play.Human));
         Assert.True(_game.RunUntil(() => _play.HumanState != typeof(MyPlayerStateTakeSlide), maxFrames: 120));
 
         Assert.Equal(typeof(MyPlayerStateRun), _play.HumanState);

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Pontera.Platform.Input;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>The human racer's states at their edges, on level 1, driven through the touch layer and the keys.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class HumanStateTests : IDisposable
 {
     private readonly GameHarness _game = new();
+
+    private GameEntry GameEntry => _game.GameEntry;
     private readonly RaceScript _play;
 
     public HumanStateTests()
@@ -42,7 +42,7 @@ public sealed class HumanStateTests : IDisposable
     [Fact]
     public void AFingerOnTheReviveButtonNeitherMovesTheJoystickNorRunsAndTheHomeScreenComesBackWithItsGuide()
     {
-        GameEntry.Event.Fire(null, DropEventArgs.Create(_play.Human));
+        GameEntry.Event.Fire(null, DropEventArgs.Create(GameEntry.Event.References, _play.Human));
         Assert.True(_game.RunUntil(() => GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
         _game.Frames(20);
         var knob = _play.Knob.ScreenPosition;
@@ -154,7 +154,7 @@ public sealed class HumanStateTests : IDisposable
         _game.Frames(20);
         var climbed = _play.HumanPosition;
 
-        GameEntry.Event.Fire(_play.Human, PlayerEnterBridgeEventArgs.Create(_play.Human, _play.Human.GetColorIndex()));
+        GameEntry.Event.Fire(_play.Human, PlayerEnterBridgeEventArgs.Create(GameEntry.Event.References, _play.Human, _play.Human.GetColorIndex()));
         _game.Frames(1);
         Assert.True(_play.HumanPosition.Z >= climbed.Z, "entered the bridge again");
 

@@ -1,11 +1,9 @@
 using Pontera.Platform.Analytics;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>Whole levels played to the finish: by the AI racers alone, and won by the human racer.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class LevelOutcomeTests
 {
     [Fact]
@@ -15,7 +13,7 @@ public sealed class LevelOutcomeTests
         var play = new RaceScript(game);
         play.StartRace();
         var stage = play.Stage;
-        var camera = GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!;
+        var camera = play.GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!;
         AIPlayerEntity? winner = null;
 
         Assert.True(game.RunUntil(() => (winner = stage.View.Rivals.FirstOrDefault(a => camera.targetTransform == a.GetCameraFollowPoint())) != null,
@@ -33,7 +31,7 @@ public sealed class LevelOutcomeTests
         var outcome = Assert.Single(game.Analytics.Events, e => e.Kind == AnalyticsEventKind.Progression && e.Status != AnalyticsProgressionStatus.Start);
         Assert.Equal(AnalyticsProgressionStatus.Fail, outcome.Status);
         Assert.Equal("Level_1", outcome.Progression[0]);
-        Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(1, play.GameEntry.GameSave.GameInfo.CurLevel);
         play.WaitForHome();
     }
 
@@ -47,7 +45,7 @@ public sealed class LevelOutcomeTests
         // The AI racers stand still: the script collects only what each bridge needs, at a walk, and is not racing them.
         foreach (var ai in stage.View.Rivals)
         {
-            GameEntry.Fsm.DestroyFsm(ai.Fsm!);
+            play.GameEntry.Fsm.DestroyFsm(ai.Fsm!);
             ai.Fsm = null;
             ai.UpdateMovementDirection(System.Numerics.Vector3.Zero);
         }
@@ -68,14 +66,14 @@ public sealed class LevelOutcomeTests
 
         Assert.True(game.RunUntil(() => stage.IsShowingResults, maxFrames: 200));
         Assert.Equal(StageGame.MyPlayerWinDelay, game.Engine.Time.Time - arrivedAt, 0.02);
-        var record = GameEntry.GameSave.LevelRecords.Find("LevelData_1.bytes")!;
+        var record = play.GameEntry.GameSave.LevelRecords.Find("LevelData_1.bytes")!;
         Assert.Equal((1, 1), (record.Plays, record.Wins));
         play.AnswerResults();
         Assert.True(game.RunUntil(() => stage.Status == GameStatusType.LoadingGameEntities, maxFrames: 10));
         var outcome = Assert.Single(game.Analytics.Events, e => e.Kind == AnalyticsEventKind.Progression && e.Status != AnalyticsProgressionStatus.Start);
         Assert.Equal(AnalyticsProgressionStatus.Complete, outcome.Status);
         Assert.Equal("Level_1", outcome.Progression[0]);
-        Assert.Equal(2, GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(2, play.GameEntry.GameSave.GameInfo.CurLevel);
         play.WaitForHome();
         game.Engine.SetApplicationPaused(true);
         Assert.Equal(2, SavedGame.Read(game.DataFolder)!.CurLevel);

@@ -2,12 +2,10 @@ using System.Numerics;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>What players and stray colliders can do at awkward moments: nothing of it throws out of a frame.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class RaceFaultTests
 {
     public static TheoryData<Type, bool> HumanStatesAndButtons()
@@ -36,8 +34,8 @@ public sealed class RaceFaultTests
         play.ForceHumanState(state);
         game.Frames(2);
 
-        GameEntry.Event.Fire(null, DropEventArgs.Create(play.Human));
-        Assert.True(game.RunUntil(() => GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
+        play.GameEntry.Event.Fire(null, DropEventArgs.Create(play.GameEntry.Event.References, play.Human));
+        Assert.True(game.RunUntil(() => play.GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
         Assert.Equal(state, play.HumanState);
         Assert.Equal(0, play.HumanTiles);
         game.Frames(20);
@@ -46,7 +44,7 @@ public sealed class RaceFaultTests
         {
             play.Tap<ReliveForm>("BtnRelive");
             Assert.True(game.RunUntil(() => play.Stage.View.IsHomeFormOpen, maxFrames: 10));
-            Assert.False(GameEntry.UI.HasUIForm(UIFormId.ReliveForm));
+            Assert.False(play.GameEntry.UI.HasUIForm(UIFormId.ReliveForm));
             Assert.Equal(typeof(MyPlayerStateIdle), play.HumanState);
             game.Frames(60);
             Assert.True(play.RunTo(play.Stage.GetArenaEntity(1)!.Transform.Position, 1f, 300), $"the revived racer does not run from {play.HumanPosition}");
@@ -57,7 +55,7 @@ public sealed class RaceFaultTests
             // A button answers one press animation after the click.
             Assert.True(game.RunUntil(() => play.Stage.Status == GameStatusType.LoadingGameEntities, maxFrames: 10));
             play.WaitForHome();
-            Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
+            Assert.Equal(1, play.GameEntry.GameSave.GameInfo.CurLevel);
             Assert.DoesNotContain(game.Analytics.Events, e => e.Status == AnalyticsProgressionStatus.Fail);
         }
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
@@ -77,14 +75,14 @@ public sealed class RaceFaultTests
         play.ForceHumanState(typeof(MyPlayerStateEnd));
         var states = ai.Select(a => (object?)a.Fsm!.CurrentState).Append(play.HumanFsm.CurrentState).ToArray();
 
-        GameEntry.Event.Fire(null, DropEventArgs.Create(null));
-        GameEntry.Event.Fire(null, PlayerJumpEventArgs.Create(null));
-        GameEntry.Event.Fire(null, ArriveEndEventArgs.Create(null));
-        GameEntry.Event.Fire(null, PlayerEnterBridgeEventArgs.Create(null!, ai[0].GetColorIndex()));
+        play.GameEntry.Event.Fire(null, DropEventArgs.Create(play.GameEntry.Event.References, null));
+        play.GameEntry.Event.Fire(null, PlayerJumpEventArgs.Create(play.GameEntry.Event.References, null));
+        play.GameEntry.Event.Fire(null, ArriveEndEventArgs.Create(play.GameEntry.Event.References, null));
+        play.GameEntry.Event.Fire(null, PlayerEnterBridgeEventArgs.Create(play.GameEntry.Event.References, null!, ai[0].GetColorIndex()));
         game.Frames(2);
 
         Assert.Equal(states, ai.Select(a => (object?)a.Fsm!.CurrentState).Append(play.HumanFsm.CurrentState).ToArray());
-        Assert.False(GameEntry.UI.HasUIForm(UIFormId.ReliveForm));
+        Assert.False(play.GameEntry.UI.HasUIForm(UIFormId.ReliveForm));
         Assert.True(play.Human.GetMovementDirection() == Vector3.Zero);
     }
 
@@ -94,8 +92,8 @@ public sealed class RaceFaultTests
         using var game = new GameHarness();
         var play = new RaceScript(game);
         play.WaitForHome();
-        GameEntry.Event.Fire(null, DropEventArgs.Create(play.Human));
-        Assert.True(game.RunUntil(() => GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
+        play.GameEntry.Event.Fire(null, DropEventArgs.Create(play.GameEntry.Event.References, play.Human));
+        Assert.True(game.RunUntil(() => play.GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
         var button = play.ButtonCentre<ReliveForm>("BtnRelive");
 
         game.Fingers.Hold(3, button);
@@ -103,14 +101,14 @@ public sealed class RaceFaultTests
         game.Frames(1);
         game.Fingers.LiftAll();
 
-        Assert.True(game.RunUntil(() => !GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
+        Assert.True(game.RunUntil(() => !play.GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
         game.Frames(10);
         Assert.True(play.Stage.View.IsHomeFormOpen);
         Assert.Equal(typeof(MyPlayerStateIdle), play.HumanState);
         // The kept home screen still goes when the racer falls again.
-        GameEntry.Event.Fire(null, DropEventArgs.Create(play.Human));
-        Assert.True(game.RunUntil(() => GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
-        Assert.False(GameEntry.UI.HasUIForm(UIFormId.HomeForm));
+        play.GameEntry.Event.Fire(null, DropEventArgs.Create(play.GameEntry.Event.References, play.Human));
+        Assert.True(game.RunUntil(() => play.GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
+        Assert.False(play.GameEntry.UI.HasUIForm(UIFormId.HomeForm));
     }
 
     [Fact]
@@ -118,13 +116,13 @@ public sealed class RaceFaultTests
     {
         using var game = new GameHarness();
         var play = new RaceScript(game);
-        Assert.True(game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { View.Human: { Fsm: not null } }, maxFrames: 900));
+        Assert.True(game.RunUntil(() => play.GameEntry.CurrentGame is StageGame { View.Human: { Fsm: not null } }, maxFrames: 900));
         Assert.False(play.AtHome());
 
-        GameEntry.Event.Fire(null, DropEventArgs.Create(play.Human));
+        play.GameEntry.Event.Fire(null, DropEventArgs.Create(play.GameEntry.Event.References, play.Human));
         game.Frames(2);
 
-        Assert.True(GameEntry.UI.HasUIForm(UIFormId.ReliveForm) || GameEntry.UI.IsLoadingUIForm(UIFormId.ReliveForm));
+        Assert.True(play.GameEntry.UI.HasUIForm(UIFormId.ReliveForm) || play.GameEntry.UI.IsLoadingUIForm(UIFormId.ReliveForm));
         Assert.True(game.RunUntil(() => play.Stage.Status == GameStatusType.Home, maxFrames: 300));
     }
 
@@ -137,14 +135,14 @@ public sealed class RaceFaultTests
         var play = new RaceScript(game);
         play.StartRace();
         var stage = play.Stage;
-        var camera = GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!;
+        var camera = play.GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!;
         Assert.True(game.RunUntil(() => stage.View.Rivals.Any(a => camera.targetTransform == a.GetCameraFollowPoint()), maxFrames: 300 * 60));
         var arrivedAt = game.Engine.Time.Time;
 
-        if (!GameEntry.UI.HasUIForm(UIFormId.ReliveForm))
+        if (!play.GameEntry.UI.HasUIForm(UIFormId.ReliveForm))
         {
-            GameEntry.Event.Fire(null, DropEventArgs.Create(play.Human));
-            Assert.True(game.RunUntil(() => GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
+            play.GameEntry.Event.Fire(null, DropEventArgs.Create(play.GameEntry.Event.References, play.Human));
+            Assert.True(game.RunUntil(() => play.GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
         }
         play.Tap<ReliveForm>(revive ? "BtnRelive" : "BtnNoThanks");
         if (revive)
@@ -161,7 +159,7 @@ public sealed class RaceFaultTests
         var starts = game.Analytics.Events.Count(e => e.Kind == AnalyticsEventKind.Progression && e.Status == AnalyticsProgressionStatus.Start);
         Assert.Equal(2, starts);
         Assert.Equal(revive ? 1 : 0, game.Analytics.Events.Count(e => e.Status == AnalyticsProgressionStatus.Fail));
-        Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(1, play.GameEntry.GameSave.GameInfo.CurLevel);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 }

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Pontera.Platform.Input;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>When a level's race begins, and what a new level hears of the fingers and keys of the last one.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class RaceStartTests
 {
     private const int SteerFinger = 0;
@@ -16,7 +14,7 @@ public sealed class RaceStartTests
     {
         using var game = new GameHarness();
         var play = new RaceScript(game);
-        Assert.True(game.RunUntil(() => Stage() is { Status: GameStatusType.SplashFadeOut, View.Rivals.Count: > 0 }, maxFrames: 900));
+        Assert.True(game.RunUntil(() => Stage(game) is { Status: GameStatusType.SplashFadeOut, View.Rivals.Count: > 0 }, maxFrames: 900));
 
         // A press while the splash still fades is no move: held on, it steers nothing once the home screen is up.
         game.Fingers.Hold(SteerFinger, RaceScript.Anchor);
@@ -48,13 +46,13 @@ public sealed class RaceStartTests
             FatalStopTests.EditConfig(root, StageGame.RaceStartsAtFirstMoveKey, "\tRaceStartsAtFirstMove\t\tFalse"));
         var play = new RaceScript(game);
 
-        Assert.True(game.RunUntil(() => Stage() is { View.Rivals.Count: > 0 } stage
-            && stage.View.Rivals.All(a => stage.View.StateOf(a) is AIPlayerStateStroll), maxFrames: 900));
+        Assert.True(game.RunUntil(() => Stage(game) is { View.Rivals.Count: > 0 } stage
+            && stage.View.Rivals.All(a => a.Fsm?.CurrentState is AIPlayerStateStroll), maxFrames: 900));
         Assert.True(play.Stage.IsRaceStarted);
         Assert.False(play.AtHome());
     }
 
-    private static StageGame? Stage() => Pontera.Game.instance?.CurrentGame as StageGame;
+    private static StageGame? Stage(GameHarness game) => game.GameEntry.CurrentGame as StageGame;
 
     [Theory]
     [InlineData(false)]

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Pontera.Platform.Input;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
 /// <summary>The slide after level 3's second bridge, ridden by the human racer.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class SlideRaceTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Input;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Behaviour;
 
@@ -10,7 +9,6 @@ namespace Pontera.Tests.Game.Behaviour;
 /// Moments after which a racer used to stand in one state for good: each one now leads on to where a racer that got
 /// there by the usual way goes.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class StuckRacerTests
 {
     [Fact]
@@ -58,7 +56,7 @@ public sealed class StuckRacerTests
         var won = game.RunUntil(() => game.Analytics.Events.Any(e => e.Status == AnalyticsProgressionStatus.Complete), maxFrames: 600);
         Assert.True(won, won ? null : $"never ranked, standing at {play.HumanPosition}");
         play.AnswerResults();
-        Assert.True(game.RunUntil(() => GameEntry.GameSave.GameInfo.CurLevel == 2, maxFrames: 300));
+        Assert.True(game.RunUntil(() => play.GameEntry.GameSave.GameInfo.CurLevel == 2, maxFrames: 300));
     }
 
     [Fact]

@@ -1,13 +1,13 @@
 using Pontera.Platform.Logging;
 using Pontera.Platform.UI;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Forms;
 
-[Collection(GameBootCollection.Name)]
 public sealed class ButtonSoundTests : IDisposable
 {
     private readonly GameEntryFixture _game = new();
+
+    private GameEntry GameEntry => _game.GameEntry;
 
     public void Dispose() => _game.Dispose();
 

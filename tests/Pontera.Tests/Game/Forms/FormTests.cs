@@ -2,14 +2,14 @@ using Pontera.Platform.Events;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Scene;
 using Pontera.Platform.UI;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Forms;
 
-[Collection(GameBootCollection.Name)]
 public sealed class FormTests : IDisposable
 {
     private readonly GameEntryFixture _game = new();
+
+    private GameEntry GameEntry => _game.GameEntry;
 
     public void Dispose() => _game.Dispose();
 

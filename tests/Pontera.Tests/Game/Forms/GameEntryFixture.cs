@@ -10,7 +10,6 @@ using Pontera.Platform.Forms;
 using Pontera.Platform.Fsm;
 using Pontera.Platform.Localization;
 using Pontera.Platform.Logging;
-using Pontera.Platform.Pooling;
 using Pontera.Platform.Procedures;
 using Pontera.Platform.Save;
 using Pontera.Platform.SceneManagement;
@@ -23,7 +22,7 @@ namespace Pontera.Tests.Game.Forms;
 /// <summary>
 /// Just enough of a booted game for the forms: the framework services over the real assets, the form and
 /// interface-sound tables read from their text files, a "Default" form group, and the game entry with its
-/// components. The window is 540×960. Disposing forgets the game's statics.
+/// components. The window is 540×960.
 /// </summary>
 internal sealed class GameEntryFixture : IDisposable
 {
@@ -78,6 +77,8 @@ internal sealed class GameEntryFixture : IDisposable
     }
 
     public Engine Engine { get; } = new();
+
+    public GameEntry GameEntry => GameEntry.Of(Engine);
     public MemoryLogSink Log { get; } = new();
     public RecordingAudioDevice Audio { get; } = new();
 
@@ -100,8 +101,6 @@ internal sealed class GameEntryFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameApplication.ResetGameStatics();
-        ReferencePool.ClearAll();
         if (Directory.Exists(_saveFolder))
         {
             Directory.Delete(_saveFolder, recursive: true);

@@ -3,23 +3,21 @@ using Pontera.Platform.Logging;
 using Pontera.Platform.Scene;
 using Pontera.Platform.UI;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Forms;
 
 /// <summary>The real home screen: its texts in the saved language, and its layout in windows of every shape.</summary>
-[Collection(GameBootCollection.Name)]
 public class HomeScreenTests
 {
-    private static bool AtHome() =>
-        Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage && stage.View.IsHomeFormOpen;
+    private static bool AtHome(GameHarness game) =>
+        game.GameEntry.CurrentGame is StageGame { Status: GameStatusType.Home } stage && stage.View.IsHomeFormOpen;
 
-    private static Transform HomeForm() => ((StageGame)Pontera.Game.instance!.CurrentGame!).View.HomeForm!.Transform;
+    private static Transform HomeForm(GameHarness game) => game.GameEntry.UI.GetUIForm(game.Stage.View.HomeFormId)!.Transform;
 
     private static GameHarness BootToHome(string language, Action<string>? prepareAssets = null)
     {
         var game = new GameHarness(prepareDataFolder: folder => SavedGame.Write(folder, new GameInfo { Language = language }), prepareAssets: prepareAssets);
-        Assert.True(game.RunUntil(AtHome, maxFrames: 900), $"no home screen in {language}");
+        Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900), $"no home screen in {language}");
         return game;
     }
 
@@ -32,8 +30,8 @@ public class HomeScreenTests
     {
         using var game = BootToHome(language);
 
-        Assert.Equal(hint, HomeForm().FindDescendant("TextHint")!.SceneObject.GetComponent<Text>()!.Value);
-        Assert.Equal(level, HomeForm().FindDescendant("TextLevel")!.SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal(hint, HomeForm(game).FindDescendant("TextHint")!.SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal(level, HomeForm(game).FindDescendant("TextLevel")!.SceneObject.GetComponent<Text>()!.Value);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
@@ -45,7 +43,7 @@ public class HomeScreenTests
             var dictionary = Path.Combine(root, "GameMain", "Localization", "Korean", "Dictionaries", "Default.xml");
             File.WriteAllLines(dictionary, File.ReadAllLines(dictionary).Where(line => !line.Contains("\"Home.Hint\"", StringComparison.Ordinal)));
         });
-        var hint = HomeForm().FindDescendant("TextHint")!.SceneObject;
+        var hint = HomeForm(game).FindDescendant("TextHint")!.SceneObject;
 
         hint.SetActive(false);
         hint.SetActive(true);
@@ -58,15 +56,15 @@ public class HomeScreenTests
     public void TheRaceStripTheGuideAndTheJoystickFitEveryWindowShapeAndTheGuideLeavesThePlayersRacerInSight()
     {
         using var game = BootToHome("Korean");
-        var form = HomeForm();
+        var form = HomeForm(game);
         RectTransform Part(Transform root, string name) => root.FindDescendant(name)!.SceneObject.GetComponent<RectTransform>()!;
         var strip = Part(form, "RaceStrip");
         var level = Part(form, "TextLevel");
         var hint = Part(form, "ImgHintBg");
         var guideParts = new[] { Part(form, "ImgArc"), Part(form, "ImgHand") };
         var joystick = Part(game.Application.LaunchScene.FindRoot("Rocker")!.Transform, "ImgJoystick");
-        var racer = ((StageGame)Pontera.Game.instance!.CurrentGame!).MyPlayer!.Transform.Position;
-        var camera = GameEntry.Scene.MainCamera!;
+        var racer = ((StageGame)game.GameEntry.CurrentGame!).MyPlayer!.Transform.Position;
+        var camera = game.GameEntry.Scene.MainCamera!;
 
         Vector2[] windows = [new(540f, 960f), new(540f, 1200f), new(900f, 900f), new(800f, 600f), new(1280f, 720f), new(1920f, 1080f), new(1080f, 1920f)];
         foreach (var window in windows)
@@ -94,7 +92,7 @@ public class HomeScreenTests
     public void EveryHomeScreenFindsTheJoystickBackUnderItsGuideWhereverTheLastFingerLeftIt()
     {
         using var game = BootToHome("English");
-        var stage = (StageGame)Pontera.Game.instance!.CurrentGame!;
+        var stage = (StageGame)game.GameEntry.CurrentGame!;
         RectTransform Rocker(string name) =>
             game.Application.LaunchScene.FindRoot("Rocker")!.Transform.FindDescendant(name)!.SceneObject.GetComponent<RectTransform>()!;
         var rest = (Rocker("ImgJoystick").ScreenRect, Rocker("ImgKnob").ScreenRect);
@@ -103,7 +101,7 @@ public class HomeScreenTests
         stage.UpdateMovementDirection(new Vector3(300f, 800f, 0f), sync: false, isUpdateMovementDirection: false);
         Assert.NotEqual(rest, (Rocker("ImgJoystick").ScreenRect, Rocker("ImgKnob").ScreenRect));
         stage.Replay();
-        Assert.True(game.RunUntil(AtHome, maxFrames: 900));
+        Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
 
         Assert.Equal(rest, (Rocker("ImgJoystick").ScreenRect, Rocker("ImgKnob").ScreenRect));
     }

@@ -11,7 +11,6 @@ using Pontera.Tests.Platform.Framework;
 namespace Pontera.Tests.Game.Forms;
 
 /// <summary>The race read off the screen: every racer's tile count over its stack, and the hint for an empty-handed bridge.</summary>
-[Collection(GameBootCollection.Name)]
 public class RaceLabelsTests
 {
     private static RaceLabels Labels(GameHarness game) => game.Application.LaunchScene.FindRoot("RaceLabels")!.GetComponent<RaceLabels>()!;
@@ -210,7 +209,7 @@ public class RaceLabelsTests
         var play = new RaceScript(game);
         var labels = Labels(game);
         // Through the loading and the splash's fade, up to the frame that opens the level.
-        for (var frame = 0; Pontera.Game.instance?.CurrentGame is not StageGame { Status: GameStatusType.Home }; frame++)
+        for (var frame = 0; play.GameEntry.CurrentGame is not StageGame { Status: GameStatusType.Home }; frame++)
         {
             Assert.True(frame < 900, "the level does not open");
             Assert.DoesNotContain(labels.Labels, l => l.IsShown);
@@ -244,13 +243,15 @@ public class RaceLabelsTests
         IFrameStep labels = Labels(race.Game);
         labels.Step(GameHarness.Step, GameHarness.Step);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = Allocations.Fewest(() =>
         {
-            labels.Step(GameHarness.Step, GameHarness.Step);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                labels.Step(GameHarness.Step, GameHarness.Step);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(Labels(race.Game).LabelOf(race.AIs[0])!.IsShown);
     }
 

@@ -3,7 +3,6 @@ using Pontera.Platform.Analytics;
 using Pontera.Platform.Input;
 using Pontera.Platform.UI;
 using Pontera.Tests.Game.Racers;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Forms;
 
@@ -12,7 +11,6 @@ namespace Pontera.Tests.Game.Forms;
 /// shows the player's place, time and figures, and its button (tapped, clicked twice, or pressed with Enter or Space)
 /// rebuilds the level once.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public class ResultsScreenTests
 {
     [Theory]
@@ -33,7 +31,7 @@ public class ResultsScreenTests
         race.Seconds(0.1f);
         Assert.True(stage.IsShowingResults);
         race.Frames(2);
-        var form = OpenResultsForm(won);
+        var form = OpenResultsForm(race, won);
         Assert.Equal(won ? GameStatusType.Success : GameStatusType.Fail, stage.Status);
 
         // The course holds still under the results, and nothing is rebuilt while they wait.
@@ -61,9 +59,9 @@ public class ResultsScreenTests
         race.Seconds(1f);
 
         Assert.Equal(2, Starts(race));
-        Assert.Equal(won ? 2 : 1, GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(won ? 2 : 1, race.GameEntry.GameSave.GameInfo.CurLevel);
         Assert.False(stage.IsShowingResults);
-        Assert.False(GameEntry.UI.HasUIForm(UIFormId.SuccessForm) || GameEntry.UI.HasUIForm(UIFormId.FailForm));
+        Assert.False(race.GameEntry.UI.HasUIForm(UIFormId.SuccessForm) || race.GameEntry.UI.HasUIForm(UIFormId.FailForm));
         Assert.Equal(1f, race.Game.Engine.Time.TimeScale);
         Assert.Single(race.Game.Analytics.Events, e => e.Kind == AnalyticsEventKind.Progression && e.Status != AnalyticsProgressionStatus.Start);
     }
@@ -77,14 +75,14 @@ public class ResultsScreenTests
         using var race = new RaceFixture();
         if (boundToConfirm != Key.None)
         {
-            GameSettings.Keys.Bind(KeyAction.Confirm, boundToConfirm);
+            race.GameEntry.GameSettings.Keys.Bind(KeyAction.Confirm, boundToConfirm);
         }
         var stage = race.Stage;
         stage.LoadEnd();
         race.Frames(2);
         stage.MyPlayerEnd();
         race.Seconds(StageGame.MyPlayerWinDelay + 0.1f);
-        var button = OpenResultsForm(won: true).Button!;
+        var button = OpenResultsForm(race, won: true).Button!;
         var clicks = 0;
         button.OnClick += () => clicks++;
 
@@ -93,7 +91,7 @@ public class ResultsScreenTests
 
         Assert.Equal(1, clicks);
         Assert.True(race.Game.RunUntil(race.AtHome, maxFrames: 900));
-        Assert.Equal(2, GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(2, race.GameEntry.GameSave.GameInfo.CurLevel);
     }
 
     [Fact]
@@ -101,7 +99,7 @@ public class ResultsScreenTests
     {
         using var race = new RaceFixture();
         var stage = race.Stage;
-        GameEntry.GameSave.LevelRecords.Levels["LevelData_1.bytes"] = new LevelRecord { Plays = 3, Wins = 1, BestTime = 1000f };
+        race.GameEntry.GameSave.LevelRecords.Levels["LevelData_1.bytes"] = new LevelRecord { Plays = 3, Wins = 1, BestTime = 1000f };
         stage.GameStartUI();
         var startedAt = race.Game.Engine.Time.Time;
         race.GiveTiles(race.Human, 4);
@@ -111,17 +109,17 @@ public class ResultsScreenTests
         var time = (float)(race.Game.Engine.Time.Time - startedAt);
         stage.AIPlayerEnd(race.AIs[0].GetCameraFollowPoint());
         race.Seconds(StageGame.MyPlayerWinDelay + 0.1f);
-        var form = OpenResultsForm(won: true);
+        var form = OpenResultsForm(race, won: true);
 
         Assert.Equal("1st", TextOf(form, "TextPlace"));
         var shown = TextOf(form, "TextTime");
-        Assert.Equal(RaceTimeText.Of(GameEntry.GameSave.LevelRecords.Find("LevelData_1.bytes")!.BestTime), shown);
-        Assert.Equal(time, GameEntry.GameSave.LevelRecords.Find("LevelData_1.bytes")!.BestTime, 3);
+        Assert.Equal(RaceTimeText.Of(race.GameEntry.GameSave.LevelRecords.Find("LevelData_1.bytes")!.BestTime), shown);
+        Assert.Equal(time, race.GameEntry.GameSave.LevelRecords.Find("LevelData_1.bytes")!.BestTime, 3);
         Assert.Equal(shown, TextOf(form, "TextBestTime"));
         Assert.True(form.Transform.FindDescendant("ImgNewBest")!.SceneObject.ActiveSelf);
         Assert.Equal("4", TextOf(form, "TextTilesCollected"));
         Assert.Equal("0", TextOf(form, "TextKnocksTaken"));
-        var record = GameEntry.GameSave.LevelRecords.Find("LevelData_1.bytes")!;
+        var record = race.GameEntry.GameSave.LevelRecords.Find("LevelData_1.bytes")!;
         Assert.Equal((4, 2), (record.Plays, record.Wins));
     }
 
@@ -130,17 +128,17 @@ public class ResultsScreenTests
     {
         using var race = new RaceFixture();
         var stage = race.Stage;
-        GameEntry.GameSave.LevelRecords.Levels["LevelData_1.bytes"] = new LevelRecord { Plays = 3, Wins = 1, BestTime = 0.5f };
+        race.GameEntry.GameSave.LevelRecords.Levels["LevelData_1.bytes"] = new LevelRecord { Plays = 3, Wins = 1, BestTime = 0.5f };
         stage.GameStartUI();
         stage.LoadEnd();
         race.Seconds(2f);
         stage.MyPlayerEnd();
         race.Seconds(StageGame.MyPlayerWinDelay + 0.1f);
-        var form = OpenResultsForm(won: true);
+        var form = OpenResultsForm(race, won: true);
 
         Assert.Equal("0:00.5", TextOf(form, "TextBestTime"));
         Assert.False(form.Transform.FindDescendant("ImgNewBest")!.SceneObject.ActiveSelf);
-        Assert.Equal(0.5f, GameEntry.GameSave.LevelRecords.Find("LevelData_1.bytes")!.BestTime);
+        Assert.Equal(0.5f, race.GameEntry.GameSave.LevelRecords.Find("LevelData_1.bytes")!.BestTime);
     }
 
     [Fact]
@@ -157,12 +155,12 @@ public class ResultsScreenTests
         stage.AIPlayerEnd(race.AIs[0].GetCameraFollowPoint());
         Assert.Equal(3, stage.GetPlace(race.Human));
         race.Seconds(StageGame.AIPlayerWinDelay + 0.1f);
-        var form = OpenResultsForm(won: false);
+        var form = OpenResultsForm(race, won: false);
 
         Assert.Equal("3rd", TextOf(form, "TextPlace"));
         Assert.Equal(RaceTimeText.None, TextOf(form, "TextTime"));
         Assert.Null(form.Transform.FindDescendant("RowBestTime"));
-        var record = GameEntry.GameSave.LevelRecords.Find("LevelData_2.bytes")!;
+        var record = race.GameEntry.GameSave.LevelRecords.Find("LevelData_2.bytes")!;
         Assert.Equal((1, 0, false), (record.Plays, record.Wins, record.HasBestTime));
     }
 
@@ -171,7 +169,7 @@ public class ResultsScreenTests
     {
         using var race = new RaceFixture();
         var stage = race.Stage;
-        var strip = stage.View.HomeForm!.SceneObject.GetComponentInChildren<RaceStrip>()!;
+        var strip = race.GameEntry.UI.GetUIForm(stage.View.HomeFormId)!.SceneObject.GetComponentInChildren<RaceStrip>()!;
         var arenas = stage.GetCurLevelArenaCount();
         var bridge = stage.GetBridgeEntity(2, race.Human.GetColorIndex())!;
         var laid = race.GiveTiles(race.Human, 6);
@@ -179,7 +177,7 @@ public class ResultsScreenTests
         race.Frames(30);
         foreach (var tile in laid)
         {
-            GameEntry.Entity.AttachEntity(tile, bridge, bridge.Resources);
+            race.GameEntry.Entity.AttachEntity(tile, bridge, bridge.Resources);
         }
         race.Frames(2);
 
@@ -198,7 +196,7 @@ public class ResultsScreenTests
         race.Frames(2);
         Finish(race, won);
         race.Seconds(StageGame.AIPlayerWinDelay + 0.1f);
-        var panel = OpenResultsForm(won).Transform.FindDescendant("Panel")!;
+        var panel = OpenResultsForm(race, won).Transform.FindDescendant("Panel")!;
         var parts = new List<RectTransform>();
         for (var i = 0; i < panel.ChildCount; i++)
         {
@@ -244,10 +242,10 @@ public class ResultsScreenTests
     private static int Starts(RaceFixture race) =>
         race.Game.Analytics.Events.Count(e => e.Kind == AnalyticsEventKind.Progression && e.Status == AnalyticsProgressionStatus.Start);
 
-    private static ResultsForm OpenResultsForm(bool won)
+    private static ResultsForm OpenResultsForm(RaceFixture race, bool won)
     {
         var forms = new List<ResultsForm>();
-        GameEntry.UI.InstanceRoot.GetComponentsInChildren(forms);
+        race.GameEntry.UI.InstanceRoot.GetComponentsInChildren(forms);
         var form = Assert.Single(forms, f => f.IsOpen);
         Assert.IsType(won ? typeof(SuccessForm) : typeof(FailForm), form);
         return form;

@@ -12,11 +12,13 @@ internal sealed class MenuFixture : IDisposable
     public MenuFixture(Language language = Language.English, Action<string>? prepareDataFolder = null)
     {
         Game = new GameHarness(language, prepareDataFolder);
-        Assert.True(Game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage
+        Assert.True(Game.RunUntil(() => GameEntry.CurrentGame is StageGame { Status: GameStatusType.Home } stage
             && stage.View.IsHomeFormOpen, maxFrames: 900), "level 1 did not reach its home screen");
     }
 
     public GameHarness Game { get; }
+
+    public GameEntry GameEntry => Game.GameEntry;
 
     public PauseMenu Menu => Game.Application.PauseMenu;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pontera.Platform.Input;
 using Pontera.Platform.Scene;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Menu;
 
-[Collection(GameBootCollection.Name)]
 public sealed class PauseMenuTests
 {
     [Fact]
@@ -13,12 +11,12 @@ public sealed class PauseMenuTests
     {
         using var menu = new MenuFixture();
         var engine = menu.Game.Engine;
-        var human = ((StageGame)Pontera.Game.instance!.CurrentGame!).View.Human!;
+        var human = ((StageGame)menu.GameEntry.CurrentGame!).View.Human!;
         var marker = new SceneObject(engine, "Marker").Transform;
         engine.Tweens.Move(marker, new Vector3(0f, 0f, 10f), 10f);
         menu.Game.Frames(1);
         var saves = menu.Game.Log.Entries.Count(e => e.Message == "Game Save");
-        GameEntry.GameSave.GameInfo.CurLevel = 3;
+        menu.GameEntry.GameSave.GameInfo.CurLevel = 3;
 
         menu.OpenPauseMenu();
         var time = engine.Time.Time;
@@ -70,7 +68,7 @@ public sealed class PauseMenuTests
         Assert.Equal("ItemSettings", pause.FocusedItem?.Name);
         game.Press(Key.Left);
         game.Frames(10);
-        Assert.Equal(0.9f, GameEntry.GameSave.GameInfo.SoundVolume, 4);
+        Assert.Equal(0.9f, menu.GameEntry.GameSave.GameInfo.SoundVolume, 4);
         Assert.Equal("90%", MenuFixture.TextOf(settings, "TextSoundVolumeValue"));
 
         game.Press(Key.Up);
@@ -101,7 +99,7 @@ public sealed class PauseMenuTests
         menu.Game.Frames(10);
 
         // One step for the press and about one every 0.12 s after the first 0.4 s.
-        Assert.InRange(GameEntry.GameSave.GameInfo.SoundVolume, 0.25f, 0.45f);
+        Assert.InRange(menu.GameEntry.GameSave.GameInfo.SoundVolume, 0.25f, 0.45f);
 
         menu.Game.Press(Key.Escape);
         Assert.Null(menu.SettingForm);

@@ -3,11 +3,9 @@ using Pontera.Platform.Localization;
 using Pontera.Platform.Scene;
 using Pontera.Platform.UI;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Menu;
 
-[Collection(GameBootCollection.Name)]
 public sealed class SettingsTests
 {
     [Theory]
@@ -25,7 +23,7 @@ public sealed class SettingsTests
         menu.Tap(settings, button);
 
         var expected = (soundMute, soundVolume, musicMute, musicVolume, vibrateClose);
-        foreach (var info in new[] { GameEntry.GameSave.GameInfo, menu.Saved! })
+        foreach (var info in new[] { menu.GameEntry.GameSave.GameInfo, menu.Saved! })
         {
             Assert.Equal(expected, (info.IsSoundMute, Round(info.SoundVolume), info.IsMusicMute, Round(info.MusicVolume), info.IsVibrateClose));
         }

@@ -2,11 +2,9 @@ using System.Numerics;
 using Pontera.Platform.Entities;
 using Pontera.Platform.Events;
 using Pontera.Platform.Physics;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Racers;
 
-[Collection(GameBootCollection.Name)]
 public class BridgeLayingTests
 {
     private static BridgeEntity OwnBridge(RaceFixture race, PlayerEntity racer) =>
@@ -68,7 +66,7 @@ public class BridgeLayingTests
                 fresh++;
             }
         }
-        GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, CountFresh);
+        race.GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, CountFresh);
         for (var row = 0; row < rows; row++)
         {
             race.GiveTiles(human, 3);

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Racers;
 
-[Collection(GameBootCollection.Name)]
 public class CarriedTilesTests
 {
     [Fact]
@@ -96,9 +94,9 @@ public class CarriedTilesTests
         ai.AddResource();
         race.Frames(2);
 
-        GameEntry.Engine.Random.Seed(11);
+        race.GameEntry.Engine.Random.Seed(11);
         var revival = race.Stage.GetRelivePosition(1);
-        GameEntry.Engine.Random.Seed(11);
+        race.GameEntry.Engine.Random.Seed(11);
         ai.Drop();
         Assert.Equal(revival, ai.Transform.Position);
         race.Frames(1);

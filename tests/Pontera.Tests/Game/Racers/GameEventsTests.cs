@@ -4,11 +4,9 @@ using Pontera.Platform.Logging;
 using Pontera.Platform.Physics;
 using Pontera.Platform.Pooling;
 using Pontera.Platform.Scene;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Racers;
 
-[Collection(GameBootCollection.Name)]
 public class GameEventsTests
 {
     [Fact]
@@ -20,13 +18,12 @@ public class GameEventsTests
             MyPlayerReviveEventArgs.EventId, PlayerBeHitEventArgs.EventId, GameStartEventArgs.EventId,
         };
         Assert.Equal(ids.Length, ids.Distinct().Count());
-        Assert.Equal(DropEventArgs.EventId, DropEventArgs.Create(null).Id);
-
         using var race = new RaceFixture();
-        var record = PlayerEnterBridgeEventArgs.Create(race.Human, 3);
-        ReferencePool.Release(record);
+        Assert.Equal(DropEventArgs.EventId, DropEventArgs.Create(race.GameEntry.Event.References, null).Id);
+        var record = PlayerEnterBridgeEventArgs.Create(race.GameEntry.Event.References, race.Human, 3);
+        race.GameEntry.Event.References.Release(record);
         Assert.Null(record.PlayerEntity);
-        Assert.Same(record, PlayerEnterBridgeEventArgs.Create(race.AIs[0], 1));
+        Assert.Same(record, PlayerEnterBridgeEventArgs.Create(race.GameEntry.Event.References, race.AIs[0], 1));
         Assert.Equal(1, record.ColorIndex);
     }
 
@@ -34,7 +31,7 @@ public class GameEventsTests
     public void ARacerThatFallsOffTheIslandReachesTheWaterAndItsDropIsAnnouncedWithIt()
     {
         using var race = new RaceFixture();
-        var heard = Listen(DropEventArgs.EventId, (DropEventArgs e) => e.PlayerEntity);
+        var heard = Listen(race.GameEntry, DropEventArgs.EventId, (DropEventArgs e) => e.PlayerEntity);
         var ai = race.AIs[0];
 
         ai.Relive(new Vector3(40f, 2f, 0f));
@@ -47,8 +44,8 @@ public class GameEventsTests
     public void SomethingThatIsNotARacerEnteringATriggerAnnouncesNoRacer()
     {
         using var race = new RaceFixture();
-        var heard = Listen(DropEventArgs.EventId, (DropEventArgs e) => e.PlayerEntity);
-        var drop = FindComponent<DropTrigger>();
+        var heard = Listen(race.GameEntry, DropEventArgs.EventId, (DropEventArgs e) => e.PlayerEntity);
+        var drop = FindComponent<DropTrigger>(race.GameEntry);
         var tile = race.StandingTiles(1, race.Human.GetColorIndex())[0];
 
         drop.OnTriggerEnter(RaceFixture.Trigger(tile).SceneObject.GetComponent<Collider>()!);
@@ -61,7 +58,7 @@ public class GameEventsTests
     public void AnAIRacerRunningThroughTheEntranceOfAnotherColoursBridgeAnnouncesThatBridgesColour()
     {
         using var race = new RaceFixture();
-        var heard = Listen(PlayerEnterBridgeEventArgs.EventId, (PlayerEnterBridgeEventArgs e) => (e.PlayerEntity, e.ColorIndex));
+        var heard = Listen(race.GameEntry, PlayerEnterBridgeEventArgs.EventId, (PlayerEnterBridgeEventArgs e) => (e.PlayerEntity, e.ColorIndex));
         var ai = race.AIs[0];
         var other = race.Stage.View.Bridges.First(b => b.GetBelongToArenaNumber() == 1 && b.GetColorIndex() != ai.GetColorIndex());
         var entrance = other.Transform.Find("Entrance")!;
@@ -78,8 +75,8 @@ public class GameEventsTests
     public void AnEntranceTriggerWithoutABridgeIsReportedAndAnnouncesNothing()
     {
         using var race = new RaceFixture();
-        var heard = Listen(PlayerEnterBridgeEventArgs.EventId, (PlayerEnterBridgeEventArgs e) => e.PlayerEntity);
-        var stray = new SceneObject(GameEntry.Engine, "StrayEntrance") { Layer = Constant.Layer.BridgeEntrance };
+        var heard = Listen(race.GameEntry, PlayerEnterBridgeEventArgs.EventId, (PlayerEnterBridgeEventArgs e) => e.PlayerEntity);
+        var stray = new SceneObject(race.GameEntry.Engine, "StrayEntrance") { Layer = Constant.Layer.BridgeEntrance };
         var collider = stray.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
 
@@ -96,7 +93,7 @@ public class GameEventsTests
         using var race = new RaceFixture();
         race.Stage.LoadEnd();
         race.Frames(2);
-        var heard = Listen(ArriveEndEventArgs.EventId, (ArriveEndEventArgs e) => e.PlayerEntity);
+        var heard = Listen(race.GameEntry, ArriveEndEventArgs.EventId, (ArriveEndEventArgs e) => e.PlayerEntity);
         var end = race.Stage.View.End!;
         var arrival = end.Transform.Find("Arrival")!;
 
@@ -110,17 +107,17 @@ public class GameEventsTests
         Assert.True(race.Human.IsOnGroundEnd());
     }
 
-    private static List<TResult> Listen<T, TResult>(int id, Func<T, TResult> what) where T : GameEventArgs
+    private static List<TResult> Listen<T, TResult>(GameEntry game, int id, Func<T, TResult> what) where T : GameEventArgs
     {
         var heard = new List<TResult>();
-        GameEntry.Event.Subscribe(id, (_, e) => heard.Add(what((T)e)));
+        game.Event.Subscribe(id, (_, e) => heard.Add(what((T)e)));
         return heard;
     }
 
-    private static T FindComponent<T>() where T : class
+    private static T FindComponent<T>(GameEntry game) where T : class
     {
         var found = new List<T>();
-        foreach (var scene in GameEntry.Engine.Scenes.Scenes)
+        foreach (var scene in game.Engine.Scenes.Scenes)
         {
             foreach (var root in scene.Roots)
             {

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.UI;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Racers;
 
-[Collection(GameBootCollection.Name)]
 public class MatchRulesTests
 {
     private static void Carry(PlayerEntity racer, int tiles)
@@ -79,7 +77,7 @@ public class MatchRulesTests
     {
         using var race = new RaceFixture();
         var stage = race.Stage;
-        var joystick = Joystick();
+        var joystick = Joystick(race);
         joystick.SizeDelta *= 200f / joystick.ScreenRect.Width;
         ((DRCamera)stage.GetConfig(ConfigType.Camera, 1)!).ParseDataRow($"\t1\t0,17,-13\t52,{cameraY},0");
         var start = new Vector3(300f, 300f, 0f);
@@ -99,7 +97,7 @@ public class MatchRulesTests
     {
         using var race = new RaceFixture();
         var stage = race.Stage;
-        var joystick = Joystick();
+        var joystick = Joystick(race);
         var radius = joystick.ScreenRect.Width / 2f;
         stage.UpdateMovementDirection(new Vector3(100f, 100f, 0f), sync: true, isUpdateMovementDirection: true);
 
@@ -122,7 +120,7 @@ public class MatchRulesTests
         stage.MyPlayerEnd();
         race.Seconds(1f);
         stage.AIPlayerEnd(race.AIs[0].GetCameraFollowPoint());
-        Assert.Same(race.Human.GetCameraFollowPoint(), Camera().targetTransform);
+        Assert.Same(race.Human.GetCameraFollowPoint(), Camera(race).targetTransform);
         race.Seconds(0.45f);
         Assert.False(stage.IsShowingResults);
         Assert.Empty(Outcomes(race));
@@ -132,7 +130,7 @@ public class MatchRulesTests
         Assert.True(stage.IsShowingResults);
         Assert.Equal(GameStatusType.Success, stage.Status);
         // The next level waits for the results' Next.
-        Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(1, race.GameEntry.GameSave.GameInfo.CurLevel);
     }
 
     [Fact]
@@ -145,7 +143,7 @@ public class MatchRulesTests
         var winner = race.AIs[1];
 
         stage.AIPlayerEnd(winner.GetCameraFollowPoint());
-        Assert.Same(winner.GetCameraFollowPoint(), Camera().targetTransform);
+        Assert.Same(winner.GetCameraFollowPoint(), Camera(race).targetTransform);
         stage.MyPlayerEnd();
         race.Seconds(1.95f);
         Assert.Empty(Outcomes(race));
@@ -155,7 +153,7 @@ public class MatchRulesTests
         Assert.Equal(new[] { (AnalyticsProgressionStatus.Fail, "Level_1") }, Outcomes(race));
         Assert.Equal(GameStatusType.Fail, stage.Status);
         Assert.True(stage.IsShowingResults);
-        Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(1, race.GameEntry.GameSave.GameInfo.CurLevel);
     }
 
     [Fact]
@@ -171,7 +169,7 @@ public class MatchRulesTests
         stage.Replay(); // the revive screen's no-thanks button
         race.Seconds(3f);
 
-        Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(1, race.GameEntry.GameSave.GameInfo.CurLevel);
         Assert.Empty(Outcomes(race));
         Assert.Equal(2, race.Game.Analytics.Events.Count(e => e.Status == AnalyticsProgressionStatus.Start));
         Assert.True(race.AtHome());
@@ -187,29 +185,29 @@ public class MatchRulesTests
 
         race.Human.Drop();
         race.Frames(2);
-        Assert.False(GameEntry.UI.HasUIForm(home));
-        Assert.True(GameEntry.UI.GetUIForm(stage.View.ReliveFormId) is ReliveForm);
-        Assert.Null(Camera().targetTransform);
+        Assert.False(race.GameEntry.UI.HasUIForm(home));
+        Assert.True(race.GameEntry.UI.GetUIForm(stage.View.ReliveFormId) is ReliveForm);
+        Assert.Null(Camera(race).targetTransform);
         Assert.Equal(0, race.Human.GetCollectedResourceCount());
 
-        GameEntry.Engine.Random.Seed(5);
+        race.GameEntry.Engine.Random.Seed(5);
         var revival = stage.GetRelivePosition(1);
-        GameEntry.Engine.Random.Seed(5);
+        race.GameEntry.Engine.Random.Seed(5);
         stage.MyPlayerRelive();
         race.Frames(2);
 
         Assert.False(stage.View.IsReliveFormOpen);
         Assert.NotEqual(home, stage.View.HomeFormId);
-        Assert.True(stage.View.HomeForm is HomeForm);
-        Assert.Same(race.Human.Transform, Camera().targetTransform);
+        Assert.True(race.GameEntry.UI.GetUIForm(stage.View.HomeFormId) is HomeForm);
+        Assert.Same(race.Human.Transform, Camera(race).targetTransform);
         Assert.Equal(revival.X, race.Human.Transform.Position.X, 3);
         Assert.Equal(revival.Z, race.Human.Transform.Position.Z, 3);
     }
 
-    private static RectTransform Joystick() =>
-        SceneObjectFinder.FindActive(GameEntry.Engine, "Rocker")!.Transform.FindDescendant("ImgJoystick")!.SceneObject.GetComponent<RectTransform>()!;
+    private static RectTransform Joystick(RaceFixture race) =>
+        SceneObjectFinder.FindActive(race.GameEntry.Engine, "Rocker")!.Transform.FindDescendant("ImgJoystick")!.SceneObject.GetComponent<RectTransform>()!;
 
-    private static CameraController Camera() => GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!;
+    private static CameraController Camera(RaceFixture race) => race.GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!;
 
     private static (AnalyticsProgressionStatus, string)[] Outcomes(RaceFixture race) =>
         race.Game.Analytics.Events

@@ -20,23 +20,25 @@ internal sealed class RaceFixture : IDisposable
     {
         Game = new GameHarness(prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, "SaveFile.json"),
             $"{{\"GameInfo\": {{\"_curLevel\": {level}, \"_curRealLevel\": {level}}}}}"), audio: audio);
-        RqSDKHost.Clock = _clock;
+        GameEntry.RqSDKHost.Clock = _clock;
         // Before the AI racers' first pause ends, so that nobody has moved or picked anything up.
-        Assert.True(Game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { View.Human: not null } stage
+        Assert.True(Game.RunUntil(() => GameEntry.CurrentGame is StageGame { View.Human: not null } stage
             && stage.View.Rivals.Count == stage.CurPlayerInfos.Count - 1, maxFrames: 900), $"level {level} did not show its racers");
         StopStateMachines();
         Assert.True(Game.RunUntil(AtHome, maxFrames: 900), $"level {level} did not reach its home screen");
         // Arenas show one tile per frame: let every queue drain.
         Frames(200);
         // The throttle lets the very first request only start its clock.
-        RqSDKHost.Vibrator(1);
+        GameEntry.RqSDKHost.Vibrator(1);
         _clock.Advance(1000);
         Game.Host.ClearCalls();
     }
 
     public GameHarness Game { get; }
 
-    public StageGame Stage => (StageGame)Pontera.Game.instance!.CurrentGame!;
+    public GameEntry GameEntry => Game.GameEntry;
+
+    public StageGame Stage => (StageGame)GameEntry.CurrentGame!;
 
     public MyPlayerEntity Human => Stage.View.Human!;
 
@@ -45,7 +47,7 @@ internal sealed class RaceFixture : IDisposable
     public IEnumerable<long> Vibrations =>
         Game.Host.Calls.Where(c => c.Method == "Vibrator").Select(c => Convert.ToInt64(c.Argument));
 
-    public bool AtHome() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage && stage.View.IsHomeFormOpen;
+    public bool AtHome() => GameEntry.CurrentGame is StageGame { Status: GameStatusType.Home } stage && stage.View.IsHomeFormOpen;
 
     public void Frames(int count)
     {

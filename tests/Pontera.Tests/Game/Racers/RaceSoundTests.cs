@@ -6,7 +6,6 @@ using Pontera.Tests.Platform.Framework;
 namespace Pontera.Tests.Game.Racers;
 
 /// <summary>The moments of a race heard through the sound table, as the device is asked to play them.</summary>
-[Collection(GameBootCollection.Name)]
 public class RaceSoundTests
 {
     private static List<string> Heard(RecordingAudioDevice audio) =>
@@ -171,7 +170,7 @@ public class RaceSoundTests
     {
         var audio = new RecordingAudioDevice();
         using var race = new RaceFixture(audio: audio);
-        var jump = new Pontera.Platform.Scene.SceneObject(GameEntry.Engine, "JumpPoint").AddComponent<JumpTrigger>();
+        var jump = new Pontera.Platform.Scene.SceneObject(race.GameEntry.Engine, "JumpPoint").AddComponent<JumpTrigger>();
         audio.Played.Clear();
 
         jump.OnTriggerEnter(race.AIs[0].SceneObject.GetComponent<Collider>()!);

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Racers;
 
-[Collection(GameBootCollection.Name)]
 public class RacerMotionTests
 {
     [Fact]

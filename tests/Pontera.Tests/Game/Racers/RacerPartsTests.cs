@@ -4,11 +4,9 @@ using Pontera.Platform.Logging;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Racers;
 
-[Collection(GameBootCollection.Name)]
 public class RacerPartsTests
 {
     [Fact]
@@ -147,7 +145,7 @@ public class RacerPartsTests
 
     private static Color Drawn(StageGame stage, ColorType type, int color)
     {
-        var renderer = new SceneObject(GameEntry.Engine, "probe").AddComponent<MeshRenderer>();
+        var renderer = new SceneObject(stage.GameEntry.Engine, "probe").AddComponent<MeshRenderer>();
         stage.ChangeColor(renderer, 0, type, color, false);
         return renderer.GetDrawnColor(MaterialColor.Main);
     }

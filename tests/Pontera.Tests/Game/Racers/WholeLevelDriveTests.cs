@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pontera.Platform.Events;
-using Pontera.Tests.Platform.Framework;
 using Xunit.Abstractions;
 
 namespace Pontera.Tests.Game.Racers;
@@ -9,7 +8,6 @@ namespace Pontera.Tests.Game.Racers;
 /// One racer driven across a real level with the operations its states will call: steering towards its tiles,
 /// entering its bridge on the entrance event, laying every frame, passing the full bridge.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public class WholeLevelDriveTests(ITestOutputHelper output)
 {
     private enum Phase { Collect, ToBridge, Climb, Crossed }
@@ -27,7 +25,7 @@ public class WholeLevelDriveTests(ITestOutputHelper output)
         var needed = (int)MathF.Floor(info.Length) * BridgeEntity.RowWidth;
         var top = bridge.Transform.TransformPoint(new Vector3(0f, 0f, info.Length));
         var entered = false;
-        GameEntry.Event.Subscribe(PlayerEnterBridgeEventArgs.EventId, (_, e) =>
+        race.GameEntry.Event.Subscribe(PlayerEnterBridgeEventArgs.EventId, (_, e) =>
             entered |= e is PlayerEnterBridgeEventArgs enter && enter.PlayerEntity == human && enter.ColorIndex == color);
 
         var phase = Phase.Collect;

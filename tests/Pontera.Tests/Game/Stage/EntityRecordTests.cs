@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pontera.Platform.Entities;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Stage;
 
@@ -9,7 +8,6 @@ namespace Pontera.Tests.Game.Stage;
 /// Every entity the stage game shows goes through one path: its record's kind decides its name, its group and the
 /// logic it is shown with, whatever create operation made it.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class EntityRecordTests
 {
     private static readonly Dictionary<Type, (string Prefix, string Group, Type Logic)> Kinds = new()
@@ -41,7 +39,7 @@ public sealed class EntityRecordTests
         game.Frames(2);
 
         var shown = new List<EntityLogic>();
-        GameEntry.Entity.GetAllLoadedEntities(shown);
+        play.GameEntry.Entity.GetAllLoadedEntities(shown);
         var seen = new HashSet<Type>();
         foreach (var entity in shown)
         {

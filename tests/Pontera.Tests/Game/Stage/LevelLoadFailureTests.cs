@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Pontera.Platform.Analytics;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Stage;
 
@@ -10,12 +9,9 @@ namespace Pontera.Tests.Game.Stage;
 /// A level that can not be loaded stops its load with one error naming the file at fault; the game keeps running
 /// and nothing is thrown out of a frame.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class LevelLoadFailureTests
 {
     private const string LevelOne = "LevelData_1.bytes";
-
-    private static StageGame Stage => (StageGame)Pontera.Game.instance!.CurrentGame!;
 
     [Theory]
     [InlineData(null, "Resource file 'LevelData_1.bytes' does not exist.")]
@@ -151,7 +147,7 @@ public sealed class LevelLoadFailureTests
         Assert.StartsWith("Level file 'LevelData_3.bytes' can not be loaded: arena 2 (entity type 700002 of 'Assets/GameMain/DataTables/Entity.bytes') "
             + "can not be shown from 'Assets/GameMain/Entities/Arena_Middle.prefab': ", error);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Empty(Stage.View.Arenas);
+        Assert.Empty(game.Stage.View.Arenas);
     }
 
     /// <summary>Content shown only as the race goes on (the finish, a racer's carrier, a tile colour) is refused at the start too.</summary>
@@ -203,7 +199,7 @@ public sealed class LevelLoadFailureTests
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.StartsWith("Can not load scene 'Assets/GameMain/Scenes/Stage.scene' with error message '", error.Message);
         Assert.EndsWith("It is the level scene named by 'SceneNamePrefix' in 'Assets/GameMain/Configs/DefaultConfig.txt'.", error.Message);
-        Assert.Equal(GameStatusType.LoadingScene, Stage.Status);
+        Assert.Equal(GameStatusType.LoadingScene, game.Stage.Status);
     }
 
     [Fact]
@@ -215,11 +211,11 @@ public sealed class LevelLoadFailureTests
             WidenToEightSlots(LevelPath(root, 1));
         });
 
-        Assert.True(game.RunUntil(() => Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home }, 900));
+        Assert.True(game.RunUntil(() => game.GameEntry.CurrentGame is StageGame { Status: GameStatusType.Home }, 900));
 
         // Eight racer colours: the human racer wears one, seven are left.
-        Assert.Equal(7, Stage.View.Rivals.Count);
-        Assert.Equal(8, Stage.CurPlayerInfos.Select(p => p.UsingColorIndex).Distinct().Count());
+        Assert.Equal(7, game.Stage.View.Rivals.Count);
+        Assert.Equal(8, game.Stage.CurPlayerInfos.Select(p => p.UsingColorIndex).Distinct().Count());
         var error = Assert.Single(game.Log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal("Level 1 of 'Assets/GameMain/DataTables/Level.bytes' asks for 20 AI racers, but the 11 names and the 7 colours left by "
             + "'CharacterColorLibrary' in 'Assets/GameMain/Configs/DefaultConfig.txt' allow 7; 7 race.", error.Message);
@@ -252,10 +248,10 @@ public sealed class LevelLoadFailureTests
     {
         Assert.Null(game.FatalError);
         var error = Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Error);
-        Assert.Equal(GameStatusType.LoadingGameEntities, Stage.Status);
-        Assert.Null(Stage.View.Human);
+        Assert.Equal(GameStatusType.LoadingGameEntities, game.Stage.Status);
+        Assert.Null(game.Stage.View.Human);
         game.Frames(30);
-        Assert.Equal(GameStatusType.LoadingGameEntities, Stage.Status);
+        Assert.Equal(GameStatusType.LoadingGameEntities, game.Stage.Status);
         return error.Message;
     }
 

@@ -7,21 +7,17 @@ using Pontera.Platform.Events;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Boot;
 using Pontera.Tests.Game.World;
-using Pontera.Tests.Platform.Framework;
 using Pontera.Tools.TableGen;
 
 namespace Pontera.Tests.Game.Stage;
 
-[Collection(GameBootCollection.Name)]
 public class LevelLoadingTests
 {
-    private static StageGame Stage => (StageGame)Pontera.Game.instance!.CurrentGame!;
-
     private static void SaveLevel(string dataFolder, int level) =>
         File.WriteAllText(Path.Combine(dataFolder, "SaveFile.json"), $"{{\"GameInfo\": {{\"_curLevel\": {level}, \"_curRealLevel\": {(level - 1) % 5 + 1}}}}}");
 
     private static bool AtHome(GameHarness game) =>
-        Pontera.Game.instance?.CurrentGame is StageGame { Status: GameStatusType.Home } stage && stage.View.IsHomeFormOpen;
+        game.GameEntry.CurrentGame is StageGame { Status: GameStatusType.Home } stage && stage.View.IsHomeFormOpen;
 
     [Theory]
     [InlineData(1)]
@@ -32,9 +28,9 @@ public class LevelLoadingTests
     public void EveryLevelLoadsItsFirstThreeArenasAndRacersThenOpensTheHomeScreen(int level)
     {
         using var game = new GameHarness(prepareDataFolder: folder => SaveLevel(folder, level));
-        Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900), $"level {level} stopped at {Pontera.Game.instance?.CurrentGame?.Status}");
+        Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900), $"level {level} stopped at {game.GameEntry.CurrentGame?.Status}");
 
-        var stage = Stage;
+        var stage = game.Stage;
         var layout = stage.View.Layout;
         var shownArenas = Math.Min(layout.ArenaInfos.Count, 3);
         Assert.Equal(Enumerable.Range(1, shownArenas), stage.View.Arenas.Select(a => a.GetNumber()).Order());
@@ -43,7 +39,7 @@ public class LevelLoadingTests
         Assert.Null(stage.View.End);
         Assert.NotNull(stage.View.Human);
         Assert.Equal(stage.GetLevelAICount(level), stage.View.Rivals.Count);
-        Assert.Same(stage.View.Human!.GetCameraFollowPoint(), GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!.targetTransform);
+        Assert.Same(stage.View.Human!.GetCameraFollowPoint(), game.GameEntry.Scene.MainCamera!.GetComponent<CameraController>()!.targetTransform);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
         // Every bridge and slide wears the colour of its slot.
         foreach (var bridge in stage.View.Bridges)
@@ -74,8 +70,8 @@ public class LevelLoadingTests
         });
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
 
-        Assert.Equal(new[] { 1, 2 }, Stage.View.Arenas.Select(a => a.GetNumber()).Order());
-        Assert.Equal(2, Stage.GetCurLevelArenaCount());
+        Assert.Equal(new[] { 1, 2 }, game.Stage.View.Arenas.Select(a => a.GetNumber()).Order());
+        Assert.Equal(2, game.Stage.GetCurLevelArenaCount());
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
@@ -97,14 +93,14 @@ public class LevelLoadingTests
                 noticeFrames.Add((BatchOf(logic.GetType()), game.Engine.Time.FrameCount));
                 if (BatchOf(logic.GetType()) == 2)
                 {
-                    humanAskedForAtWorldNotices.Add(!float.IsNaN(GameEntry.GameSave.MyPlayerInfo.Position.X));
+                    humanAskedForAtWorldNotices.Add(!float.IsNaN(game.GameEntry.GameSave.MyPlayerInfo.Position.X));
                 }
             }
         }
         game.BootToStage();
-        GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, Record);
+        game.GameEntry.Event.Subscribe(ShowEntitySuccessEventArgs.EventId, Record);
         // Asking for the human racer puts its record on a born point first.
-        GameEntry.GameSave.MyPlayerInfo.Position = new Vector3(float.NaN);
+        game.GameEntry.GameSave.MyPlayerInfo.Position = new Vector3(float.NaN);
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
 
         Assert.Equal(typeof(EnvironmentEntity), order[0]);
@@ -135,14 +131,14 @@ public class LevelLoadingTests
     {
         using var game = new GameHarness(prepareDataFolder: folder => SaveLevel(folder, 5));
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
-        var firstLayout = GameEntry.GameSave.GetLevelInfoFromResource(1)!;
+        var firstLayout = game.GameEntry.GameSave.GetLevelInfoFromResource(1)!;
 
-        Stage.New();
+        game.Stage.New();
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
 
-        Assert.Equal(6, GameEntry.GameSave.GameInfo.CurLevel);
-        Assert.Equal(1, GameEntry.GameSave.GameInfo.CurRealLevel);
-        Assert.Equal(firstLayout.ArenaInfos.Count, Stage.View.Layout.ArenaInfos.Count);
+        Assert.Equal(6, game.GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.Equal(1, game.GameEntry.GameSave.GameInfo.CurRealLevel);
+        Assert.Equal(firstLayout.ArenaInfos.Count, game.Stage.View.Layout.ArenaInfos.Count);
         var starts = game.Analytics.Events.Where(e => e.Kind == AnalyticsEventKind.Progression && e.Status == AnalyticsProgressionStatus.Start)
             .Select(e => e.Progression[0]).ToArray();
         Assert.Equal(new[] { "Level_5", "Level_6" }, starts);
@@ -153,15 +149,15 @@ public class LevelLoadingTests
     {
         using var game = new GameHarness();
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
-        var firstHome = Stage.View.HomeFormId;
+        var firstHome = game.Stage.View.HomeFormId;
 
-        Stage.Replay();
-        Assert.Equal(GameStatusType.LoadingGameEntities, Stage.Status);
-        Assert.False(GameEntry.UI.HasUIForm(firstHome));
+        game.Stage.Replay();
+        Assert.Equal(GameStatusType.LoadingGameEntities, game.Stage.Status);
+        Assert.False(game.GameEntry.UI.HasUIForm(firstHome));
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
 
-        Assert.Equal(1, GameEntry.GameSave.GameInfo.CurLevel);
-        Assert.NotEqual(firstHome, Stage.View.HomeFormId);
+        Assert.Equal(1, game.GameEntry.GameSave.GameInfo.CurLevel);
+        Assert.NotEqual(firstHome, game.Stage.View.HomeFormId);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
@@ -183,7 +179,7 @@ public class LevelLoadingTests
         });
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
 
-        var stage = Stage;
+        var stage = game.Stage;
         var layout = stage.View.Layout;
         Assert.Equal(new[] { 0, 1, 2, 3 }, stage.View.BridgeColours.Values.Order());
         Assert.NotEmpty(stage.View.Vehicles);
@@ -204,15 +200,15 @@ public class LevelLoadingTests
     {
         using var game = new GameHarness();
         game.BootToStage();
-        var arenas = GameEntry.Entity.GetEntityGroup("Arena")!;
+        var arenas = game.GameEntry.Entity.GetEntityGroup("Arena")!;
         // The frame in which the first three arenas are shown, their notices not yet delivered.
         Assert.True(game.RunUntil(() => arenas.EntityCount == 3));
-        Assert.Empty(Stage.View.Arenas);
+        Assert.Empty(game.Stage.View.Arenas);
 
-        Stage.Replay();
+        game.Stage.Replay();
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
 
-        var stage = Stage;
+        var stage = game.Stage;
         Assert.Equal(new[] { 1, 2, 3 }, stage.View.Arenas.Select(a => a.GetNumber()).Order());
         Assert.Equal(stage.View.Layout.BridgeInfos.Count(b => b.BelongToArenaNumber <= 3), stage.View.Bridges.Count);
         Assert.All(stage.View.Bridges, b => Assert.True(b.Available));
@@ -242,8 +238,8 @@ public class LevelLoadingTests
         });
         Assert.True(game.RunUntil(() => AtHome(game), maxFrames: 900));
 
-        var stage = Stage;
-        Assert.Same(GameEntry.GameSave.MyPlayerInfo, Assert.Single(stage.CurPlayerInfos));
+        var stage = game.Stage;
+        Assert.Same(game.GameEntry.GameSave.MyPlayerInfo, Assert.Single(stage.CurPlayerInfos));
         Assert.Equal(new Dictionary<int, int> { [1] = 0 }, stage.View.BridgeColours);
         Assert.Empty(stage.View.Rivals);
         Assert.NotNull(stage.View.Human);

@@ -1,10 +1,8 @@
 using Pontera;
 using Pontera.Platform.Timing;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Stage;
 
-[Collection(GameBootCollection.Name)]
 public class RacerAssignmentTests
 {
     private static StageGame StageGameWithColours(GameEntryFixture fixture, int colours)
@@ -19,7 +17,7 @@ public class RacerAssignmentTests
         });
         fixture.LoadConfig(string.Join('\n', lines));
         fixture.LoadTables();
-        var stageGame = new StageGame();
+        var stageGame = new StageGame(fixture.GameEntry);
         stageGame.InitConfig();
         return stageGame;
     }
@@ -33,14 +31,14 @@ public class RacerAssignmentTests
         using var fixture = new GameEntryFixture();
         fixture.Engine.Random.Seed(seed);
         var stageGame = StageGameWithColours(fixture, 4);
-        GameEntry.GameSave.MyPlayerInfo.UsingColorIndex = 2;
-        GameEntry.GameSave.GameInfo.CurLevel = 2; // three AI racers
+        fixture.GameEntry.GameSave.MyPlayerInfo.UsingColorIndex = 2;
+        fixture.GameEntry.GameSave.GameInfo.CurLevel = 2; // three AI racers
 
         stageGame.GeneratePlayerInfo();
         stageGame.GenerateBridgeColorIndexs();
 
         var racers = stageGame.CurPlayerInfos;
-        Assert.Same(GameEntry.GameSave.MyPlayerInfo, racers[0]);
+        Assert.Same(fixture.GameEntry.GameSave.MyPlayerInfo, racers[0]);
         Assert.Equal("Player", racers[0].NickName);
         Assert.Equal(new[] { 0, 1, 3 }, racers.Skip(1).Select(r => r.UsingColorIndex).Order());
         Assert.Equal(3, racers.Skip(1).Select(r => r.NickName).Distinct().Count());
@@ -62,7 +60,7 @@ public class RacerAssignmentTests
         using var fixture = new GameEntryFixture();
         fixture.Engine.Random.Seed(seed);
         var stageGame = StageGameWithColours(fixture, 8);
-        GameEntry.GameSave.GameInfo.CurLevel = 5; // five AI racers
+        fixture.GameEntry.GameSave.GameInfo.CurLevel = 5; // five AI racers
 
         stageGame.GeneratePlayerInfo();
 
@@ -90,7 +88,7 @@ public class RacerAssignmentTests
             using var fixture = new GameEntryFixture();
             fixture.Engine.Random.Seed(42);
             var stageGame = StageGameWithColours(fixture, 8);
-            GameEntry.GameSave.GameInfo.CurLevel = 5;
+            fixture.GameEntry.GameSave.GameInfo.CurLevel = 5;
             stageGame.GeneratePlayerInfo();
             stageGame.GenerateBridgeColorIndexs();
             return (stageGame.CurPlayerInfos.Select(r => r.NickName).ToArray(),

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Pontera.Platform.Logging;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Stage;
 
@@ -10,11 +9,8 @@ namespace Pontera.Tests.Game.Stage;
 /// drop them onto the finish, inside its arrival trigger before they land, where no arrival is ranked: such a layout
 /// is refused like any other the race can not be run on.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class SlideLayoutTests
 {
-    private static StageGame Stage => (StageGame)Pontera.Game.instance!.CurrentGame!;
-
     [Fact]
     public void ALayoutWithASlideOnTheLastArenaStopsTheLoadWithOneErrorNamingTheFile()
     {
@@ -29,8 +25,8 @@ public sealed class SlideLayoutTests
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Equal("Level file 'LevelData_3.bytes' can not be loaded: slide 2 of the file stands on arena 4, the last one, "
             + "so it would drop its racers onto the end, where their arrival is never ranked.", error.Message);
-        Assert.Equal(GameStatusType.LoadingGameEntities, Stage.Status);
-        Assert.Null(Stage.View.Human);
+        Assert.Equal(GameStatusType.LoadingGameEntities, game.Stage.Status);
+        Assert.Null(game.Stage.View.Human);
     }
 
     [Fact]

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Pontera.Platform.Logging;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.World;
 
-[Collection(GameBootCollection.Name)]
 public sealed class ArenaEntityTests
 {
     [Theory]

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pontera.Platform.Physics;
 using Pontera.Platform.Scene;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.World;
 
-[Collection(GameBootCollection.Name)]
 public sealed class BridgeEntityTests
 {
     private static readonly Vector3 Foot = new(5f, 1f, 20f);

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Pontera.Platform.Rendering;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.World;
 
-[Collection(GameBootCollection.Name)]
 public sealed class EndAndParticleTests : IDisposable
 {
     private const string BurstAsset = "Burst";
@@ -64,7 +62,7 @@ public sealed class EndAndParticleTests : IDisposable
                 system.Loop = lastLoops && i == durations.Length - 1;
             }
         });
-        var particle = _world.Show<Particle>(asset, "Particle", new ParticleData(WorldFixture.NextId(), 910003) { ShowTime = showTime });
+        var particle = _world.Show<Particle>(asset, "Particle", new ParticleData(_world.NextId(), 910003) { ShowTime = showTime });
         var systems = new List<ParticleSystem>();
         particle.SceneObject.GetComponentsInChildren(systems);
         Assert.Equal(durations.Length, systems.Count);
@@ -89,8 +87,8 @@ public sealed class EndAndParticleTests : IDisposable
     }
 
     private EndEntity ShowEnd() =>
-        _world.Show<EndEntity>("End", "End", new EndEntityData(WorldFixture.NextId(), 900001));
+        _world.Show<EndEntity>("End", "End", new EndEntityData(_world.NextId(), 900001));
 
     private Particle ShowBurst() =>
-        _world.Show<Particle>(BurstAsset, "Particle", new ParticleData(WorldFixture.NextId(), 910002) { Position = new Vector3(3f, 0f, 4f) });
+        _world.Show<Particle>(BurstAsset, "Particle", new ParticleData(_world.NextId(), 910002) { Position = new Vector3(3f, 0f, 4f) });
 }

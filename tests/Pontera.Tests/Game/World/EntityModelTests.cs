@@ -1,16 +1,16 @@
 using Pontera.Platform.Entities;
 using Pontera.Platform.Events;
 using Pontera.Platform.Logging;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.World;
 
-[Collection(GameBootCollection.Name)]
 public sealed class EntityModelTests : IDisposable
 {
     private const int SeaTypeId = 990001;
 
     private readonly WorldFixture _world = new();
+
+    private GameEntry GameEntry => _world.GameEntry;
     private readonly List<int> _shownIds = new();
 
     public EntityModelTests()

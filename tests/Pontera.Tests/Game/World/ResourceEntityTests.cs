@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pontera.Platform.Scene;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.World;
 
 /// <summary>Tiles of colour 0 on arena 2 (which shows nothing by itself), carried by a bare entity in place of a racer part.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class ResourceEntityTests : IDisposable
 {
     private const string CarrierAsset = "Carrier";
@@ -21,7 +19,7 @@ public sealed class ResourceEntityTests : IDisposable
         _point = _arena.Transform.Find("Resources")!.GetChild(0);
         _world.Prefabs.Add(CarrierAsset, _ => { });
         _carrier = _world.Show<EnvironmentEntity>(CarrierAsset, "Default",
-            new EnvironmentEntityData(WorldFixture.NextId(), 990001) { EnvironmentInfo = new EnvironmentInfo { Position = new Vector3(1f, 0f, 41f) } });
+            new EnvironmentEntityData(_world.NextId(), 990001) { EnvironmentInfo = new EnvironmentInfo { Position = new Vector3(1f, 0f, 41f) } });
     }
 
     public void Dispose() => _world.Dispose();

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pontera.Platform.Rendering;
 using Pontera.Platform.Scene;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.World;
 
-[Collection(GameBootCollection.Name)]
 public sealed class VehicleEntityTests
 {
     [Fact]
@@ -22,7 +20,7 @@ public sealed class VehicleEntityTests
         world.Stage._bridgeColorLibrary[2] = "000000";
         var info = new VehicleInfo { ColorIndex = 2, Position = new Vector3(4f, 1f, 30f), EulerAngle = new Vector3(0f, 90f, 0f) };
 
-        var slide = world.Show<VehicleEntity>("Slide", "Vehicle", new VehicleEntityData(WorldFixture.NextId(), 920001) { VehicleInfo = info });
+        var slide = world.Show<VehicleEntity>("Slide", "Vehicle", new VehicleEntityData(world.NextId(), 920001) { VehicleInfo = info });
 
         Assert.Equal(info.Position, slide.Transform.Position);
         Assert.True(Quaternion.Dot(EulerAngles.ToQuaternion(info.EulerAngle), slide.Transform.Rotation) > 0.9999f);

@@ -16,7 +16,6 @@ using Pontera.Platform.Scene;
 using Pontera.Platform.SceneManagement;
 using Pontera.Platform.Sound;
 using Pontera.Tests.Platform.Framework;
-using RqSDK;
 
 namespace Pontera.Tests.Game.World;
 
@@ -81,7 +80,7 @@ internal sealed class WorldFixture : IDisposable
             tables.LoadDataTable(table, AssetUtility.GetDataTableAsset(table, true), null);
         }
         Frames();
-        Stage = new StageGame();
+        Stage = new StageGame(GameEntry);
         Stage.InitConfig();
         for (var i = 0; i < racers; i++)
         {
@@ -90,10 +89,12 @@ internal sealed class WorldFixture : IDisposable
                 : new PlayerInfo { UsingColorIndex = (myColor + i) % Colors });
         }
         // Launching the mode would load a whole level; the tests only need it current.
-        Pontera.Game.GetInstance().SetCurrentGame(Stage);
+        GameEntry.Game.SetCurrentGame(Stage);
     }
 
     public Engine Engine { get; }
+
+    public GameEntry GameEntry => GameEntry.Of(Engine);
     public FakePrefabSource Prefabs { get; }
     public StageGame Stage { get; }
     public MemoryLogSink Logs { get; } = new();
@@ -101,8 +102,6 @@ internal sealed class WorldFixture : IDisposable
 
     public void Dispose()
     {
-        GameEntry.Clear();
-        RqSDKHost.Reset();
         _framework.Shutdown();
         Engine.Dispose();
         if (Directory.Exists(_saveFolder))
@@ -206,7 +205,7 @@ internal sealed class WorldFixture : IDisposable
         return child;
     }
 
-    public static int NextId() => GameEntry.Entity.GenerateSerialId();
+    public int NextId() => GameEntry.Entity.GenerateSerialId();
 
     private void AddTilePrefabs()
     {

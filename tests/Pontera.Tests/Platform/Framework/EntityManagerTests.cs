@@ -6,7 +6,6 @@ using Pontera.Platform.Scene;
 
 namespace Pontera.Tests.Platform.Framework;
 
-[Collection(GameBootCollection.Name)]
 public sealed class EntityManagerTests : IDisposable
 {
     private const string Box = "Entities/Box";
@@ -14,6 +13,8 @@ public sealed class EntityManagerTests : IDisposable
 
     private readonly Engine _engine = new();
     private readonly EventBus _bus = new();
+    // Copies of what the test reads, taken from a pool of their own: the bus takes its records back.
+    private readonly Pontera.Platform.Pooling.ReferencePool _copies = new();
     private readonly FakePrefabSource _prefabs;
     private readonly EntityManager _entities;
     private readonly Journal _journal = new();
@@ -362,8 +363,8 @@ public sealed class EntityManagerTests : IDisposable
         // Records go back to the pool after delivery: keep a copy of what the test reads.
         _notifications.Add(e switch
         {
-            ShowEntitySuccessEventArgs s => ShowEntitySuccessEventArgs.Create(s.Logic!, s.EntityId, s.Duration, s.UserData),
-            ShowEntityFailureEventArgs f => ShowEntityFailureEventArgs.Create(f.EntityId, f.EntityAssetName, f.EntityGroupName, f.ErrorMessage, f.UserData),
+            ShowEntitySuccessEventArgs s => ShowEntitySuccessEventArgs.Create(_copies, s.Logic!, s.EntityId, s.Duration, s.UserData),
+            ShowEntityFailureEventArgs f => ShowEntityFailureEventArgs.Create(_copies, f.EntityId, f.EntityAssetName, f.EntityGroupName, f.ErrorMessage, f.UserData),
             _ => e,
         });
     }

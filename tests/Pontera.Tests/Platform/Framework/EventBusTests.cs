@@ -3,17 +3,12 @@ using Pontera.Platform.Pooling;
 
 namespace Pontera.Tests.Platform.Framework;
 
-[Collection(GameBootCollection.Name)]
 public sealed class EventBusTests : IDisposable
 {
     private readonly EventBus _bus = new();
     private readonly List<string> _heard = new();
 
-    public void Dispose()
-    {
-        _bus.Shutdown();
-        ReferencePool.ClearAll();
-    }
+    public void Dispose() => _bus.Shutdown();
 
     [Fact]
     public void AFireFromInsideAHandlerIsDeliveredOnTheNextUpdateNotNow()
@@ -24,11 +19,11 @@ public sealed class EventBusTests : IDisposable
             _heard.Add($"ping {ping.Number}");
             if (ping.Number == 1)
             {
-                _bus.Fire(this, PingEventArgs.Create(2));
+                _bus.Fire(this, PingEventArgs.Create(_bus.References, 2));
                 _heard.Add("fired 2");
             }
         });
-        _bus.Fire(this, PingEventArgs.Create(1));
+        _bus.Fire(this, PingEventArgs.Create(_bus.References, 1));
         Assert.Empty(_heard);
 
         _bus.Update();
@@ -53,7 +48,7 @@ public sealed class EventBusTests : IDisposable
         _bus.Unsubscribe(PingEventArgs.EventId, new Listener("first", _heard).Hear);
         _bus.Unsubscribe(PingEventArgs.EventId, second.Hear);
 
-        _bus.Fire(null, PingEventArgs.Create(1));
+        _bus.Fire(null, PingEventArgs.Create(_bus.References, 1));
         _bus.Update();
 
         Assert.Equal(new[] { "first 1" }, _heard);
@@ -63,7 +58,7 @@ public sealed class EventBusTests : IDisposable
     public void HandlersAreTakenAtDeliveryTimeAndOneAddedDuringADeliveryWaitsForTheNextRecord()
     {
         var late = new Listener("late", _heard);
-        _bus.Fire(null, PingEventArgs.Create(1));
+        _bus.Fire(null, PingEventArgs.Create(_bus.References, 1));
         _bus.Subscribe(PingEventArgs.EventId, (_, _) =>
         {
             if (!_bus.Check(PingEventArgs.EventId, late.Hear))
@@ -75,7 +70,7 @@ public sealed class EventBusTests : IDisposable
         _bus.Update();
         Assert.Empty(_heard);
 
-        _bus.Fire(null, PingEventArgs.Create(2));
+        _bus.Fire(null, PingEventArgs.Create(_bus.References, 2));
         _bus.Update();
         Assert.Equal(new[] { "late 2" }, _heard);
     }
@@ -85,28 +80,28 @@ public sealed class EventBusTests : IDisposable
     {
         PingEventArgs? seen = null;
         _bus.Subscribe(PingEventArgs.EventId, (_, e) => seen = (PingEventArgs)e);
-        _bus.Fire(null, PingEventArgs.Create(5));
-        _bus.Fire(null, PongEventArgs.Create());
+        _bus.Fire(null, PingEventArgs.Create(_bus.References, 5));
+        _bus.Fire(null, PongEventArgs.Create(_bus.References));
 
         _bus.Update();
 
-        Assert.Equal(1, ReferencePool.IdleCount<PingEventArgs>());
-        Assert.Equal(1, ReferencePool.IdleCount<PongEventArgs>());
+        Assert.Equal(1, _bus.References.IdleCount<PingEventArgs>());
+        Assert.Equal(1, _bus.References.IdleCount<PongEventArgs>());
         Assert.Equal(0, seen!.Number);
-        Assert.Same(seen, PingEventArgs.Create(6));
+        Assert.Same(seen, PingEventArgs.Create(_bus.References, 6));
     }
 
     [Fact]
     public void FireNowDeliversBeforeItReturnsAndAThrowingHandlerStillReturnsTheRecord()
     {
         _bus.Subscribe(PingEventArgs.EventId, (_, e) => _heard.Add($"now {((PingEventArgs)e).Number}"));
-        _bus.FireNow(null, PingEventArgs.Create(3));
+        _bus.FireNow(null, PingEventArgs.Create(_bus.References, 3));
         Assert.Equal(new[] { "now 3" }, _heard);
 
         _bus.Subscribe(PongEventArgs.EventId, (_, _) => throw new InvalidOperationException("boom"));
-        _bus.Fire(null, PongEventArgs.Create());
+        _bus.Fire(null, PongEventArgs.Create(_bus.References));
         Assert.Throws<InvalidOperationException>(() => _bus.Update());
-        Assert.Equal(1, ReferencePool.IdleCount<PongEventArgs>());
+        Assert.Equal(1, _bus.References.IdleCount<PongEventArgs>());
     }
 
     private sealed class Listener(string name, List<string> heard)
@@ -122,9 +117,9 @@ public sealed class EventBusTests : IDisposable
 
         public int Number { get; private set; }
 
-        public static PingEventArgs Create(int number)
+        public static PingEventArgs Create(ReferencePool pool, int number)
         {
-            var args = ReferencePool.Acquire<PingEventArgs>();
+            var args = pool.Acquire<PingEventArgs>();
             args.Number = number;
             return args;
         }
@@ -138,7 +133,7 @@ public sealed class EventBusTests : IDisposable
 
         public override int Id => EventId;
 
-        public static PongEventArgs Create() => ReferencePool.Acquire<PongEventArgs>();
+        public static PongEventArgs Create(ReferencePool pool) => pool.Acquire<PongEventArgs>();
 
         public override void Clear() { }
     }

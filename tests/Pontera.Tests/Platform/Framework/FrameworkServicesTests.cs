@@ -8,7 +8,6 @@ using Pontera.Platform.Procedures;
 
 namespace Pontera.Tests.Platform.Framework;
 
-[Collection(GameBootCollection.Name)]
 public sealed class FrameworkServicesTests
 {
     private const string Box = "Entities/Box";
@@ -37,7 +36,7 @@ public sealed class FrameworkServicesTests
 
             Assert.Equal(new[] { "1.close shutdown", "-1.hide shutdown", "Boot.leave shutdown" }, journal.Lines);
             Assert.Null(engine.Scenes.GetScene(FrameworkServices.SceneName));
-            Assert.Equal(0, ReferencePool.IdleCount<ShowEntitySuccessEventArgs>());
+            Assert.Equal(0, framework.Events.References.IdleCount<ShowEntitySuccessEventArgs>());
             engine.Frame(1f / 60f);
             Assert.Equal(3, journal.Lines.Count);
         }
@@ -59,12 +58,13 @@ public sealed class FrameworkServicesTests
             engine.Frame(1f / 60f);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        var allocated = Allocations.Fewest(() =>
         {
-            engine.Frame(1f / 60f);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 120; i++)
+            {
+                engine.Frame(1f / 60f);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(pinger.Heard > 120);
@@ -83,7 +83,7 @@ public sealed class FrameworkServicesTests
     }
 
     /// <summary>Shows one entity and opens one form on its first update, and listens for the show.</summary>
-    private sealed class Boot(FrameworkServices framework, Journal journal) : ProcedureBase
+    private sealed class Boot(FrameworkServices framework, Journal journal) : Pontera.Platform.Procedures.ProcedureBase
     {
         private bool _started;
 
@@ -136,7 +136,7 @@ public sealed class FrameworkServicesTests
     private sealed class Pinging : FsmState<Pinger>
     {
         protected internal override void OnUpdate(Fsm<Pinger> fsm, float elapseSeconds, float realElapseSeconds) =>
-            fsm.Owner.Events.Fire(fsm.Owner, ReferencePool.Acquire<PingEventArgs>());
+            fsm.Owner.Events.Fire(fsm.Owner, fsm.Owner.Events.References.Acquire<PingEventArgs>());
     }
 
     private sealed class PingEventArgs : GameEventArgs

@@ -5,7 +5,6 @@ using Pontera.Platform.Pooling;
 
 namespace Pontera.Tests.Platform.Framework;
 
-[Collection(GameBootCollection.Name)]
 public sealed class FsmTests
 {
     private readonly FsmManager _manager = new();
@@ -19,13 +18,12 @@ public sealed class FsmTests
         _owner.Journal.Clear();
         fsm.Start<Idle>();
 
-        bus.Fire(null, GoEventArgs.Create());
+        bus.Fire(null, GoEventArgs.Create(bus.References));
         bus.Update();
 
         Assert.Equal(new[] { "Idle.enter", "Idle.leave", "Run.enter", "returned" }, _owner.Journal);
         Assert.IsType<Run>(fsm.CurrentState);
         Assert.Equal(0, bus.Count(GoEventArgs.EventId));
-        ReferencePool.ClearAll();
     }
 
     [Fact]
@@ -166,7 +164,7 @@ public sealed class FsmTests
 
         public override int Id => EventId;
 
-        public static GoEventArgs Create() => ReferencePool.Acquire<GoEventArgs>();
+        public static GoEventArgs Create(ReferencePool pool) => pool.Acquire<GoEventArgs>();
 
         public override void Clear() { }
     }

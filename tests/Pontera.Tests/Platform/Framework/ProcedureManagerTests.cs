@@ -38,7 +38,7 @@ public sealed class ProcedureManagerTests
         Assert.Throws<ArgumentException>(() => procedures.StartProcedure<Main>());
     }
 
-    private abstract class Journaled(List<string> journal) : ProcedureBase
+    private abstract class Journaled(List<string> journal) : Pontera.Platform.Procedures.ProcedureBase
     {
         private string Label => GetType().Name;
 

@@ -2,59 +2,69 @@ using Pontera.Platform.Pooling;
 
 namespace Pontera.Tests.Platform.Framework;
 
-[Collection(GameBootCollection.Name)]
-public sealed class ReferencePoolTests : IDisposable
+public sealed class ReferencePoolTests
 {
-    public void Dispose() => ReferencePool.ClearAll();
+    private readonly ReferencePool _pool = new();
 
     [Fact]
     public void AReleasedRecordComesBackClearedAndOnlyOnce()
     {
-        var record = ReferencePool.Acquire<Note>();
+        var record = _pool.Acquire<Note>();
         record.Text = "hello";
-        ReferencePool.Release(record);
+        _pool.Release(record);
 
-        var again = ReferencePool.Acquire<Note>();
+        var again = _pool.Acquire<Note>();
 
         Assert.Same(record, again);
         Assert.Null(again.Text);
-        Assert.NotSame(again, ReferencePool.Acquire<Note>());
+        Assert.NotSame(again, _pool.Acquire<Note>());
     }
 
     [Fact]
     public void ReleasingTheSameRecordTwiceThrows()
     {
-        var record = ReferencePool.Acquire<Note>();
-        ReferencePool.Release(record);
+        var record = _pool.Acquire<Note>();
+        _pool.Release(record);
 
-        Assert.Throws<InvalidOperationException>(() => ReferencePool.Release(record));
-        Assert.Equal(1, ReferencePool.IdleCount<Note>());
+        Assert.Throws<InvalidOperationException>(() => _pool.Release(record));
+        Assert.Equal(1, _pool.IdleCount<Note>());
     }
 
     [Fact]
     public void ClearAllForgetsEveryPool()
     {
-        ReferencePool.Release(ReferencePool.Acquire<Note>());
+        _pool.Release(_pool.Acquire<Note>());
 
-        ReferencePool.ClearAll();
+        _pool.ClearAll();
 
-        Assert.Equal(0, ReferencePool.IdleCount<Note>());
+        Assert.Equal(0, _pool.IdleCount<Note>());
     }
 
     [Fact]
     public void InUseCountsTheRecordsHandedOutAndNotBackWhetherNewOrReused()
     {
-        ReferencePool.ClearAll();
-        var first = ReferencePool.Acquire<Note>();
-        var second = ReferencePool.Acquire<Note>();
-        ReferencePool.Release(first);
-        Assert.Equal(1, ReferencePool.InUseCount);
+        var first = _pool.Acquire<Note>();
+        var second = _pool.Acquire<Note>();
+        _pool.Release(first);
+        Assert.Equal(1, _pool.InUseCount);
 
-        ReferencePool.Acquire<Note>(); // the pooled one again
-        Assert.Equal(2, ReferencePool.InUseCount);
-        ReferencePool.Release(second);
-        ReferencePool.Release(new Note()); // never handed out: counts nothing back
-        Assert.Equal(1, ReferencePool.InUseCount);
+        _pool.Acquire<Note>(); // the pooled one again
+        Assert.Equal(2, _pool.InUseCount);
+        _pool.Release(second);
+        _pool.Release(new Note()); // never handed out: counts nothing back
+        Assert.Equal(1, _pool.InUseCount);
+    }
+
+    [Fact]
+    public void TwoPoolsNeverHandEachOtherARecord()
+    {
+        var other = new ReferencePool();
+        var record = _pool.Acquire<Note>();
+        _pool.Release(record);
+
+        Assert.NotSame(record, other.Acquire<Note>());
+        Assert.Equal(0, other.IdleCount<Note>());
+        Assert.Same(record, _pool.Acquire<Note>());
     }
 
     private sealed class Note : IReference

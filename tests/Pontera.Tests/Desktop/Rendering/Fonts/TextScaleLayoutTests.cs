@@ -3,7 +3,6 @@ using Pontera.Platform.Localization;
 using Pontera.Platform.UI;
 using Pontera.Tests.Boot;
 using Pontera.Tests.Game.Menu;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Desktop.Rendering.Fonts;
 
@@ -12,7 +11,6 @@ namespace Pontera.Tests.Desktop.Rendering.Fonts;
 /// painter gets it: each text as wide and tall as the game's fonts draw it must fit its own box, and every box of an
 /// open form must lie inside the window.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class TextScaleLayoutTests
 {
     private static readonly TextMeasure Fonts = TextMeasure.Load();
@@ -45,7 +43,7 @@ public sealed class TextScaleLayoutTests
         menu.Tap(settings, "BtnPageGame");
         AssertFits(game, "settings, second page");
         menu.Tap(settings, "BtnKeys");
-        Assert.True(game.RunUntil(() => GameEntry.UI.GetUIForm(AssetUtility.GetUIFormAsset("KeysForm")) is UGuiForm { } keys && MenuFixture.Alpha(keys) >= 1f, maxFrames: 60));
+        Assert.True(game.RunUntil(() => play.GameEntry.UI.GetUIForm(AssetUtility.GetUIFormAsset("KeysForm")) is UGuiForm { } keys && MenuFixture.Alpha(keys) >= 1f, maxFrames: 60));
         AssertFits(game, "keys");
         // The longest value a key's button shows.
         game.Press(Pontera.Platform.Input.Key.Enter);
@@ -57,8 +55,8 @@ public sealed class TextScaleLayoutTests
         AssertFits(game, "pause menu");
         menu.Menu.Resume();
 
-        GameEntry.Event.Fire(null, DropEventArgs.Create(play.Human));
-        Assert.True(game.RunUntil(() => GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
+        play.GameEntry.Event.Fire(null, DropEventArgs.Create(play.GameEntry.Event.References, play.Human));
+        Assert.True(game.RunUntil(() => play.GameEntry.UI.HasUIForm(UIFormId.ReliveForm), maxFrames: 10));
         game.Frames(20);
         AssertFits(game, "revive screen");
     }
@@ -132,7 +130,7 @@ public sealed class TextScaleLayoutTests
 
     private static void AssertFits(GameHarness game, string screen)
     {
-        var forms = OpenForms();
+        var forms = OpenForms(game.GameEntry);
         Assert.NotEmpty(forms);
         var painter = new RecordingPainter();
         game.Engine.UI.Paint(painter);
@@ -154,12 +152,12 @@ public sealed class TextScaleLayoutTests
         }
     }
 
-    private static List<UGuiForm> OpenForms()
+    private static List<UGuiForm> OpenForms(GameEntry game)
     {
         var forms = new List<UGuiForm>();
         foreach (var asset in new[] { "HomeForm", "ReliveForm", "PauseForm", "SettingForm", "KeysForm", "SuccessForm", "FailForm" })
         {
-            if (GameEntry.UI.GetUIForm(AssetUtility.GetUIFormAsset(asset)) is UGuiForm form)
+            if (game.UI.GetUIForm(AssetUtility.GetUIFormAsset(asset)) is UGuiForm form)
             {
                 forms.Add(form);
             }

@@ -1,6 +1,6 @@
 using System.Xml.Linq;
 using Pontera.Desktop.Run;
-using Pontera.Tests.Game.Menu;
+using Pontera.Tests.Game;
 
 namespace Pontera.Tests.Build;
 

@@ -3,7 +3,6 @@ using Pontera.Desktop.GameHost;
 using Pontera.Platform;
 using Pontera.Platform.Scene;
 using Pontera.Tests.Game;
-using Pontera.Tests.Game.Menu;
 using RqSDK;
 
 namespace Pontera.Tests.Desktop.GameHost;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pontera.Platform.Localization;
 using Pontera.Platform.UI;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Game.Menu;
+using Pontera.Tests.Game;
 
 namespace Pontera.Tests.Desktop.Rendering.Fonts;
 

@@ -1,9 +1,0 @@
-namespace Pontera.Tests.Content.Colour;
-
-/// <summary>The three common dichromacies: no red cones, no green cones, no blue cones.</summary>
-public enum ColourDeficiency
-{
-    Protanopia,
-    Deuteranopia,
-    Tritanopia,
-}

@@ -1,8 +1,0 @@
-using Pontera.Platform.Entities;
-
-namespace Pontera.Tests.Platform.Framework;
-
-/// <summary>A logic kind with no update of its own, as most tiles are.</summary>
-internal sealed class QuietEntity : EntityLogic
-{
-}

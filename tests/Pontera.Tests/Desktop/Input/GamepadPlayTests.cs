@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pontera.Desktop.Input;
 using Pontera.Tests.Boot;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Desktop.Input;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pontera.Platform.Physics;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.Racers;
 

@@ -1,7 +1,6 @@
 using Pontera.Desktop.Input;
 using Pontera.Platform.Input;
 using Pontera.Tests.Desktop;
-using Pontera.Tests.Platform.Framework;
 
 namespace Pontera.Tests.Game.UI;
 

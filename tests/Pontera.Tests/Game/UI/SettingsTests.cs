@@ -2,7 +2,6 @@ using Pontera.Platform.Input;
 using Pontera.Platform.Localization;
 using Pontera.Platform.Scene;
 using Pontera.Platform.UI;
-using Pontera.Tests.Boot;
 
 namespace Pontera.Tests.Game.UI;
 

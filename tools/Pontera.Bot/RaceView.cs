@@ -92,8 +92,7 @@ public sealed class RaceView
             var button = form is T && form.Available ? form.Transform.FindDescendant(buttonName)?.SceneObject.GetComponent<RectTransform>() : null;
             if (button != null)
             {
-                var rect = button.ScreenRect;
-                return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+                return button.ScreenRect.Center;
             }
         }
         return null;

@@ -39,8 +39,7 @@ public sealed class ResultsTap
             var form = _forms[i];
             if (form.Available && form.GetComponent<CanvasGroup>() is { Alpha: >= 1f } && form.Button?.GetComponent<RectTransform>() is { } button)
             {
-                var rect = button.ScreenRect;
-                centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+                centre = button.ScreenRect.Center;
             }
         }
         _forms.Clear();

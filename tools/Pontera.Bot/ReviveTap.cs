@@ -31,8 +31,7 @@ public sealed class ReviveTap
             if (_forms[i].Available && _forms[i].Transform.FindDescendant(ButtonName)?.SceneObject.GetComponent<RectTransform>() is { } button)
             {
                 _forms.Clear();
-                var rect = button.ScreenRect;
-                return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+                return button.ScreenRect.Center;
             }
         }
         _forms.Clear();

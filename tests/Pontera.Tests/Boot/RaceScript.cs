@@ -251,8 +251,7 @@ internal sealed class RaceScript
     public Vector2 ButtonCentre<T>(string buttonName) where T : UGuiForm
     {
         var button = Form<T>().Transform.FindDescendant(buttonName)!.SceneObject.GetComponent<RectTransform>()!;
-        var rect = button.ScreenRect;
-        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        return button.ScreenRect.Center;
     }
 
     /// <summary>Tiles needed to fill a bridge: three per whole unit of its length.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pontera.Platform.UI;
 
 namespace Pontera.Tools.Bot;
 
@@ -81,22 +80,6 @@ public sealed class RaceView
 
     /// <summary>Whether the revive screen is open.</summary>
     public bool ReliveFormOpen => _game != null && _forms.IsOpen(_game, UIFormId.ReliveForm);
-
-    /// <summary>The screen centre of a button of the open form <typeparamref name="T"/>, or none.</summary>
-    public Vector2? ButtonCentre<T>(string buttonName) where T : UGuiForm
-    {
-        var forms = new List<UGuiForm>();
-        _game?.UI.InstanceRoot.GetComponentsInChildren(forms);
-        foreach (var form in forms)
-        {
-            var button = form is T && form.Available ? form.Transform.FindDescendant(buttonName)?.SceneObject.GetComponent<RectTransform>() : null;
-            if (button != null)
-            {
-                return button.ScreenRect.Center;
-            }
-        }
-        return null;
-    }
 
     /// <summary>The camera's turn about the vertical axis, in radians: screen up is world +z turned by it.</summary>
     /// <remarks>Without the camera's row the game does not turn the camera, so its own turn is read.</remarks>

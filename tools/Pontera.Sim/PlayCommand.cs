@@ -28,22 +28,13 @@ public static class PlayCommand
         {
             return SeedsRun.Run(options, Console.Out, Console.IsErrorRedirected ? null : Console.Error);
         }
-        var temporary = options.DataFolder == null;
-        var dataFolder = options.DataFolder ?? NewDataFolder();
         PlaySummary summary;
         IReadOnlyList<PlayedLevel> levels;
-        try
+        using (var saves = new SaveFolder(options.DataFolder))
         {
             (levels, summary) = options.Json
-                ? PlayRun.Run(options, dataFolder, level => Console.WriteLine(Json(level)))
-                : RunWithProgress(options, dataFolder);
-        }
-        finally
-        {
-            if (temporary && Directory.Exists(dataFolder))
-            {
-                Directory.Delete(dataFolder, recursive: true);
-            }
+                ? PlayRun.Run(options, saves.Folder, level => Console.WriteLine(Json(level)))
+                : RunWithProgress(options, saves.Folder);
         }
         var output = ConsoleTables();
         if (Console.IsOutputRedirected)
@@ -61,23 +52,15 @@ public static class PlayCommand
     /// </summary>
     public static int RunSeed(SimOptions options, TextWriter output, IAnsiConsole tables, Action? onLevel = null)
     {
-        var dataFolder = NewDataFolder();
         PlaySummary summary;
         IReadOnlyList<PlayedLevel> levels;
-        try
+        using (var saves = new SaveFolder(given: null))
         {
-            (levels, summary) = PlayRun.Run(options, dataFolder, level =>
+            (levels, summary) = PlayRun.Run(options, saves.Folder, level =>
             {
                 output.WriteLine(options.Json ? Json(level) : Line(level));
                 onLevel?.Invoke();
             });
-        }
-        finally
-        {
-            if (Directory.Exists(dataFolder))
-            {
-                Directory.Delete(dataFolder, recursive: true);
-            }
         }
         Report(options, levels, summary, output, tables);
         return summary.ExitCode;
@@ -99,8 +82,6 @@ public static class PlayCommand
         tables.Profile.Width = TableWidth;
         return tables;
     }
-
-    private static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "pontera-sim-" + Guid.NewGuid().ToString("N"));
 
     // What follows the levels' lines: the summary, and without --json the table, the problems, what the game held and what grew.
     private static void Report(SimOptions options, IReadOnlyList<PlayedLevel> levels, PlaySummary summary, TextWriter output, IAnsiConsole tables)

@@ -45,19 +45,10 @@ if (options.Levels > 0)
     return PlayCommand.Run(options);
 }
 
-var temporary = options.DataFolder == null;
-var dataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "pontera-sim-" + Guid.NewGuid().ToString("N"));
 SimReport report;
-try
+using (var saves = new SaveFolder(options.DataFolder))
 {
-    report = BootRun.Run(options, dataFolder);
-}
-finally
-{
-    if (temporary && Directory.Exists(dataFolder))
-    {
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    report = BootRun.Run(options, saves.Folder);
 }
 
 if (options.Json)

@@ -15,10 +15,10 @@ public static class ReplayRun
 {
     public static int Run(string path, SimOptions options)
     {
-        var dataFolder = Path.Combine(Path.GetTempPath(), "pontera-replay-" + Guid.NewGuid().ToString("N"));
+        using var saves = new SaveFolder(given: null);
         try
         {
-            var (verdict, matched) = Play(path, dataFolder, options.MaxSeconds);
+            var (verdict, matched) = Play(path, saves.Folder, options.MaxSeconds);
             Console.WriteLine(verdict);
             return matched ? ExitCodes.Success : ExitCodes.NotReached;
         }
@@ -26,13 +26,6 @@ public static class ReplayRun
         {
             Console.Error.WriteLine(e.Message);
             return ExitCodes.Usage;
-        }
-        finally
-        {
-            if (Directory.Exists(dataFolder))
-            {
-                Directory.Delete(dataFolder, recursive: true);
-            }
         }
     }
 

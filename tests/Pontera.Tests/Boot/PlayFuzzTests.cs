@@ -8,6 +8,7 @@ using Pontera.Platform.Logging;
 using Pontera.Platform.Save;
 using Pontera.Platform.Sound;
 using Pontera.Tests.Desktop;
+using Pontera.Tests.Platform.Content;
 using Pontera.Tools.Bot;
 using Raylib_cs;
 using Xunit.Abstractions;
@@ -161,10 +162,10 @@ public sealed class PlayFuzzTests
     /// <summary>The window reads its fonts before it opens: a damaged one is refused there in one line, or drawn from whole.</summary>
     private static (Outcome, string?) CheckFont(string file, byte[] bytes)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pontera-fonts-" + Guid.NewGuid().ToString("N"));
+        using var fonts = new TempAssets();
+        var folder = fonts.Root;
         try
         {
-            Directory.CreateDirectory(folder);
             foreach (var font in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Fonts")))
             {
                 File.Copy(font, Path.Combine(folder, Path.GetFileName(font)));
@@ -180,10 +181,6 @@ public sealed class PlayFuzzTests
         catch (Exception e)
         {
             return (default, "escaped: " + e.GetType().Name + ": " + e.Message);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
         }
     }
 

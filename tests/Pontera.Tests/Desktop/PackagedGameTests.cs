@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Pontera.Desktop.Window;
+using Pontera.Tests.Platform.Content;
 using Raylib_cs;
 
 namespace Pontera.Tests.Desktop;
@@ -14,11 +15,9 @@ public sealed class PackagedGameTests : IDisposable
 {
     public const string FolderVariable = "PONTERA_PACKAGED_GAME";
 
-    private readonly string _work = Path.Combine(Path.GetTempPath(), "pontera-packaged-" + Guid.NewGuid().ToString("N"));
+    private readonly TempAssets _work = new();
 
-    public PackagedGameTests() => Directory.CreateDirectory(_work);
-
-    public void Dispose() => Directory.Delete(_work, recursive: true);
+    public void Dispose() => _work.Dispose();
 
     [SkippableFact]
     public void TheUnpackedGameSaysItsVersionDrawsTheSmokeSceneAndPlaysItsFirstLevel()
@@ -33,12 +32,12 @@ public sealed class PackagedGameTests : IDisposable
         var (code, output) = Run(program, "--version");
         Assert.Equal((0, GameVersion.Text), (code, output.Trim()));
 
-        var smoke = Path.Combine(_work, "smoke.png");
+        var smoke = Path.Combine(_work.Root, "smoke.png");
         (code, output) = Run(program, "--scene", "smoke", "--screenshot", smoke, "--frames", "6");
         Assert.True(code == 0, $"the smoke scene ended with exit code {code}: {output}");
         AssertSmokeScene(smoke);
 
-        var home = Path.Combine(_work, "home.png");
+        var home = Path.Combine(_work.Root, "home.png");
         (code, output) = Run(program, "--screenshot", home, "--frames", "120");
         Assert.True(code == 0, $"the game ended with exit code {code}: {output}");
         Assert.DoesNotContain("[ERROR]", output);
@@ -78,14 +77,14 @@ public sealed class PackagedGameTests : IDisposable
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = _work,
+            WorkingDirectory = _work.Root,
         };
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
         // The package's own save, away from the player's.
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(_work, "data");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(_work.Root, "data");
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

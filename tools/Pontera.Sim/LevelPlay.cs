@@ -112,7 +112,7 @@ public static class LevelPlay
                 break;
             }
         }
-        frames += AnswerResults(engine, stage, human, frames);
+        frames += AnswerResults(game, stage, human, frames);
         wall.Stop();
         var gameSeconds = frames * (double)BootRun.Step;
         return new PlayedLevel(level, realLevel, winner, winnerName, winnerColour,
@@ -131,14 +131,14 @@ public static class LevelPlay
     /// rebuilt (none when no results screen opened), at most <see cref="ResultsSeconds"/>: the level's seconds stay
     /// counted to the first arrival.
     /// </summary>
-    private static int AnswerResults(Engine engine, StageGame stage, ITouchPlayer human, int frames)
+    private static int AnswerResults(GameEntry game, StageGame stage, ITouchPlayer human, int frames)
     {
         var answered = 0;
         var maxFrames = (int)MathF.Ceiling(ResultsSeconds / BootRun.Step);
         while (stage.IsShowingResults && answered < maxFrames)
         {
-            human.Act(GameEntry.Of(engine), engine.Touch, (frames + answered) * BootRun.Step);
-            engine.Frame(BootRun.Step);
+            human.Act(game, game.Engine.Touch, (frames + answered) * BootRun.Step);
+            game.Engine.Frame(BootRun.Step);
             answered++;
         }
         return answered;

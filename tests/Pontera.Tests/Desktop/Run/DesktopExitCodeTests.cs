@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Pontera.Desktop.Run;
 using Pontera.Desktop.Window;
 using Pontera.Tests.Platform.Content;
+using Pontera.Tests.Tools;
 
 namespace Pontera.Tests.Desktop.Run;
 
@@ -108,24 +108,17 @@ public sealed class DesktopExitCodeTests : IDisposable
     {
         var file = Path.Combine(_home.Root, "a-file");
         File.WriteAllText(file, "not a folder");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _home.Root };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
-        foreach (var arg in args)
+        return BuiltProgram.Run(program, args.Select(arg => arg.Replace("{file}", file).Replace("{home}", _home.Root)), start =>
         {
-            start.ArgumentList.Add(arg.Replace("{file}", file).Replace("{home}", _home.Root));
-        }
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        if (display != null)
-        {
-            start.Environment["DISPLAY"] = display;
-        }
-        start.Environment["XDG_DATA_HOME"] = dataHome?.Replace("{file}", file) ?? _home.Root;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000), "the desktop did not exit");
-        return (process.ExitCode, output.Result + error);
+            start.WorkingDirectory = _home.Root;
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display != null)
+            {
+                start.Environment["DISPLAY"] = display;
+            }
+            start.Environment["XDG_DATA_HOME"] = dataHome?.Replace("{file}", file) ?? _home.Root;
+        });
     }
 
     private static string AssertOneLine(string output)

@@ -9,6 +9,9 @@ namespace Pontera.Tools.Bot;
 /// </summary>
 public sealed class RaceTally
 {
+    /// <summary>The human racer's name in <see cref="StalledRacer"/>.</summary>
+    public const string HumanName = "human";
+
     // A racer knocked over while the human racer stood this close, and the human racer stayed up, was knocked by it.
     private const float KnockerDistance = 2f;
 
@@ -39,7 +42,7 @@ public sealed class RaceTally
     /// <summary>The longest time, in game seconds, any racer went without collecting, laying, or moving a unit.</summary>
     public float LongestWithoutProgress => Stalled()?.Longest ?? 0f;
 
-    /// <summary>Which racer that was ("human" or "AI colour N"), its state, and where it stood.</summary>
+    /// <summary>Which racer that was (<see cref="HumanName"/> or "AI colour N"), its state, and where it stood.</summary>
     public string StalledRacer => Stalled() is { } watch ? $"{watch.Name} in {watch.Stall}" : "";
 
     private RacerWatch? Stalled()
@@ -114,7 +117,7 @@ public sealed class RaceTally
         }
         else
         {
-            var name = racer is MyPlayerEntity ? "human" : $"AI colour {colour}";
+            var name = racer is MyPlayerEntity ? HumanName : $"AI colour {colour}";
             _watches.Add(new RacerWatch(racer.Id, name, state, racer.Transform.Position, tiles, laid, time));
         }
         if (racer == human)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pontera;
+using Pontera.Tools.Bot;
 
 namespace Pontera.Tools.Sim;
 
@@ -13,8 +14,8 @@ public static class KeptReplays
     /// <summary>Game seconds without progress that make a stall worth watching again.</summary>
     public const double StallSeconds = 60.0;
 
-    // How the race tally names the human racer.
-    private const string HumanRacer = "human ";
+    // The racer's name, then its state.
+    private const string HumanRacer = RaceTally.HumanName + " ";
 
     /// <summary>Why <paramref name="level"/> is kept ("error", "timeout", "stall"), or none.</summary>
     public static string? Reason(PlayedLevel level, int errorsLogged, bool humanPlays) =>

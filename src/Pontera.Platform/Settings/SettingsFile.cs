@@ -146,7 +146,7 @@ public sealed class SettingsFile
         string problem;
         try
         {
-            return SaveDocumentParser.ParseStrict(File.ReadAllBytes(Path));
+            return SaveDocumentParser.ParseStrict(SaveFileReader.Read(Path));
         }
         catch (JsonException e)
         {

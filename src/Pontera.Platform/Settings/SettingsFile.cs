@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Pontera.Platform.Files;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Save;
 
@@ -146,7 +147,7 @@ public sealed class SettingsFile
         string problem;
         try
         {
-            return SaveDocumentParser.ParseStrict(SaveFileReader.Read(Path));
+            return SaveDocumentParser.ParseStrict(RegularFileReader.Read(Path, SaveStore.MaxFileBytes, "a settings file"));
         }
         catch (JsonException e)
         {

@@ -253,34 +253,13 @@ public sealed class SaveStore
             json.Reset(_bytes);
             document.WriteTo(json, SaveJson.Options);
             json.Flush();
-            using (var handle = CreateTemporary(temporary))
-            {
-                RandomAccess.Write(handle, _bytes.WrittenSpan, 0);
-                RandomAccess.FlushToDisk(handle);
-            }
-            BeforeReplace?.Invoke(temporary);
-            File.Move(temporary, path, overwrite: true);
+            WholeFileWriter.Write(path, temporary, _bytes.WrittenSpan, BeforeReplace);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error(string.Format(CultureInfo.InvariantCulture, "Save file '{0}' can not be written: {1}", fileName, OneLine(e.Message)));
-            RemoveTemporary(temporary);
             return false;
-        }
-    }
-
-    // The folder is made only when it is missing (the first save, or the player removed it while playing).
-    private Microsoft.Win32.SafeHandles.SafeFileHandle CreateTemporary(string temporary)
-    {
-        try
-        {
-            return File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            Directory.CreateDirectory(DataFolder);
-            return File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
         }
     }
 
@@ -297,18 +276,6 @@ public sealed class SaveStore
 
     /// <summary>Path of the save file <paramref name="fileName"/>, for telling the player where it should be.</summary>
     public string SavePath(string fileName = DefaultFileName) => DataPath(fileName);
-
-    // A half-written temporary file is no save: it goes, so a full disk leaves nothing but the old save behind.
-    private static void RemoveTemporary(string temporary)
-    {
-        try
-        {
-            File.Delete(temporary);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
 
     private string DataPath(string fileName) => Path.Combine(DataFolder, PlainName(fileName));
 

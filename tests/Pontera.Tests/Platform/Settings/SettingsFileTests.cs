@@ -179,6 +179,20 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Single(Directory.GetFileSystemEntries(_folder.Root, "Settings.json" + SettingsFile.AsideInfix + "*"));
     }
 
+    [Fact]
+    public void AWriteTheDiskRefusesIsOneErrorAndLeavesNoTemporaryFile()
+    {
+        // A folder where the file should be takes the written temporary file's place no more than a full disk would.
+        Directory.CreateDirectory(FilePath);
+        var file = Open();
+        file.Set(Width, 720);
+
+        Assert.False(file.Save());
+
+        Assert.Contains("can not be written", Assert.Single(Warnings).Message);
+        Assert.False(File.Exists(FilePath + SettingsFile.TemporarySuffix));
+    }
+
     private sealed class FixedTime : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => new(2026, 12, 26, 9, 30, 0, TimeSpan.Zero);

@@ -97,14 +97,7 @@ public static class InputTapeText
                         {
                             throw Bad(token);
                         }
-                        if ((int)key < 64)
-                        {
-                            low |= 1UL << (int)key;
-                        }
-                        else
-                        {
-                            high |= 1UL << ((int)key - 64);
-                        }
+                        TapeStep.HoldKey((int)key, ref low, ref high);
                         break;
                     default:
                         throw Bad(token);

@@ -243,16 +243,7 @@ public sealed class PrefabLoader : IPrefabSource
         {
             foreach (var (member, value) in entry.Fields)
             {
-                var fieldWhere = $"'{asset}': node '{node.Path}', component '{entry.Type.Name}', field '{member.Name}'";
-                references.Where = fieldWhere;
-                try
-                {
-                    Converter.Convert(value, member.ValueType, references);
-                }
-                catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException or ArgumentException or OverflowException or NotSupportedException)
-                {
-                    throw new ContentException($"{fieldWhere}: {e.Message}", e);
-                }
+                ConvertField(member, value, references, $"'{asset}': node '{node.Path}', component '{entry.Type.Name}', field '{member.Name}'");
             }
         }
         foreach (var child in node.Children)
@@ -267,16 +258,7 @@ public sealed class PrefabLoader : IPrefabSource
         {
             var fieldWhere = $"{where}, field '{member.Name}'";
             references.CurrentRoot = documentRoot;
-            references.Where = fieldWhere;
-            object? converted;
-            try
-            {
-                converted = Converter.Convert(value, member.ValueType, references);
-            }
-            catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException or ArgumentException or OverflowException or NotSupportedException)
-            {
-                throw new ContentException($"{fieldWhere}: {e.Message}", e);
-            }
+            var converted = ConvertField(member, value, references, fieldWhere);
             if (converted is ContentValueConverter.PendingReference pending)
             {
                 references.Defer(pending.Path, pending.Target, v => member.SetValue(component, v));
@@ -290,6 +272,20 @@ public sealed class PrefabLoader : IPrefabSource
             {
                 throw new ContentException($"{fieldWhere}: {e.InnerException?.Message ?? e.Message}", e);
             }
+        }
+    }
+
+    /// <summary>The field's value as its member takes it; a value that does not convert is an error of the file, said at <paramref name="fieldWhere"/>.</summary>
+    private object? ConvertField(ComponentMember member, JsonElement value, ContentReferences references, string fieldWhere)
+    {
+        references.Where = fieldWhere;
+        try
+        {
+            return Converter.Convert(value, member.ValueType, references);
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException or ArgumentException or OverflowException or NotSupportedException)
+        {
+            throw new ContentException($"{fieldWhere}: {e.Message}", e);
         }
     }
 

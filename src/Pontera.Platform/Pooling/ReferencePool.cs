@@ -1,7 +1,7 @@
 namespace Pontera.Platform.Pooling;
 
 /// <summary>
-/// _pools of reusable records, one per type, for one engine's event bus (so two games in one process never hand
+/// Pools of reusable records, one per type, for one engine's event bus (so two games in one process never hand
 /// each other a record). Records come back cleared; releasing the same record twice is a programming error and
 /// throws. Records may be taken and given back from any thread. <see cref="ClearAll"/> forgets every pool.
 /// </summary>

@@ -50,14 +50,7 @@ public sealed class InputTape
         {
             if (engine.Keyboard.IsReportedDown((Key)key))
             {
-                if (key < 64)
-                {
-                    low |= 1UL << key;
-                }
-                else
-                {
-                    high |= 1UL << (key - 64);
-                }
+                TapeStep.HoldKey(key, ref low, ref high);
             }
         }
         _steps.Add(new TapeStep(first, _points.Count - first, low, high, engine.UI.ScreenSize));

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Pontera.Platform.Input;
+using Pontera.Platform.UI;
 
 namespace Pontera.Platform.Replay;
 
@@ -84,7 +85,8 @@ public static class InputTapeText
                     case 'b':
                         var at = token.IndexOf('@');
                         var xy = at > 1 ? token[(at + 1)..].Split(',') : Array.Empty<string>();
-                        if (xy.Length != 2 || !int.TryParse(token.AsSpan(1, at - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+                        if (xy.Length != 2 || !int.TryParse(token.AsSpan(1, at - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var index)
+                            || (token[0] == 'b' && index is < (int)PointerButton.Right or > (int)PointerButton.Middle))
                         {
                             throw Bad(token);
                         }
@@ -95,14 +97,7 @@ public static class InputTapeText
                         {
                             throw Bad(token);
                         }
-                        if ((int)key < 64)
-                        {
-                            low |= 1UL << (int)key;
-                        }
-                        else
-                        {
-                            high |= 1UL << ((int)key - 64);
-                        }
+                        TapeStep.HoldKey((int)key, ref low, ref high);
                         break;
                     default:
                         throw Bad(token);

@@ -10,6 +10,19 @@ public readonly record struct TapeStep(int FirstPoint, int PointCount, ulong Key
 {
     public bool IsKeyDown(int key) => key < 64 ? (KeysLow & (1UL << key)) != 0 : (KeysHigh & (1UL << (key - 64))) != 0;
 
+    /// <summary>Sets the bit of <paramref name="key"/> in a step's keys, as <see cref="IsKeyDown"/> reads it.</summary>
+    public static void HoldKey(int key, ref ulong keysLow, ref ulong keysHigh)
+    {
+        if (key < 64)
+        {
+            keysLow |= 1UL << key;
+        }
+        else
+        {
+            keysHigh |= 1UL << (key - 64);
+        }
+    }
+
     /// <summary>Whether this step holds the same input as <paramref name="other"/>, points compared in <paramref name="points"/>.</summary>
     public bool SameAs(in TapeStep other, IReadOnlyList<TapePoint> points)
     {

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Pontera.Platform.Files;
 using Pontera.Platform.Host;
 using Pontera.Platform.Logging;
 
@@ -16,13 +17,16 @@ namespace Pontera.Platform.Save;
 /// written, and the record keeps every field that did read; so is a file with damage a JSON reader reads past (a key
 /// twice: its last value; text that is no Unicode: left out). Each is one warning. A file that can be kept aside
 /// neither way is never written over. A save that is not a regular file of a sane size is not read at all (see
-/// <see cref="SaveFileReader"/>). File names are plain names; anything with a path in it is refused.
+/// <see cref="RegularFileReader"/>). File names are plain names; anything with a path in it is refused.
 /// </summary>
 public sealed class SaveStore
 {
     public const string DefaultFileName = "SaveFile.json";
     public const string TemporarySuffix = ".tmp";
     public const string AsideInfix = AsidePath.Infix;
+
+    /// <summary>Far more than any save holds; a file beyond it is not a save.</summary>
+    internal const int MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly Dictionary<string, JsonObject> _documents = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _copiesAside = new(StringComparer.Ordinal);
@@ -54,7 +58,7 @@ public sealed class SaveStore
     internal Action<string>? BeforeReplace { get; set; }
 
     /// <summary>Reads a save file's bytes; lets tests stand in for a file the player may not read.</summary>
-    internal Func<string, byte[]> ReadFile { get; set; } = SaveFileReader.Read;
+    internal Func<string, byte[]> ReadFile { get; set; } = path => RegularFileReader.Read(path, MaxFileBytes, "a save");
 
     /// <summary>Puts a file aside under a new name, moved or (true) copied; lets tests stand in for a folder that refuses it.</summary>
     internal Action<string, string, bool> PutAside { get; set; } = (path, aside, copy) =>
@@ -249,34 +253,13 @@ public sealed class SaveStore
             json.Reset(_bytes);
             document.WriteTo(json, SaveJson.Options);
             json.Flush();
-            using (var handle = CreateTemporary(temporary))
-            {
-                RandomAccess.Write(handle, _bytes.WrittenSpan, 0);
-                RandomAccess.FlushToDisk(handle);
-            }
-            BeforeReplace?.Invoke(temporary);
-            File.Move(temporary, path, overwrite: true);
+            WholeFileWriter.Write(path, temporary, _bytes.WrittenSpan, BeforeReplace);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error(string.Format(CultureInfo.InvariantCulture, "Save file '{0}' can not be written: {1}", fileName, OneLine(e.Message)));
-            RemoveTemporary(temporary);
             return false;
-        }
-    }
-
-    // The folder is made only when it is missing (the first save, or the player removed it while playing).
-    private Microsoft.Win32.SafeHandles.SafeFileHandle CreateTemporary(string temporary)
-    {
-        try
-        {
-            return File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            Directory.CreateDirectory(DataFolder);
-            return File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
         }
     }
 
@@ -293,18 +276,6 @@ public sealed class SaveStore
 
     /// <summary>Path of the save file <paramref name="fileName"/>, for telling the player where it should be.</summary>
     public string SavePath(string fileName = DefaultFileName) => DataPath(fileName);
-
-    // A half-written temporary file is no save: it goes, so a full disk leaves nothing but the old save behind.
-    private static void RemoveTemporary(string temporary)
-    {
-        try
-        {
-            File.Delete(temporary);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
 
     private string DataPath(string fileName) => Path.Combine(DataFolder, PlainName(fileName));
 

@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Pontera.Platform.Files;
 using Pontera.Platform.Logging;
 using Pontera.Platform.Save;
 
@@ -79,19 +81,14 @@ public sealed class SettingsFile
             _log.Error(string.Format(CultureInfo.InvariantCulture, "Settings file '{0}' is not written: it could not be read and could not be kept aside.", FileName));
             return false;
         }
-        var temporary = Path + TemporarySuffix;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            var bytes = new ArrayBufferWriter<byte>();
+            using (var writer = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true }))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    _document.WriteTo(writer, WriteOptions);
-                }
-                stream.Flush(flushToDisk: true);
+                _document.WriteTo(writer, WriteOptions);
             }
-            File.Move(temporary, Path, overwrite: true);
+            WholeFileWriter.Write(Path, Path + TemporarySuffix, bytes.WrittenSpan);
             _changed = false;
             return true;
         }
@@ -146,7 +143,7 @@ public sealed class SettingsFile
         string problem;
         try
         {
-            return SaveDocumentParser.ParseStrict(File.ReadAllBytes(Path));
+            return SaveDocumentParser.ParseStrict(RegularFileReader.Read(Path, SaveStore.MaxFileBytes, "a settings file"));
         }
         catch (JsonException e)
         {

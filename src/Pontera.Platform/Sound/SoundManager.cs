@@ -123,16 +123,7 @@ public sealed class SoundManager : IFrameStep
     public void Prepare(string assetName)
     {
         ArgumentException.ThrowIfNullOrEmpty(assetName);
-        if (_resolved.ContainsKey(assetName))
-        {
-            return;
-        }
-        var wave = Check(assetName, out var problem);
-        _resolved.Add(assetName, wave);
-        if (wave == null)
-        {
-            _unsaid.Add(assetName, problem);
-        }
+        Lookup(assetName);
     }
 
     public bool IsLoadingSound(int serialId) => IndexOf(_loading, serialId) >= 0;
@@ -253,20 +244,26 @@ public sealed class SoundManager : IFrameStep
 
     private CheckedWave? Resolve(string assetName)
     {
-        if (_resolved.TryGetValue(assetName, out var wave))
-        {
-            if (wave == null && _unsaid.Remove(assetName, out var found))
-            {
-                _log.Warning("Play sound '{0}' failure: {1}", assetName, found);
-            }
-            return wave;
-        }
-        wave = Check(assetName, out var problem);
-        if (wave == null)
+        var wave = Lookup(assetName);
+        if (wave == null && _unsaid.Remove(assetName, out var problem))
         {
             _log.Warning("Play sound '{0}' failure: {1}", assetName, problem);
         }
-        _resolved.Add(assetName, wave);
+        return wave;
+    }
+
+    /// <summary>The checked sound, read the first time it is asked for; its problem waits in the unsaid ones.</summary>
+    private CheckedWave? Lookup(string assetName)
+    {
+        if (!_resolved.TryGetValue(assetName, out var wave))
+        {
+            wave = Check(assetName, out var problem);
+            _resolved.Add(assetName, wave);
+            if (wave == null)
+            {
+                _unsaid.Add(assetName, problem);
+            }
+        }
         return wave;
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using Pontera.Platform.Files;
 
 namespace Pontera.Platform.Sound;
 
@@ -11,7 +12,7 @@ namespace Pontera.Platform.Sound;
 public static class WaveFileCheck
 {
     /// <summary>The largest sound file read: a few minutes of stereo at 48 kHz.</summary>
-    public const long MaxFileBytes = 64L * 1024 * 1024;
+    public const int MaxFileBytes = 64 * 1024 * 1024;
 
     public const int MinSampleRate = 8_000;
     public const int MaxSampleRate = 192_000;
@@ -30,21 +31,7 @@ public static class WaveFileCheck
                 problem = "it is a folder";
                 return null;
             }
-            // Read to a bound rather than to the end: a device or a link to one has no end.
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            using var buffer = new MemoryStream();
-            var chunk = new byte[81920];
-            int read;
-            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                buffer.Write(chunk, 0, read);
-                if (buffer.Length > MaxFileBytes)
-                {
-                    problem = string.Format(CultureInfo.InvariantCulture, "it holds more than the {0} bytes a sound may", MaxFileBytes);
-                    return null;
-                }
-            }
-            bytes = buffer.ToArray();
+            bytes = RegularFileReader.Read(path, MaxFileBytes, "a sound");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -154,6 +154,45 @@ public sealed class SettingsFileTests : IDisposable
         Assert.False(File.Exists(FilePath));
     }
 
+    [SkippableTheory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    public void AFileThatIsNoRegularFileIsNotReadButKeptAside(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Pipes and devices are made here the Linux way.");
+        if (kind == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath)!;
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(FilePath, "/dev/zero");
+        }
+
+        var open = Task.Run(() => Open().Get(Width));
+
+        Assert.True(open.Wait(TimeSpan.FromSeconds(10)), "Reading the settings hung.");
+        Assert.Equal(0, open.Result);
+        var warning = Assert.Single(Warnings);
+        Assert.Contains("can not be read", warning.Message);
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Root, "Settings.json" + SettingsFile.AsideInfix + "*"));
+    }
+
+    [Fact]
+    public void AWriteTheDiskRefusesIsOneErrorAndLeavesNoTemporaryFile()
+    {
+        // A folder where the file should be takes the written temporary file's place no more than a full disk would.
+        Directory.CreateDirectory(FilePath);
+        var file = Open();
+        file.Set(Width, 720);
+
+        Assert.False(file.Save());
+
+        Assert.Contains("can not be written", Assert.Single(Warnings).Message);
+        Assert.False(File.Exists(FilePath + SettingsFile.TemporarySuffix));
+    }
+
     private sealed class FixedTime : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => new(2026, 12, 26, 9, 30, 0, TimeSpan.Zero);

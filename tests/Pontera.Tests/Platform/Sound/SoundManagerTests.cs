@@ -129,6 +129,32 @@ public class SoundManagerTests
         Assert.Contains("past the end of the file", warning.Message);
     }
 
+    [SkippableFact]
+    public void ASoundThatIsAPipeIsOneWarningAndSilenceInsteadOfAHang()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Pipes are made here the Linux way.");
+        using var assets = new TempAssets();
+        var folder = Path.Combine(assets.Root, "GameMain/Sounds");
+        Directory.CreateDirectory(folder);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(folder, "Pipe.wav"))!)
+        {
+            mkfifo.WaitForExit();
+        }
+        var log = new Log();
+        var logged = new MemoryLogSink();
+        log.AddSink(logged);
+        var device = new RecordingDevice();
+        var sound = new SoundManager(new ResourceManager(assets.Root), device, log);
+        sound.AddDefaultSoundGroups();
+
+        sound.PlaySound("Assets/GameMain/Sounds/Pipe.wav", "Sound", 0, new PlaySoundParams { VolumeInSoundGroup = 1f });
+        var step = Task.Run(() => sound.Step(0.016f, 0.016f));
+
+        Assert.True(step.Wait(TimeSpan.FromSeconds(10)), "Playing the sound hung.");
+        Assert.Empty(device.Calls);
+        Assert.Contains("a pipe, not a regular file", Assert.Single(logged.Entries).Message);
+    }
+
     /// <summary>A tenth of a second of mono 16-bit silence at 22,050 Hz.</summary>
     private static byte[] Wave()
     {

@@ -1,40 +1,38 @@
 using System.Runtime.InteropServices;
 
-namespace Pontera.Platform.Save;
+namespace Pontera.Platform.Files;
 
 /// <summary>
-/// Reads a save file only when it is a regular file (a link to one will do) of at most <see cref="MaxBytes"/>: a pipe
-/// would hang the start and a device could fill memory, so either is refused before it is opened, with an
+/// Reads a file the game keeps or ships only when it is a regular file (a link to one will do) of a bounded size: a
+/// pipe would hang the game and a device could fill memory, so either is refused before it is opened, with an
 /// <see cref="IOException"/> that says what the file is.
 /// </summary>
-internal static partial class SaveFileReader
+internal static partial class RegularFileReader
 {
-    /// <summary>Far more than any save holds; a file beyond it is not a save.</summary>
-    public const int MaxBytes = 4 * 1024 * 1024;
-
-    public static byte[] Read(string path)
+    /// <param name="kind">What the file should be, for the message about one too large ("a save").</param>
+    public static byte[] Read(string path, int maxBytes, string kind)
     {
         if (OperatingSystem.IsLinux() && FileType(path) is { } type && type != RegularFile)
         {
             throw new IOException($"it is {Describe(type)}, not a regular file");
         }
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        if (stream.CanSeek && stream.Length > MaxBytes)
+        if (stream.CanSeek && stream.Length > maxBytes)
         {
-            throw new IOException($"it holds {stream.Length} bytes, more than the {MaxBytes} a save may");
+            throw new IOException($"it holds {stream.Length} bytes, more than the {maxBytes} {kind} may");
         }
         // Read to one byte past the bound at most: a file that grows while it is read, or tells no size, stops there too.
-        var buffer = new byte[Math.Min(MaxBytes + 1, stream.CanSeek ? (int)stream.Length + 1 : MaxBytes + 1)];
+        var buffer = new byte[Math.Min(maxBytes + 1, stream.CanSeek ? (int)stream.Length + 1 : maxBytes + 1)];
         var total = 0;
         while (true)
         {
             if (total == buffer.Length)
             {
-                if (total > MaxBytes)
+                if (total > maxBytes)
                 {
-                    throw new IOException($"it holds more than the {MaxBytes} bytes a save may");
+                    throw new IOException($"it holds more than the {maxBytes} bytes {kind} may");
                 }
-                Array.Resize(ref buffer, Math.Min(MaxBytes + 1, buffer.Length * 2));
+                Array.Resize(ref buffer, Math.Min(maxBytes + 1, buffer.Length * 2));
             }
             var read = stream.Read(buffer, total, buffer.Length - total);
             if (read == 0)

@@ -69,7 +69,7 @@ static string? BuildOne(PackageBuilder builder, string runtime)
 {
     try
     {
-        return builder.Build(new Platform(runtime)).Problem;
+        return builder.Build(new Platform(runtime));
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     {

@@ -3,24 +3,8 @@ namespace Pontera.Desktop.Window;
 /// <summary>Opens and closes a connection to an X display, as the window layer will, to see that it answers and how large its screen is.</summary>
 internal static class X11Display
 {
-    public static bool CanOpen(string display)
-    {
-        try
-        {
-            var connection = Xlib.XOpenDisplay(display);
-            if (connection == IntPtr.Zero)
-            {
-                return false;
-            }
-            Xlib.XCloseDisplay(connection);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Without the X library the window layer can not reach the display either.
-            return false;
-        }
-    }
+    /// <summary>Whether the display answers; without the X library the window layer can not reach it either.</summary>
+    public static bool CanOpen(string display) => ScreenSize(display) != null;
 
     /// <summary>The size of the display's default screen in pixels, or none when it can not be asked.</summary>
     public static (int Width, int Height)? ScreenSize(string display)

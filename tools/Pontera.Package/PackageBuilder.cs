@@ -13,8 +13,8 @@ public sealed class PackageBuilder(string repository, string output, string vers
 
     private string Packaging => Path.Combine(repository, "packaging");
 
-    /// <summary>The archive built, or the one-line reason it was not.</summary>
-    public (string? Archive, string? Problem) Build(Platform platform)
+    /// <summary>Builds the archive; the one-line reason when it was not built or is over its limit, else none.</summary>
+    public string? Build(Platform platform)
     {
         var name = $"Pontera-{version}-{platform.Runtime}";
         var folder = Path.Combine(output, name);
@@ -24,7 +24,7 @@ public sealed class PackageBuilder(string repository, string output, string vers
         }
         if (Publish(platform, folder) is { } failed)
         {
-            return (null, failed);
+            return failed;
         }
         File.Move(Path.Combine(folder, platform.BuiltProgram), Path.Combine(folder, platform.Program));
         File.Copy(Path.Combine(Packaging, "README.txt"), Path.Combine(folder, "README.txt"));
@@ -40,7 +40,7 @@ public sealed class PackageBuilder(string repository, string output, string vers
         var bytes = new FileInfo(archive).Length;
         var limit = ArchiveLimits.For(platform.Runtime);
         Console.WriteLine($"{archive}: {ArchiveLimits.Megabytes(bytes)} (limit {ArchiveLimits.Megabytes(limit)})");
-        return (archive, ArchiveLimits.Problem(archive, bytes, limit));
+        return ArchiveLimits.Problem(archive, bytes, limit);
     }
 
     private string? Publish(Platform platform, string folder)

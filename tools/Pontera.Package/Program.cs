@@ -35,12 +35,20 @@ if (repository == null)
 }
 var version = typeof(Platform).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
 output = Path.GetFullPath(output);
-Directory.CreateDirectory(output);
+try
+{
+    Directory.CreateDirectory(output);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"package: the output folder '{output}' can not be made: {e.Message}");
+    return 1;
+}
 var builder = new PackageBuilder(repository, output, version);
 var failed = false;
 foreach (var runtime in runtimes)
 {
-    var (_, problem) = builder.Build(new Platform(runtime));
+    var problem = BuildOne(builder, runtime);
     if (problem == null)
     {
         continue;
@@ -55,6 +63,19 @@ foreach (var runtime in runtimes)
     failed = true;
 }
 return failed ? 1 : 0;
+
+// A disk that fills or refuses while the package is put together is that platform's one line, not a stack trace.
+static string? BuildOne(PackageBuilder builder, string runtime)
+{
+    try
+    {
+        return builder.Build(new Platform(runtime));
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        return $"{runtime}: the package could not be written ({e.Message})";
+    }
+}
 
 static string? FindRepository()
 {

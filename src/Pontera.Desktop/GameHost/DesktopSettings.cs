@@ -62,16 +62,15 @@ internal sealed class DesktopSettings
 
     public bool Save() => File.Save();
 
-    // A key of the keyboard by its name; "None" binds nothing and is refused like any other name that is no key.
+    // A key of the keyboard by its exact name (a number or a list of names is none); "None" binds nothing and is
+    // refused like any other name that is no key.
     private static SettingKey<Key> BindingKey(KeyAction action) =>
         new("Key" + action, Pontera.KeyBindings.DefaultOf(action), "the name of a key (Up, Escape, A, F1, …)",
             (System.Text.Json.Nodes.JsonNode node, out Key value) =>
             {
-                value = Key.None;
-                return node.GetValueKind() == System.Text.Json.JsonValueKind.String
-                    && Array.IndexOf(Enum.GetNames<Key>(), node.GetValue<string>()) >= 0
-                    && Enum.TryParse(node.GetValue<string>(), ignoreCase: false, out value)
-                    && value != Key.None;
+                value = node.GetValueKind() == System.Text.Json.JsonValueKind.String && node.GetValue<string>() is var name
+                    && Enum.IsDefined(typeof(Key), name) ? Enum.Parse<Key>(name) : Key.None;
+                return value != Key.None;
             },
             value => System.Text.Json.Nodes.JsonValue.Create(value.ToString()));
 }

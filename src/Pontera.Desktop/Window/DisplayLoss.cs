@@ -12,7 +12,6 @@ namespace Pontera.Desktop.Window;
 /// </summary>
 internal static unsafe partial class DisplayLoss
 {
-    private const string Library = "libX11.so.6";
 
     private static Log? _log;
     private static Action? _save;
@@ -34,8 +33,8 @@ internal static unsafe partial class DisplayLoss
         }
         try
         {
-            XSetIOErrorHandler(&OnConnectionLost);
-            XSetErrorHandler(&OnError);
+            Xlib.XSetIOErrorHandler(&OnConnectionLost);
+            Xlib.XSetErrorHandler(&OnError);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -94,12 +93,6 @@ internal static unsafe partial class DisplayLoss
         }
         return 0;
     }
-
-    [LibraryImport(Library)]
-    private static partial IntPtr XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
-
-    [LibraryImport(Library)]
-    private static partial IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 
     [LibraryImport("libc", EntryPoint = "_exit")]
     private static partial void ExitNow(int code);

@@ -8,9 +8,8 @@ namespace Pontera.Desktop.Window;
 /// of our own that listens to the game's window, found by its process id, since the window layer does not pass
 /// exposures on. Elsewhere (Windows, macOS, composited desktops) window pictures are kept and nothing is needed.
 /// </summary>
-internal sealed partial class X11ExposureWatch : IDisposable
+internal sealed class X11ExposureWatch : IDisposable
 {
-    private const string Library = "libX11.so.6";
     private const long ExposureMask = 1L << 15;
     private const long StructureNotifyMask = 1L << 17;
     private const int Expose = 12;
@@ -35,32 +34,32 @@ internal sealed partial class X11ExposureWatch : IDisposable
         }
         try
         {
-            var display = XOpenDisplay(null);
+            var display = Xlib.XOpenDisplay(null);
             if (display == IntPtr.Zero)
             {
                 return null;
             }
-            var pidAtom = XInternAtom(display, "_NET_WM_PID", onlyIfExists: 1);
+            var pidAtom = Xlib.XInternAtom(display, "_NET_WM_PID", onlyIfExists: 1);
             // A window that closes while it is asked about is an X error, which by default ends the process: ignore
             // errors while searching, and only then.
-            var previous = XSetErrorHandler(&IgnoreError);
-            ulong window;
+            var previous = Xlib.XSetErrorHandler(&IgnoreError);
+            nuint window;
             try
             {
-                window = pidAtom == 0 ? 0 : Find(display, XDefaultRootWindow(display), pidAtom, (ulong)Environment.ProcessId, SearchDepth);
+                window = pidAtom == 0 ? 0 : Find(display, Xlib.XDefaultRootWindow(display), pidAtom, (nuint)Environment.ProcessId, SearchDepth);
                 if (window != 0)
                 {
-                    XSelectInput(display, (nuint)window, (nint)(ExposureMask | StructureNotifyMask));
+                    Xlib.XSelectInput(display, window, (nint)(ExposureMask | StructureNotifyMask));
                 }
-                XSync(display, 0);
+                Xlib.XSync(display, 0);
             }
             finally
             {
-                XSetErrorHandler((delegate* unmanaged<IntPtr, IntPtr, int>)previous);
+                Xlib.XSetErrorHandler((delegate* unmanaged<IntPtr, IntPtr, int>)previous);
             }
             if (window == 0)
             {
-                XCloseDisplay(display);
+                Xlib.XCloseDisplay(display);
                 return null;
             }
             return new X11ExposureWatch(display);
@@ -80,9 +79,9 @@ internal sealed partial class X11ExposureWatch : IDisposable
         var exposed = false;
         fixed (byte* buffer = _event)
         {
-            while (XPending(_display) > 0)
+            while (Xlib.XPending(_display) > 0)
             {
-                XNextEvent(_display, buffer);
+                Xlib.XNextEvent(_display, buffer);
                 var type = *(int*)buffer;
                 exposed |= type is Expose or MapNotify or ConfigureNotify;
                 Destroyed |= type == DestroyNotify;
@@ -91,21 +90,21 @@ internal sealed partial class X11ExposureWatch : IDisposable
         return exposed;
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => Xlib.XCloseDisplay(_display);
 
-    private static unsafe ulong Find(IntPtr display, ulong window, ulong pidAtom, ulong pid, int depth)
+    private static unsafe nuint Find(IntPtr display, nuint window, nuint pidAtom, nuint pid, int depth)
     {
-        if (XGetWindowProperty(display, (nuint)window, (nuint)pidAtom, 0, 1, 0, 0, out _, out var format, out var items, out _, out var data) == 0
+        if (Xlib.XGetWindowProperty(display, window, pidAtom, 0, 1, 0, 0, out _, out var format, out var items, out _, out var data) == 0
             && data != IntPtr.Zero)
         {
-            var owner = format == 32 && items == 1 ? *(ulong*)data : 0;
-            XFree(data);
+            var owner = format == 32 && items == 1 ? *(nuint*)data : 0;
+            Xlib.XFree(data);
             if (owner == pid)
             {
                 return window;
             }
         }
-        if (depth == 0 || XQueryTree(display, (nuint)window, out _, out _, out var children, out var count) == 0)
+        if (depth == 0 || Xlib.XQueryTree(display, window, out _, out _, out var children, out var count) == 0)
         {
             return 0;
         }
@@ -113,7 +112,7 @@ internal sealed partial class X11ExposureWatch : IDisposable
         {
             for (var i = 0; i < count; i++)
             {
-                var found = Find(display, ((ulong*)children)[i], pidAtom, pid, depth - 1);
+                var found = Find(display, ((nuint*)children)[i], pidAtom, pid, depth - 1);
                 if (found != 0)
                 {
                     return found;
@@ -125,48 +124,11 @@ internal sealed partial class X11ExposureWatch : IDisposable
         {
             if (children != IntPtr.Zero)
             {
-                XFree(children);
+                Xlib.XFree(children);
             }
         }
     }
 
     [UnmanagedCallersOnly]
     private static int IgnoreError(IntPtr display, IntPtr error) => 0;
-
-    [LibraryImport(Library)]
-    private static unsafe partial IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
-
-    [LibraryImport(Library)]
-    private static partial int XSync(IntPtr display, int discard);
-
-    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? displayName);
-
-    [LibraryImport(Library)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(Library)]
-    private static partial ulong XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial ulong XInternAtom(IntPtr display, string name, int onlyIfExists);
-
-    [LibraryImport(Library)]
-    private static partial int XSelectInput(IntPtr display, nuint window, nint mask);
-
-    [LibraryImport(Library)]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport(Library)]
-    private static unsafe partial int XNextEvent(IntPtr display, byte* eventReturn);
-
-    [LibraryImport(Library)]
-    private static partial int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, int delete,
-        nuint requestedType, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
-
-    [LibraryImport(Library)]
-    private static partial int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
-
-    [LibraryImport(Library)]
-    private static partial int XFree(IntPtr data);
 }

@@ -6,11 +6,8 @@ namespace Pontera.Desktop.Window;
 /// The part of the X desktop that the panels and docks leave free, as the window manager announces it on the root
 /// window. The window layer reads the same but does not hand it out; without a window manager there is none.
 /// </summary>
-internal static partial class X11WorkArea
+internal static class X11WorkArea
 {
-    private const string Library = "libX11.so.6";
-    private const IntPtr Cardinal = 6;
-
     /// <summary>The free area of the current virtual desktop in screen pixels, or none when it is not announced.</summary>
     public static WindowRect? Read()
     {
@@ -20,17 +17,17 @@ internal static partial class X11WorkArea
         }
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = Xlib.XOpenDisplay(null);
             if (display == IntPtr.Zero)
             {
                 return null;
             }
             try
             {
-                var root = XDefaultRootWindow(display);
+                var root = Xlib.XDefaultRootWindow(display);
                 var desktop = ReadCardinals(display, root, "_NET_CURRENT_DESKTOP", 1) is [var current] ? current : 0;
                 // One rectangle (x, y, width, height) per virtual desktop.
-                var areas = ReadCardinals(display, root, "_NET_WORKAREA", 4 * (desktop + 1));
+                var areas = ReadCardinals(display, root, "_NET_WORKAREA", 4 * (nint)(desktop + 1));
                 if (areas.Length < 4 * (desktop + 1))
                 {
                     return null;
@@ -41,7 +38,7 @@ internal static partial class X11WorkArea
             }
             finally
             {
-                XCloseDisplay(display);
+                Xlib.XCloseDisplay(display);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -50,11 +47,11 @@ internal static partial class X11WorkArea
         }
     }
 
-    private static long[] ReadCardinals(IntPtr display, IntPtr window, string name, long count)
+    private static long[] ReadCardinals(IntPtr display, nuint window, string name, nint count)
     {
-        var atom = XInternAtom(display, name, onlyIfExists: 1);
-        if (atom == IntPtr.Zero
-            || XGetWindowProperty(display, window, atom, 0, count, 0, Cardinal, out _, out var format, out var items, out _, out var data) != 0
+        var atom = Xlib.XInternAtom(display, name, onlyIfExists: 1);
+        if (atom == 0
+            || Xlib.XGetWindowProperty(display, window, atom, 0, count, 0, Xlib.Cardinal, out _, out var format, out var items, out _, out var data) != 0
             || data == IntPtr.Zero)
         {
             return [];
@@ -66,7 +63,7 @@ internal static partial class X11WorkArea
             {
                 return [];
             }
-            var values = new long[(int)Math.Min(items, (ulong)count)];
+            var values = new long[(int)Math.Min(items, (nuint)count)];
             for (var i = 0; i < values.Length; i++)
             {
                 values[i] = Marshal.ReadInt64(data, i * sizeof(long));
@@ -75,26 +72,7 @@ internal static partial class X11WorkArea
         }
         finally
         {
-            XFree(data);
+            Xlib.XFree(data);
         }
     }
-
-    [LibraryImport(Library)]
-    private static partial IntPtr XOpenDisplay(IntPtr displayName);
-
-    [LibraryImport(Library)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(Library)]
-    private static partial IntPtr XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XInternAtom(IntPtr display, string name, int onlyIfExists);
-
-    [LibraryImport(Library)]
-    private static partial int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, long offset, long length, int delete,
-        IntPtr requestedType, out IntPtr actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr data);
-
-    [LibraryImport(Library)]
-    private static partial int XFree(IntPtr data);
 }

@@ -42,6 +42,4 @@ public class AIPlayerStateTakeSlide : AIPlayerState
 
     /// <summary>The slide speed rule: lean against the slope and gain speed on a steep descent, with no limit.</summary>
     public void UpdateMaxWalkVelocityOnSlope() => _ride.UpdateMaxWalkVelocityOnSlope();
-
-    public float GetSlopeAcceleration(float signedSlopeAngle) => SlopeRule.SlideAcceleration(signedSlopeAngle);
 }

@@ -51,6 +51,4 @@ public class MyPlayerStateTakeSlide : MyPlayerState
 
     /// <summary>The slide speed rule: lean against the slope and gain speed on a steep descent, with no limit.</summary>
     public void UpdateMaxWalkVelocityOnSlope() => GameEntry.Log.Info("Speed:{0}", _ride.UpdateMaxWalkVelocityOnSlope());
-
-    public float GetSlopeAcceleration(float signedSlopeAngle) => SlopeRule.SlideAcceleration(signedSlopeAngle);
 }

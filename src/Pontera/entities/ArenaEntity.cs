@@ -69,13 +69,7 @@ public class ArenaEntity : Entity
         }
         // A pooled arena must not bring colours earned on the last level into the next one.
         _showResourceColorIndexs.Clear();
-        // The record goes to the next arena shown: this one must not read it any more.
-        if (_entityData != null)
-        {
-            _stageGame!.ArenaData.Return(_entityData);
-            _entityData = null;
-            ForgetEntityData();
-        }
+        ReturnEntityData(ref _entityData, _stageGame!.ArenaData);
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)

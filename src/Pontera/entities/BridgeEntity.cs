@@ -52,13 +52,7 @@ public class BridgeEntity : Entity, IColourVisionAware
     protected override void OnHide(bool isShutdown, object? userData)
     {
         base.OnHide(isShutdown, userData);
-        // The record goes to the next bridge shown: this one must not read it any more.
-        if (_entityData != null)
-        {
-            _stageGame!.BridgeData.Return(_entityData);
-            _entityData = null;
-            ForgetEntityData();
-        }
+        ReturnEntityData(ref _entityData, _stageGame!.BridgeData);
     }
 
     /// <summary>

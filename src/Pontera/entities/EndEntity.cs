@@ -18,13 +18,7 @@ public class EndEntity : Entity
     protected override void OnHide(bool isShutdown, object? userData)
     {
         base.OnHide(isShutdown, userData);
-        // The record goes to the next finish shown: this one must not read it any more.
-        if (_entityData != null)
-        {
-            _stageGame!.EndData.Return(_entityData);
-            _entityData = null;
-            ForgetEntityData();
-        }
+        ReturnEntityData(ref _entityData, _stageGame!.EndData);
     }
 
     /// <summary>Counts one more arrival and returns its rank: 1 for the first racer.</summary>

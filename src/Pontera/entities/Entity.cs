@@ -29,8 +29,20 @@ public abstract class Entity : EntityLogic
     /// <summary>The record the entity was last shown with; none when the user data was not a record.</summary>
     public EntityData? EntityData => m_EntityData;
 
-    /// <summary>For a record that goes back to a pool as the entity hides: the entity keeps no hold on it.</summary>
-    protected void ForgetEntityData() => m_EntityData = null;
+    /// <summary>
+    /// As the entity hides, its record goes to the next one of its kind shown: the entity keeps no hold on it, in
+    /// <paramref name="record"/> or in <see cref="EntityData"/>.
+    /// </summary>
+    protected void ReturnEntityData<T>(ref T? record, EntityDataPool<T> pool) where T : EntityData
+    {
+        if (record == null)
+        {
+            return;
+        }
+        pool.Return(record);
+        record = null;
+        m_EntityData = null;
+    }
 
     /// <summary>The animator on the root object, if it has one.</summary>
     public Animator? CachedAnimator => _cachedAnimator;

@@ -2,7 +2,7 @@ namespace Pontera;
 
 /// <summary>
 /// The records of hidden entities of one kind, kept for the next ones shown: islands, bridges and the finish are
-/// shown ahead of the racers during a race. Every record handed out carries the new entity's own id; one comes back
+/// shown ahead of the racers during a race, tiles by the hundred as they are picked up, laid and scattered. Every record handed out carries the new entity's own id; one comes back
 /// only when its entity is hidden, so no two entities shown at once share one.
 /// </summary>
 public sealed class EntityDataPool<T> where T : EntityData

@@ -85,13 +85,7 @@ public class Particle : Entity
     {
         base.OnHide(isShutdown, userData);
         Engine.Delays.CancelAll(this);
-        // The record goes to the next effect shown: this one must not read it any more.
-        if (mParticleData != null)
-        {
-            _stageGame!.ParticleData.Return(mParticleData);
-            mParticleData = null!;
-            ForgetEntityData();
-        }
+        ReturnEntityData(ref mParticleData!, _stageGame!.ParticleData);
     }
 
     /// <summary>Instead of keeping its world pose, it stands at its record's position relative to the parent.</summary>

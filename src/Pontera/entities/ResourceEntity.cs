@@ -75,13 +75,7 @@ public class ResourceEntity : Entity, IColourVisionAware
         _collectedSequence = default;
         _scatteredJumpSequence.Kill();
         _scatteredJumpSequence = default;
-        // The record goes to the next tile shown: this one must not read it any more.
-        if (_entityData != null)
-        {
-            _stageGame!.ResourceData.Return(_entityData);
-            _entityData = null;
-            ForgetEntityData();
-        }
+        ReturnEntityData(ref _entityData, _stageGame!.ResourceData);
     }
 
     protected override void OnAttachTo(EntityLogic parentEntity, Transform parentTransform, object? userData)

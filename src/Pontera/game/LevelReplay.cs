@@ -9,6 +9,9 @@ namespace Pontera;
 /// </summary>
 public sealed class LevelReplay
 {
+    /// <summary>The content of a level file that could not be read as the level began.</summary>
+    public const string NoLevelFileHash = "-";
+
     public required string GameVersion { get; init; }
     public required int Level { get; init; }
     public required string LevelFile { get; init; }

@@ -115,6 +115,10 @@ public static class LevelReplayFile
             return $"Replay '{path}' was recorded on {replay.LevelFile}, which this game does not have.";
         }
         var hash = HashOf(levelPath);
+        if (hash == LevelReplay.NoLevelFileHash)
+        {
+            return $"Replay '{path}' was recorded on {replay.LevelFile}, which this game can not read.";
+        }
         if (hash != replay.LevelFileHash)
         {
             return $"Replay '{path}' was recorded on {replay.LevelFile} with content {Short(replay.LevelFileHash)}, this game's {replay.LevelFile} has {Short(hash)}: the level has changed.";
@@ -122,11 +126,19 @@ public static class LevelReplayFile
         return null;
     }
 
-    /// <summary>The SHA-256 of a file's content, in lower-case hex.</summary>
+    /// <summary>The SHA-256 of a file's content, in lower-case hex; <see cref="LevelReplay.NoLevelFileHash"/> for a file that can not be read.</summary>
     public static string HashOf(string path)
     {
-        using var file = File.OpenRead(path);
-        return Convert.ToHexStringLower(SHA256.HashData(file));
+        try
+        {
+            using var file = File.OpenRead(path);
+            return Convert.ToHexStringLower(SHA256.HashData(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The level's own load says why it can not be read; its record only shows that it could not.
+            return LevelReplay.NoLevelFileHash;
+        }
     }
 
     private static string Short(string hash) => hash.Length > 12 ? hash[..12] : hash;

@@ -33,9 +33,9 @@ public sealed class PlayerOptions
     {
         if (!float.IsFinite(value))
         {
-            return 1f;
+            return DefaultTextScale;
         }
         var tenths = (int)MathF.Round(value / TextScaleStep);
-        return Math.Clamp(tenths, 8, 15) / 10f;
+        return Math.Clamp(tenths / 10f, MinTextScale, MaxTextScale);
     }
 }

@@ -79,14 +79,15 @@ public partial class StageGame
     /// <summary>The records of effects that were hidden, reused by the next effects shown.</summary>
     public EntityDataPool<ParticleData> ParticleData => _particleData;
 
-    private readonly ResourceDataPool _resourceData = new();
+    private readonly EntityDataPool<ResourceEntityData> _resourceData = new((id, typeId) => new ResourceEntityData(id, typeId));
 
     /// <summary>The records of hidden tiles, reused by the next tiles shown.</summary>
-    public ResourceDataPool ResourceData => _resourceData;
+    public EntityDataPool<ResourceEntityData> ResourceData => _resourceData;
 
     public ResourceEntityData CreateResource(Entity owner, Transform parent, ResourceInfo resourceInfo, Vector3 targetPosition)
     {
-        var data = _resourceData.Take(GameEntry.Entity.GenerateSerialId(), resourceInfo);
+        var data = _resourceData.Take(GameEntry.Entity.GenerateSerialId(), resourceInfo.EntityTypeID);
+        resourceInfo.CopyTo(data.ResourceInfo);
         data.TargetPosition = targetPosition;
         return Show(data, owner, parent);
     }

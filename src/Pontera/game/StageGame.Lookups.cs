@@ -14,26 +14,28 @@ public partial class StageGame
     /// <summary>The bridges shown so far, of every colour and arena.</summary>
     public IReadOnlyList<BridgeEntity> Bridges => _bridgeEntities;
 
+    // Read through the view alone.
+
     /// <summary>The islands shown so far.</summary>
-    public IReadOnlyList<ArenaEntity> Arenas => _arenaEntities;
+    internal IReadOnlyList<ArenaEntity> Arenas => _arenaEntities;
 
     /// <summary>The slides shown so far.</summary>
-    public IReadOnlyList<VehicleEntity> Vehicles => _vehicleEntities;
+    internal IReadOnlyList<VehicleEntity> Vehicles => _vehicleEntities;
 
     /// <summary>The finish, once it is shown.</summary>
-    public EndEntity? End => _endEntity;
+    internal EndEntity? End => _endEntity;
 
     /// <summary>The layout of the level being played.</summary>
-    public LevelInfo Layout => _curLevelInfo;
+    internal LevelInfo Layout => _curLevelInfo;
 
     /// <summary>The racer colour of every bridge slot of the level, by slot number.</summary>
-    public IReadOnlyDictionary<int, int> BridgeColours => _bridgeColorIndexs;
+    internal IReadOnlyDictionary<int, int> BridgeColours => _bridgeColorIndexs;
 
     /// <summary>The serial id of the home screen opened last; it stays after the screen closes.</summary>
-    public int HomeFormId => _homeFormID;
+    internal int HomeFormId => _homeFormID;
 
     /// <summary>The serial id of the revive screen opened last; it stays after the screen closes.</summary>
-    public int ReliveFormId => _reliveFormID;
+    internal int ReliveFormId => _reliveFormID;
 
     /// <summary>What the race shows, read only; made the first time it is asked for.</summary>
     public StageView View => _view ??= new StageView(this);

@@ -61,8 +61,7 @@ public abstract class MenuForm : UGuiForm
             Back();
             return;
         }
-        var alt = keyboard.IsDown(Key.LeftAlt) || keyboard.IsDown(Key.RightAlt);
-        if (!alt && keys.WasPressed(KeyAction.Confirm, keyboard))
+        if (WasConfirmPressed())
         {
             FocusedItem?.PressActivate();
             return;

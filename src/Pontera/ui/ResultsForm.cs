@@ -1,5 +1,4 @@
 using KzCommon;
-using Pontera.Platform.Input;
 using Pontera.Platform.UI;
 
 namespace Pontera;
@@ -52,10 +51,7 @@ public abstract class ResultsForm : UGuiForm
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        var keyboard = Engine.Keyboard;
-        // Enter with Alt held belongs to the window (fullscreen).
-        var alt = keyboard.IsDown(Key.LeftAlt) || keyboard.IsDown(Key.RightAlt);
-        if (!alt && GameSettings.Keys.WasPressed(KeyAction.Confirm, keyboard) && _button is { IsActiveAndEnabled: true } button)
+        if (WasConfirmPressed() && _button is { IsActiveAndEnabled: true } button)
         {
             button.OnPointerDown(_keyPress);
             button.OnPointerUp(_keyPress);

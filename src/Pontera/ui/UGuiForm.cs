@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pontera.Platform.Forms;
+using Pontera.Platform.Input;
 using Pontera.Platform.Tweening;
 using Pontera.Platform.UI;
 
@@ -55,6 +56,14 @@ public abstract class UGuiForm : UIFormLogic
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         FitTextScale();
+    }
+
+    /// <summary>Whether the player's confirm key went down in this frame; Enter with Alt held belongs to the window (fullscreen).</summary>
+    protected bool WasConfirmPressed()
+    {
+        var keyboard = Engine.Keyboard;
+        var alt = keyboard.IsDown(Key.LeftAlt) || keyboard.IsDown(Key.RightAlt);
+        return !alt && GameSettings.Keys.WasPressed(KeyAction.Confirm, keyboard);
     }
 
     /// <summary>The zoom the player's text size gives this form in the window it is shown in now.</summary>

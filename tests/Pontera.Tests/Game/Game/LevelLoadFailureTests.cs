@@ -42,6 +42,20 @@ public sealed class LevelLoadFailureTests
         Assert.DoesNotContain(game.Analytics.Events, e => e.Kind == AnalyticsEventKind.Progression);
     }
 
+    /// <summary>The desktop records every level as it begins: a level without its file is recorded without its content.</summary>
+    [Fact]
+    public void ALevelFileThatIsMissingStopsTheLoadWhileTheLevelsAreRecorded()
+    {
+        using var game = new GameHarness(prepareAssets: root => File.Delete(LevelPath(root, 1)));
+        using var recorder = new LevelRecorder(game.Engine.Services.Get<LevelSeeds>());
+        game.Engine.InputTap = recorder;
+
+        game.Frames(300);
+
+        Assert.StartsWith($"Level file '{LevelOne}' can not be read: ", AssertLoadStopped(game));
+        Assert.Equal((LevelOne, LevelReplay.NoLevelFileHash), (recorder.Current!.LevelFile, recorder.Current.LevelFileHash));
+    }
+
     [Theory]
     [InlineData("bridge", "Number", 9, "bridge 1 of the file has slot 9, but the level's 3 racers (the human racer and the AI racers of level 1 in 'Assets/GameMain/DataTables/Level.bytes') fill slots 1 to 3")]
     [InlineData("arena", "Number", 5, "its 3 arenas are not numbered 1 to 3 without gaps or repeats (arena number 5)")]
